@@ -20,6 +20,8 @@ public sealed class World
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly List<Rendering.IDrawLayer> _drawLayers = new();
     private bool _paused;
 
     public World(WorldServices services)
@@ -69,6 +71,21 @@ public sealed class World
     public bool IsPaused => _paused;
     public bool QuitRequested { get; private set; }
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Drawing passes in the order a drawing host runs them.</summary>
+    public IReadOnlyList<Rendering.IDrawLayer> DrawLayers => _drawLayers;
+
+    public void AddDrawLayer(Rendering.IDrawLayer layer)
+    {
+        if (_drawLayers.Contains(layer)) return;
+        _drawLayers.Add(layer);
+        _drawLayers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    /// <summary>Engine systems a host installs (audio, physics, canvas...), one per type.</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     internal Lifecycle Lifecycle { get; }
     internal InvocationScheduler Invocations { get; }
