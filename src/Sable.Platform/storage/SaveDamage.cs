@@ -21,7 +21,6 @@ internal static class SaveDamage
     public static string Describe(Exception e) => e switch
     {
         SaveFileDamagedException d => d.Message,
-        SqliteException s => $"{s.Message.TrimEnd('.')} (code {s.SqliteErrorCode})",
         _ => e.Message,
     };
 }

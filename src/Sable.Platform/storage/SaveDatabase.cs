@@ -9,6 +9,8 @@ namespace Sable.Platform.Storage;
 /// </summary>
 internal sealed class SaveDatabase : IDisposable
 {
+    private const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
@@ -47,7 +49,11 @@ internal sealed class SaveDatabase : IDisposable
         try
         {
             connection.Open();
+            // SQLite folds the log into the file as the last connection closes: that would rewrite a damaged
+            // file we mean to keep as found, and delete its log. Only a file that passed the checks gets it back.
+            SQLitePCL.raw.sqlite3_db_config(connection.Handle, NoCheckpointOnClose, 1, out _);
             SaveSchema.Prepare(connection);
+            SQLitePCL.raw.sqlite3_db_config(connection.Handle, NoCheckpointOnClose, 0, out _);
             var mode = SaveSchema.Scalar(connection, "PRAGMA journal_mode = WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new IOException($"the save file refused the write-ahead log (journal mode {mode})");

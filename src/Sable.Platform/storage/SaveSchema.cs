@@ -36,7 +36,7 @@ internal static class SaveSchema
         if (applicationId != ApplicationId)
             throw new SaveFileDamagedException($"not a save file of this game (application id {applicationId:X8})");
         if (version != Version)
-            throw new SaveFileDamagedException($"save layout version {version}, this game reads {Version}");
+            throw new SaveFileDamagedException($"written by another version of the game: layout {version}, this one reads {Version}");
         if (!tables.Contains(Table))
             throw new SaveFileDamagedException($"table {Table} is missing");
         var columns = Strings(connection, $"SELECT name FROM pragma_table_info('{Table}')");
