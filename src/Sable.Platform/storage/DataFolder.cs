@@ -25,18 +25,7 @@ public sealed class DataFolder
     /// </summary>
     public static DataFolder Resolve(string? dataDirOption, ILog log)
     {
-        var path = DefaultPath();
-        if (!string.IsNullOrWhiteSpace(dataDirOption))
-        {
-            try
-            {
-                path = System.IO.Path.GetFullPath(dataDirOption);
-            }
-            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-            {
-                log.Write($"STORAGE: --data-dir \"{dataDirOption}\" is not a usable path ({e.Message}); using {path}");
-            }
-        }
+        var path = ChoosePath(dataDirOption, log);
         try
         {
             Directory.CreateDirectory(path);
@@ -46,6 +35,21 @@ public sealed class DataFolder
             log.Write($"STORAGE: cannot create data folder {path}: {e.Message}");
         }
         return new DataFolder(path);
+    }
+
+    /// <summary>Which folder, without creating it.</summary>
+    internal static string ChoosePath(string? dataDirOption, ILog log)
+    {
+        if (string.IsNullOrWhiteSpace(dataDirOption)) return DefaultPath();
+        try
+        {
+            return System.IO.Path.GetFullPath(dataDirOption);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            log.Write($"STORAGE: --data-dir \"{dataDirOption}\" is not a usable path ({e.Message}); using {DefaultPath()}");
+            return DefaultPath();
+        }
     }
 
     /// <summary>The per-user default, without creating it.</summary>

@@ -30,9 +30,14 @@ public sealed class DataFolderTests : IDisposable
     {
         var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Sable");
 
-        Assert.Equal(expected, DataFolder.DefaultPath());
-        Assert.Equal(expected, DataFolder.Resolve(option, _log).Path);
+        // Only chosen, not created: a test must not leave folders in the real user's profile.
+        Assert.Equal(expected, DataFolder.ChoosePath(option, _log));
+        Assert.Empty(_log.Lines);
     }
+
+    [Fact]
+    public void ARelativeFolderIsTakenFromTheWorkingFolder() =>
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), DataFolder.ChoosePath("saves", _log));
 
     [Fact]
     public void AFolderThatCannotBeCreatedIsLoggedNotThrown()
