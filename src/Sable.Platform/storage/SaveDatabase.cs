@@ -11,6 +11,10 @@ internal sealed class SaveDatabase : IDisposable
 {
     private const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
 
+    // Boxed once: a write should not allocate more than the library itself does.
+    private static readonly object KindIntegerValue = SaveSchema.KindInteger;
+    private static readonly object KindTextValue = SaveSchema.KindText;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
@@ -99,7 +103,7 @@ internal sealed class SaveDatabase : IDisposable
     public void Upsert(string key, StoredValue value)
     {
         _upsertKey.Value = key;
-        _upsertKind.Value = value.IsText ? SaveSchema.KindText : SaveSchema.KindInteger;
+        _upsertKind.Value = value.IsText ? KindTextValue : KindIntegerValue;
         _upsertInteger.Value = value.IsText ? DBNull.Value : value.Integer;
         _upsertText.Value = value.IsText ? value.Text ?? "" : DBNull.Value;
         _upsert.ExecuteNonQuery();

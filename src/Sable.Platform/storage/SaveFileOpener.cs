@@ -60,8 +60,10 @@ internal static class SaveFileOpener
         }
     }
 
+    // Also a missing or broken native SQLite library: the game still runs, just without a save file.
     private static bool IsOutOfReach(Exception e) =>
-        e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException;
+        e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException
+            or ArgumentException or NotSupportedException or DllNotFoundException or TypeInitializationException;
 
     private static MemoryKeyValueStore InMemory(string path, ILog log, string reason)
     {

@@ -81,6 +81,13 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void AnEmptyPathLeavesTheGameInMemoryRatherThanInATemporaryDatabase()
+    {
+        Assert.IsType<MemoryKeyValueStore>(SqliteKeyValueStore.Open("", _log, _time));
+        Assert.StartsWith("STORAGE: cannot open save file", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
     public void AnEmptyFileIsANewSaveNotDamage()
     {
         File.WriteAllBytes(SavePath, []);
