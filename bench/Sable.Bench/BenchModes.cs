@@ -6,5 +6,6 @@ public static class BenchModes
     public static readonly Dictionary<string, Action<string[]>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = Engine.FrameFigures.Run,
+        ["store"] = args => Storage.StoreWriteLatency.Run(args),
     };
 }
