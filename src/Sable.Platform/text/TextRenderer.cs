@@ -1,3 +1,4 @@
+using System.Text;
 using Sable.Platform.Logging;
 using SkiaSharp;
 using Topten.RichTextKit;
@@ -138,11 +139,18 @@ public sealed class TextRenderer
         right = float.MinValue;
         foreach (var run in block.FontRuns)
         {
-            if (run.RunKind == FontRunKind.TrailingWhitespace || run.Width <= 0) continue;
+            if (run.RunKind == FontRunKind.TrailingWhitespace || run.Width <= 0 || IsBlank(run)) continue;
             left = Math.Min(left, run.XCoord);
             right = Math.Max(right, run.XCoord + run.Width);
         }
         return left < right;
+    }
+
+    private static bool IsBlank(FontRun run)
+    {
+        foreach (var codePoint in run.CodePoints.AsSpan())
+            if (!Rune.IsValid(codePoint) || !Rune.IsWhiteSpace(new Rune(codePoint))) return false;
+        return true;
     }
 
     private static unsafe byte[] Draw(TextBlock block, int width, int height, float originX, float originY)

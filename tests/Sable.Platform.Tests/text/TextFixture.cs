@@ -8,10 +8,11 @@ public sealed class TextFixture : IDisposable
 {
     public TextFixture()
     {
-        Library = FontLibrary.Load(TextAssets.FontFolder, Log);
+        Library = FontLibrary.Load(TextAssets.FontFolder, LoadLog);
     }
 
-    public MemoryLog Log { get; } = new();
+    /// <summary>What loading the shipped fonts said (it should say nothing).</summary>
+    public MemoryLog LoadLog { get; } = new();
 
     public FontLibrary Library { get; }
 
@@ -22,7 +23,7 @@ public sealed class TextFixture : IDisposable
     /// <summary>The font the game gives a language: English for English, the other for the rest.</summary>
     public Font FontFor(string languageName) => languageName == "English" ? English : International;
 
-    public TextRenderer NewRenderer() => new(Log);
+    public TextRenderer NewRenderer(MemoryLog? log = null) => new(log ?? new MemoryLog());
 
     public TextKey Key(string text, string languageName = "English", float size = 32f,
         FontStyle style = FontStyle.Normal, float wrapWidth = 0f,
