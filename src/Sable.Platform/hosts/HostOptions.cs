@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Sable.Platform.Hosts;
+
+/// <summary>The one command line: harness flags for tests, benchmarks and soak runs. Players need none.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Stats { get; init; }
+    public int? Seed { get; init; }
+
+    public const string Usage =
+        "usage: Sable [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--autoplay] " +
+        "[--screenshot FILE] [--stats FILE] [--seed N]";
+
+    /// <summary>Reads the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new HostOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (flag)
+            {
+                case "--headless": options = options with { Headless = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (dir is null) { error = "--data-dir needs a folder"; return null; }
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (shot is null) { error = "--screenshot needs a file"; return null; }
+                    options = options with { Screenshot = shot };
+                    break;
+                case "--stats":
+                    var stats = Value();
+                    if (stats is null) { error = "--stats needs a file"; return null; }
+                    options = options with { Stats = stats };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+                    { error = "--frames needs a whole number of 0 or more"; return null; }
+                    options = options with { Frames = frames };
+                    break;
+                case "--seconds":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+                        || !double.IsFinite(seconds) || seconds < 0)
+                    { error = "--seconds needs a number of 0 or more"; return null; }
+                    options = options with { Seconds = seconds };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    { error = "--seed needs a whole number"; return null; }
+                    options = options with { Seed = seed };
+                    break;
+                default:
+                    error = $"unknown flag '{flag}'";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Sable.Platform.Input;
+
+/// <summary>
+/// What the player did, as read at the start of the frame. The pointer is the left mouse button
+/// (or a touch); positions are screen pixels from the top-left corner of the drawing area.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _down = new bool[KeyCount];
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Wheel movement this frame (positive away from the player).</summary>
+    public float ScrollDelta { get; private set; }
+
+    public int ScreenWidth { get; private set; } = 540;
+    public int ScreenHeight { get; private set; } = 960;
+    public bool HasFocus { get; private set; } = true;
+
+    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKeyDown(Key key) => _down[(int)key];
+
+    /// <summary>Called by the host before the frame's updates.</summary>
+    public void SetPointer(bool held, Vector2 position, float scrollDelta = 0f)
+    {
+        PointerDown = held && !PointerHeld;
+        PointerUp = !held && PointerHeld;
+        PointerHeld = held;
+        PointerPosition = position;
+        ScrollDelta = scrollDelta;
+    }
+
+    /// <summary>Called by the host before the frame's updates, once per key it tracks.</summary>
+    public void SetKey(Key key, bool held)
+    {
+        var i = (int)key;
+        _down[i] = held && !_held[i];
+        _held[i] = held;
+    }
+
+    public void SetScreen(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    public void SetFocus(bool focused) => HasFocus = focused;
+
+    public static IReadOnlyList<Key> AllKeys { get; } = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+}

@@ -1,0 +1,33 @@
+using Sable.Platform.Hosts;
+
+namespace Sable.Platform.Tests.Hosts;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void All_flags_are_read()
+    {
+        var o = HostOptions.Parse(
+            ["--data-dir", "/tmp/x", "--headless", "--frames", "12", "--seconds", "2.5", "--autoplay",
+             "--screenshot", "s.png", "--stats", "f.json", "--seed", "7"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(new HostOptions
+        {
+            DataDir = "/tmp/x", Headless = true, Frames = 12, Seconds = 2.5, Autoplay = true,
+            Screenshot = "s.png", Stats = "f.json", Seed = 7,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--data-dir")]
+    [InlineData("--bogus")]
+    public void Mistakes_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}

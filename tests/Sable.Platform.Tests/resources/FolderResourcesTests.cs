@@ -1,0 +1,31 @@
+using Sable.Platform.Resources;
+
+namespace Sable.Platform.Tests.Resources;
+
+public sealed class FolderResourcesTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("sable-res").FullName;
+
+    public FolderResourcesTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "translations"));
+        File.WriteAllText(Path.Combine(_root, "translations", "German.txt"), "a = b");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_root)!, "secret.txt"), "no");
+    }
+
+    public void Dispose() => Directory.Delete(_root, true);
+
+    [Theory]
+    [InlineData("Translations/German", true)]
+    [InlineData("translations/German.txt", true)]
+    [InlineData("Translations/Klingon", false)]
+    [InlineData("../secret", false)]
+    [InlineData("translations/../../secret.txt", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("", false)]
+    public void Resource_paths_resolve_inside_the_asset_folder_only(string path, bool found)
+    {
+        var resources = new FolderResources(_root);
+        Assert.Equal(found, resources.LoadText(path) is not null);
+    }
+}
