@@ -71,6 +71,15 @@ public sealed partial class TranslationContentTests
     }
 
     [Fact]
+    public void ShipsOneFilePerLanguageTheServiceKnows()
+    {
+        Assert.Equal(Languages, KitTranslate.Languages);
+        var shipped = Directory.GetFiles(Path.GetDirectoryName(PathOf("English"))!, "*.txt")
+            .Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal);
+        Assert.Equal(Languages.Order(StringComparer.Ordinal), shipped);
+    }
+
+    [Fact]
     public void EnglishCoversEveryIdentifierTheGameAsksFor()
     {
         var english = Load("English");
