@@ -54,6 +54,7 @@ public static class ContentServerApp
         var files = app.Services.GetRequiredService<ContentFiles>();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Sable.ContentServer");
         log.LogInformation("Serving content from {Root}", files.Root);
+        foreach (var problem in ContentCheck.Problems(files.Root)) log.LogWarning("Content: {Problem}", problem);
         if (!IsGameKeyShape(settings.SigningKey))
             log.LogWarning("The signing key is not 30 letters and digits; the game's key has that shape");
 

@@ -8,10 +8,10 @@ public sealed class ContentServerSettings
 {
     public const string SectionName = "ContentServer";
 
-    /// <summary>Folder holding promo/&lt;game&gt;/ and special/&lt;game&gt;/. Relative paths start at the working directory.</summary>
+    /// <summary>Folder holding promo/&lt;game&gt;/ and special/&lt;game&gt;/. Relative paths start at the working directory (the project folder under dotnet run).</summary>
     public string ContentDirectory { get; set; } = "";
 
-    /// <summary>SQLite file of redeem codes. Relative paths start at the working directory.</summary>
+    /// <summary>SQLite file of redeem codes. Relative paths start at the working directory (the project folder under dotnet run).</summary>
     public string DatabasePath { get; set; } = "";
 
     /// <summary>Appended to a code before hashing; the game holds the same value.</summary>
