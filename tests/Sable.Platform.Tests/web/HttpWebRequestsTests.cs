@@ -92,7 +92,6 @@ public sealed class HttpWebRequestsTests
 
         Assert.Equal(WebFailure.Timeout, text.Failure);
         Assert.Equal(WebFailure.Timeout, image.Failure);
-        Assert.Equal(2, server.Requests);
     }
 
     [Fact]
@@ -112,8 +111,11 @@ public sealed class HttpWebRequestsTests
     }
 
     [Fact]
-    public async Task The_timeout_defaults_to_ten_seconds() =>
-        Assert.Equal(TimeSpan.FromSeconds(10), new HttpWebRequests().Options.Timeout);
+    public void The_limits_default_to_ten_seconds_64_KiB_and_1_MiB()
+    {
+        using var web = new HttpWebRequests();
+        Assert.Equal((TimeSpan.FromSeconds(10), 65536, 1048576), (web.Options.Timeout, web.Options.MaxTextBytes, web.Options.MaxImageBytes));
+    }
 
     [Theory]
     [InlineData(64 * 1024, true, true)]

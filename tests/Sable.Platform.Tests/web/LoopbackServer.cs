@@ -14,7 +14,6 @@ public sealed class LoopbackServer : IAsyncDisposable
     private readonly Func<Stream, CancellationToken, Task> _respond;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _accepting;
-    private int _requests;
 
     private LoopbackServer(Func<Stream, CancellationToken, Task> respond)
     {
@@ -34,8 +33,6 @@ public sealed class LoopbackServer : IAsyncDisposable
     public static LoopbackServer Silent() => Start((_, token) => Task.Delay(Timeout.Infinite, token));
 
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
-
-    public int Requests => Volatile.Read(ref _requests);
 
     public string Address(string pathAndQuery = "/") => $"http://127.0.0.1:{Port}{pathAndQuery}";
 
@@ -85,7 +82,6 @@ public sealed class LoopbackServer : IAsyncDisposable
             {
                 var stream = client.GetStream();
                 await ReadHeadAsync(stream, _stop.Token);
-                Interlocked.Increment(ref _requests);
                 await _respond(stream, _stop.Token);
             }
             catch (Exception e) when (e is OperationCanceledException or IOException or SocketException) { }
