@@ -128,17 +128,16 @@ internal sealed class AviParser
     }
 
     /// <summary>
-    /// Odd chunks are followed by a pad byte; some writers forget it. Take the padded position unless
-    /// only the unpadded one lands on something that looks like a chunk code.
+    /// Odd chunks are followed by a pad byte, which writers set to 0; some writers forget it. A non-zero
+    /// byte that starts something looking like a chunk code means the pad is missing.
     /// </summary>
     private long NextChunk(long dataEnd, long size, long end)
     {
         if ((size & 1) == 0) return dataEnd;
-        Span<byte> probe = stackalloc byte[5];
-        if (dataEnd + 5 > end || ReadAt(dataEnd, probe) < 5) return dataEnd + 1;
-        bool padded = FourCC.IsPlausible(FourCC.Read(probe[1..]));
-        bool unpadded = FourCC.IsPlausible(FourCC.Read(probe));
-        return !padded && unpadded ? dataEnd : dataEnd + 1;
+        Span<byte> probe = stackalloc byte[4];
+        if (dataEnd + 4 > end || ReadAt(dataEnd, probe) < 4) return dataEnd + 1;
+        bool unpadded = probe[0] != 0 && FourCC.IsPlausible(FourCC.Read(probe));
+        return unpadded ? dataEnd : dataEnd + 1;
     }
 
     private void ReadMainHeader(long data)

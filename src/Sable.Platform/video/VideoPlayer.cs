@@ -178,13 +178,13 @@ public sealed class VideoPlayer : IDisposable
     public bool WaitForFrame(TimeSpan timeout)
     {
         if (!IsOpen) return false;
-        var clock = Stopwatch.StartNew();
+        long started = Stopwatch.GetTimestamp();
         while (true)
         {
             int seen = _queue!.Completions;
             Present();
             if (_shownOrdinal == _ordinalOfFrame[TargetFrame()]) return true;
-            var left = timeout - clock.Elapsed;
+            var left = timeout - Stopwatch.GetElapsedTime(started);
             if (left <= TimeSpan.Zero || !_queue.WaitForCompletion(seen, left))
             {
                 Present();
