@@ -172,17 +172,19 @@ internal sealed class FrameDecodeQueue : IDisposable
         return false;
     }
 
-    public void Dispose()
+    /// <summary>Ends the decode thread; false if it did not finish its decode in flight in time.</summary>
+    public bool Stop()
     {
         lock (_gate)
         {
-            if (_disposed) return;
             _disposed = true;
             Monitor.PulseAll(_gate);
         }
         // A decode in flight takes a few milliseconds; the clip is closed only after it.
-        _worker.Join(TimeSpan.FromSeconds(2));
+        return _worker.Join(TimeSpan.FromSeconds(2));
     }
+
+    public void Dispose() => Stop();
 
     private enum SlotState { Empty, Decoding, Ready, Failed }
 

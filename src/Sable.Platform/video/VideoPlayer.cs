@@ -196,7 +196,8 @@ public sealed class VideoPlayer : IDisposable
     public void Close()
     {
         if (!IsOpen) return;
-        _queue?.Dispose();
+        // A decode thread that would not stop may still write into its buffers: never hand them to the next clip.
+        if (_queue is not null && !_queue.Stop()) _buffers = [];
         _clock?.Dispose();
         _clip?.Dispose();
         _queue = null;
@@ -226,10 +227,10 @@ public sealed class VideoPlayer : IDisposable
         {
             clock = _clocks.Create(clip);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception e)
         {
-            // The sound could not be read: play the picture on real time.
-            _log.Write($"VIDEO: {name}: sound could not be read ({e.Message}); playing silent");
+            // Sound is a nicety here: whatever went wrong making its clock, the picture plays on real time.
+            _log.Write($"VIDEO: {name}: sound could not be started ({e.Message}); playing silent");
             clock = new RealTimePlaybackClock();
         }
         _clip = clip;

@@ -217,6 +217,31 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.Contains(_log.Lines, l => l.StartsWith("VIDEO: ten.avi: sound ended at", StringComparison.Ordinal));
     }
 
+    private sealed class NoAudioDevice : IPlaybackClockFactory
+    {
+        public byte[]? WavSeen { get; private set; }
+
+        public IPlaybackClock Create(AviClip clip)
+        {
+            WavSeen = clip.ReadWav();
+            throw new InvalidOperationException("Failed to initialize playback device");
+        }
+    }
+
+    [Fact]
+    public void When_the_sound_cannot_start_the_picture_plays_on_real_time()
+    {
+        var clocks = new NoAudioDevice();
+        using var player = new VideoPlayer(_log, clocks);
+        Assert.True(player.Open(TenFrames, "ten.avi"));
+        Assert.True(WavCodec.TryRead(clocks.WavSeen, out var audio, out _));
+        Assert.Equal(1.0, audio!.DurationSeconds, 3);
+        Assert.Contains(_log.Lines, l => l.StartsWith("VIDEO: ten.avi: sound could not be started", StringComparison.Ordinal));
+        player.Play();
+        Advance(0.5, player);
+        AssertShowing(5, player);
+    }
+
     [Fact]
     public void A_damaged_file_is_refused_with_a_log_line_and_the_player_stays_usable()
     {
