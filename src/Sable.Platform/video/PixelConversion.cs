@@ -5,6 +5,23 @@ namespace Sable.Platform.Video;
 /// <summary>Widens decoded JPEG pixels to RGBA8888 in place of raylib's float-based converter, which is several times slower.</summary>
 internal static unsafe class PixelConversion
 {
+    public static void RgbToRgba(ReadOnlySpan<byte> rgb, Span<byte> rgba)
+    {
+        int pixels = rgb.Length / 3;
+        if (rgba.Length < pixels * 4) throw new ArgumentException("destination is too small", nameof(rgba));
+        fixed (byte* src = rgb)
+        fixed (byte* dst = rgba)
+            RgbToRgba(src, dst, pixels);
+    }
+
+    public static void GrayToRgba(ReadOnlySpan<byte> gray, Span<byte> rgba)
+    {
+        if (rgba.Length < gray.Length * 4) throw new ArgumentException("destination is too small", nameof(rgba));
+        fixed (byte* src = gray)
+        fixed (byte* dst = rgba)
+            GrayToRgba(src, dst, gray.Length);
+    }
+
     public static void RgbToRgba(byte* src, byte* dst, int pixels)
     {
         int i = 0;
