@@ -48,7 +48,7 @@ public sealed class AudioSystem : IDisposable
         existing?.Dispose();
         var system = new AudioSystem(world, backend);
         world.SetService(system);
-        world.PhysicsStep += system.Step;
+        world.FrameBegan += system.Step;
         return system;
     }
 
@@ -69,7 +69,7 @@ public sealed class AudioSystem : IDisposable
 
     public void Dispose()
     {
-        _world.PhysicsStep -= Step;
+        _world.FrameBegan -= Step;
         Backend.Dispose();
     }
 }
