@@ -60,7 +60,8 @@ public sealed class HeadlessHost
         var input = World.Input;
         input.SetPointer(_pointerHeld, _pointer, _scroll);
         _scroll = 0f;
-        foreach (var key in InputState.AllKeys) input.SetKey(key, _heldKeys.Contains(key) || _tappedKeys.Contains(key));
+        var keys = InputState.AllKeys;
+        for (var i = 0; i < keys.Count; i++) input.SetKey(keys[i], _heldKeys.Contains(keys[i]) || _tappedKeys.Contains(keys[i]));
         _tappedKeys.Clear();
         World.RunFrame(frameSeconds, AfterFrame);
     }

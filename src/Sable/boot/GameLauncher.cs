@@ -12,11 +12,11 @@ public static class GameLauncher
 {
     public static int Run(HostOptions options)
     {
-        var dataFolder = options.DataDir ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Sable");
-        Directory.CreateDirectory(dataFolder);
-        var log = new TeeLog(new ConsoleLog(), new FileLog(Path.Combine(dataFolder, "sable.log")));
-        var store = new MemoryKeyValueStore();
+        var console = new ConsoleLog();
+        var folder = DataFolder.Resolve(options.DataDir, console);
+        var dataFolder = folder.Path;
+        var log = new TeeLog(console, new FileLog(Path.Combine(dataFolder, "sable.log")));
+        var store = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
         var host = new HeadlessHost(store, log, localTime: new ManualLocalTime(new SystemLocalTime().Now), systemLanguage: SystemLanguage.FromEnvironment(),
             dataFolder: dataFolder);
         host.World.SetService(new Sable.Game.GameOptions(options.Seed, options.Autoplay));
@@ -25,6 +25,7 @@ public static class GameLauncher
         if (options.Frames is { } frames) host.RunFrames(frames);
         else host.AdvanceSeconds(options.Seconds ?? 1.0);
         host.Quit();
+        (store as IDisposable)?.Dispose();
         return 0;
     }
 }

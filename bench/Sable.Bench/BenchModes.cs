@@ -1,0 +1,11 @@
+namespace Sable.Bench;
+
+/// <summary>The named measurements; each area of the game adds its own entry.</summary>
+public static class BenchModes
+{
+    public static readonly Dictionary<string, Action<string[]>> All = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["frame"] = Engine.FrameFigures.Run,
+        ["store"] = args => Storage.StoreWriteLatency.Run(args),
+    };
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Sable.Platform.Logging;
+using Sable.Platform.Storage;
+
+namespace Sable.Bench.Storage;
+
+/// <summary>
+/// How long one SetInt holds the main thread: 3000 upserts in a row, timed one by one, for the
+/// in-memory store (the floor), the save file with the background checkpointer, and the save file
+/// with SQLite checkpointing on the writing thread. The max is what a frame would feel.
+/// </summary>
+internal static class StoreWriteLatency
+{
+    private const int Writes = 3000;
+    private const int Warmup = 300;
+
+    public static int Run(string[] args)
+    {
+        var rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 5;
+        var log = new MemoryLog();
+        Console.WriteLine($"store write latency: {Writes} upserts per round, {rounds} rounds, microseconds");
+        Console.WriteLine($"{"store",-38} {"round",5} {"p50",9} {"p99",9} {"max",10} {">1ms",5}");
+        for (var round = 1; round <= rounds; round++)
+        {
+            Print("memory (floor)", round, Measure(new MemoryKeyValueStore(), distinctKeys: 1));
+            foreach (var keys in new[] { 1, 300 })
+            {
+                Print($"sqlite, background checkpoint, {keys,3} keys", round, MeasureFile(CheckpointTuning.Default, keys, log));
+                Print($"sqlite, automatic checkpoint,  {keys,3} keys", round, MeasureFile(CheckpointTuning.SqliteAutomatic, keys, log));
+            }
+        }
+        foreach (var line in log.Lines) Console.WriteLine(line);
+        return 0;
+    }
+
+    private static LatencyFigures MeasureFile(CheckpointTuning tuning, int distinctKeys, ILog log)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "sable-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var store = SqliteKeyValueStore.OpenFile(Path.Combine(folder, "save.db"), log, tuning);
+            return Measure(store, distinctKeys);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static LatencyFigures Measure(IKeyValueStore store, int distinctKeys)
+    {
+        var keys = Enumerable.Range(0, distinctKeys).Select(i => $"key {i}").ToArray();
+        for (var i = 0; i < Warmup; i++) store.SetInt(keys[i % keys.Length], -i - 1);
+        var ticks = new long[Writes];
+        for (var i = 0; i < Writes; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            store.SetInt(keys[i % keys.Length], i);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+        return LatencyFigures.From(ticks, Stopwatch.Frequency);
+    }
+
+    private static void Print(string name, int round, LatencyFigures f) =>
+        Console.WriteLine($"{name,-38} {round,5} {f.P50,9:F1} {f.P99,9:F1} {f.Max,10:F1} {f.OverOneMillisecond,5}");
+}

@@ -1,0 +1,59 @@
+namespace Sable.Platform.Text;
+
+/// <summary>
+/// A rendered label: premultiplied RGBA8888 pixels, rows top to bottom, <see cref="Stride"/> bytes
+/// apart, ready for a texture upload. Immutable; a new instance means new pixels. An empty text (or
+/// one of only spaces) gives a 0x0 buffer that still carries its measurements.
+/// </summary>
+public sealed class RenderedText
+{
+    private readonly byte[] _pixels;
+
+    internal RenderedText(byte[] pixels, int width, int height, int offsetX, int offsetY, float baseline,
+        float measuredWidth, float measuredHeight, int lineCount)
+    {
+        _pixels = pixels;
+        Width = width;
+        Height = height;
+        OffsetX = offsetX;
+        OffsetY = offsetY;
+        Baseline = baseline;
+        MeasuredWidth = measuredWidth;
+        MeasuredHeight = measuredHeight;
+        LineCount = lineCount;
+    }
+
+    /// <summary>Premultiplied RGBA8888, <see cref="Height"/> rows of <see cref="Stride"/> bytes.</summary>
+    public ReadOnlySpan<byte> Pixels => _pixels;
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Bytes from one row to the next (always Width * 4).</summary>
+    public int Stride => Width * 4;
+
+    /// <summary>
+    /// Where the buffer's top-left pixel goes, relative to the label's anchor point: the anchor is the
+    /// left edge, centre or right edge of the wrap width (or of the widest line when not wrapping) and
+    /// the top, middle or bottom of the text block, as the key's alignments say. Whole pixels, so a
+    /// whole-pixel anchor keeps the text crisp.
+    /// </summary>
+    public int OffsetX { get; }
+
+    /// <inheritdoc cref="OffsetX"/>
+    public int OffsetY { get; }
+
+    /// <summary>First line's baseline, in pixels from the buffer's top row.</summary>
+    public float Baseline { get; }
+
+    /// <summary>Width of the widest line in pixels, without glyph overhang.</summary>
+    public float MeasuredWidth { get; }
+
+    /// <summary>Height of all lines in pixels.</summary>
+    public float MeasuredHeight { get; }
+
+    public int LineCount { get; }
+
+    public bool IsEmpty => Width == 0 || Height == 0;
+}

@@ -1,0 +1,173 @@
+using System.Text;
+using Sable.Platform.Logging;
+using SkiaSharp;
+using Topten.RichTextKit;
+
+namespace Sable.Platform.Text;
+
+/// <summary>
+/// Shapes, lays out and draws a label's text into a pixel buffer: bidirectional runs (Arabic right to
+/// left with its numbers in reading order), script shaping (Arabic joining, Devanagari conjuncts),
+/// fallback from the Latin main face to script faces, wrapping and alignment. Costs a few hundred
+/// microseconds, so callers keep results (see <see cref="TextCache"/>). One renderer per thread.
+/// </summary>
+public sealed class TextRenderer
+{
+    /// <summary>Largest buffer side; longer texts are cut rather than asking for a texture no GPU takes.</summary>
+    public const int MaxBufferSide = 8192;
+
+    private static readonly TextPaintOptions PaintOptions = new()
+    {
+        Edging = SKFontEdging.Antialias,
+        SubpixelPositioning = true,
+        Hinting = SKFontHinting.None,
+    };
+
+    private readonly TextBlock _block = new();
+    private readonly MainFaceMapper _mapper = new();
+    private readonly ILog _log;
+
+    public TextRenderer(ILog log)
+    {
+        _log = log;
+        _block.FontMapper = _mapper;
+        FallbackMatcher.Install();
+    }
+
+    /// <summary>How many times this renderer has drawn a text (cache hits never count).</summary>
+    public long RenderCount { get; private set; }
+
+    public RenderedText Render(in TextKey key)
+    {
+        RenderCount++;
+        var block = Layout(key);
+        using var scope = FallbackMatcher.Enter(key.Font, key.Language);
+
+        var lineCount = block.Lines.Count;
+        var measuredWidth = block.MeasuredWidth;
+        var measuredHeight = block.MeasuredHeight;
+        var anchorX = key.Horizontal switch
+        {
+            HorizontalTextAlignment.Center => LayoutWidth(block, key) / 2f,
+            HorizontalTextAlignment.Right => LayoutWidth(block, key),
+            _ => 0f,
+        };
+        var anchorY = key.Vertical switch
+        {
+            VerticalTextAlignment.Middle => measuredHeight / 2f,
+            VerticalTextAlignment.Bottom => measuredHeight,
+            _ => 0f,
+        };
+        var baselineInLayout = lineCount > 0 ? block.Lines[0].YCoord + block.Lines[0].BaseLine : 0f;
+
+        if (!InkBounds(block, out var left, out var right))
+        {
+            return new RenderedText(Array.Empty<byte>(), 0, 0, (int)MathF.Floor(-anchorX),
+                (int)MathF.Floor(-anchorY), baselineInLayout, measuredWidth, measuredHeight, lineCount);
+        }
+
+        // Room for glyphs that reach past the line box: accents above capitals, Devanagari vowel signs,
+        // italic overhang. Offsets are whole pixels so the text keeps its sharpness when placed.
+        var overhang = block.MeasuredOverhang;
+        var padding = MathF.Ceiling(key.Size * 0.05f) + 1f;
+        var offsetX = (int)MathF.Floor(left - overhang.Left - padding - anchorX);
+        var offsetY = (int)MathF.Floor(-overhang.Top - padding - anchorY);
+        var width = (int)MathF.Ceiling(right + overhang.Right + padding - anchorX) - offsetX;
+        var height = (int)MathF.Ceiling(measuredHeight + overhang.Bottom + padding - anchorY) - offsetY;
+        if (width > MaxBufferSide || height > MaxBufferSide)
+        {
+            _log.Write($"TEXT: {width}x{height} text cut to {MaxBufferSide} px: \"{Shorten(key.Text)}\"");
+            width = Math.Min(width, MaxBufferSide);
+            height = Math.Min(height, MaxBufferSide);
+        }
+
+        var originX = -(anchorX + offsetX);
+        var originY = -(anchorY + offsetY);
+        var pixels = Draw(block, width, height, originX, originY);
+        return new RenderedText(pixels, width, height, offsetX, offsetY, originY + baselineInLayout,
+            measuredWidth, measuredHeight, lineCount);
+    }
+
+    /// <summary>
+    /// Lays the text out without drawing. The block stays valid until the next call; tests read its
+    /// runs to check direction, order and the faces chosen.
+    /// </summary>
+    internal TextBlock Layout(in TextKey key)
+    {
+        _block.Clear();
+        _mapper.Current = key.Font;
+        _block.MaxWidth = key.WrapWidth > 0 ? key.WrapWidth : null;
+        _block.Alignment = key.Horizontal switch
+        {
+            HorizontalTextAlignment.Center => TextAlignment.Center,
+            HorizontalTextAlignment.Right => TextAlignment.Right,
+            _ => TextAlignment.Left,
+        };
+        _block.BaseDirection = TextLanguage.IsRightToLeft(key.Language) ? TextDirection.RTL : TextDirection.Auto;
+
+        var size = float.IsFinite(key.Size) && key.Size > 0 ? key.Size : 0f;
+        var text = key.Text ?? string.Empty;
+        if (size == 0f || text.Length == 0 || key.Font.Main.IsBlank)
+        {
+            _block.Layout();
+            return _block;
+        }
+
+        var bold = key.Style is FontStyle.Bold or FontStyle.BoldItalic;
+        var italic = key.Style is FontStyle.Italic or FontStyle.BoldItalic;
+        var style = new Style
+        {
+            FontFamily = key.Font.Name,
+            FontSize = size,
+            FontWeight = bold ? (int)SKFontStyleWeight.Bold : (int)SKFontStyleWeight.Normal,
+            FontItalic = italic,
+            TextColor = new SKColor(key.Color.R, key.Color.G, key.Color.B, key.Color.A),
+        };
+        using var scope = FallbackMatcher.Enter(key.Font, key.Language);
+        _block.AddText(text, style);
+        _block.Layout();
+        return _block;
+    }
+
+    private static float LayoutWidth(TextBlock block, in TextKey key) =>
+        key.WrapWidth > 0 ? key.WrapWidth : block.MeasuredWidth;
+
+    /// <summary>Horizontal extent of the drawn runs (trailing spaces excluded); false when nothing shows.</summary>
+    private static bool InkBounds(TextBlock block, out float left, out float right)
+    {
+        left = float.MaxValue;
+        right = float.MinValue;
+        foreach (var run in block.FontRuns)
+        {
+            if (run.RunKind == FontRunKind.TrailingWhitespace || run.Width <= 0 || IsBlank(run)) continue;
+            left = Math.Min(left, run.XCoord);
+            right = Math.Max(right, run.XCoord + run.Width);
+        }
+        return left < right;
+    }
+
+    private static bool IsBlank(FontRun run)
+    {
+        foreach (var codePoint in run.CodePoints.AsSpan())
+            if (!Rune.IsValid(codePoint) || !Rune.IsWhiteSpace(new Rune(codePoint))) return false;
+        return true;
+    }
+
+    private static unsafe byte[] Draw(TextBlock block, int width, int height, float originX, float originY)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[info.BytesSize];
+        fixed (byte* p = pixels)
+        {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, (IntPtr)p, info.RowBytes))
+                throw new InvalidOperationException($"Cannot draw into a {width}x{height} buffer.");
+            using var canvas = new SKCanvas(bitmap);
+            block.Paint(canvas, new SKPoint(originX, originY), PaintOptions);
+            canvas.Flush();
+        }
+        return pixels;
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+}

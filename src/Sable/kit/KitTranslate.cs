@@ -1,0 +1,114 @@
+namespace Sable.Kit;
+
+/// <summary>
+/// Turns text identifiers into the player's language. The language follows the machine's until the
+/// player picks one in the settings, and the pick holds until the machine's language changes.
+/// Fonts are named as the font library names them; every language but English uses the second one.
+/// </summary>
+public static class KitTranslate
+{
+    public const string LanguageKey = "KitTranslate_language";
+    public const string SystemLanguageKey = "KitTranslate_systemLanguage";
+    public const string NormalStyle = "Normal";
+    public const string English = "English";
+    public const string MissingFileLine = "No translation file for: ";
+    public const string MissingEntryLine = "No entry for: ";
+
+    public static readonly IReadOnlyList<string> Languages =
+    [
+        "English", "German", "French", "Spanish", "Italian", "Portuguese", "Russian", "Turkish",
+        "Arabic", "Hindi", "Japanese", "Korean", "ChineseSimplified", "ChineseTraditional",
+    ];
+
+    public static string language = "";
+    public static string? activeFont;
+    public static string fontStyle = NormalStyle;
+    public static bool debug = true;
+
+    private static string? englishFont;
+    private static string? chineseFont;
+    private static Dictionary<string, string>? translatedDict;
+    private static string suffix = "";
+
+    /// <summary>Called once by the game controller when it is created.</summary>
+    public static void Initialize(string? enFont, string? otherFont, string? gameID)
+    {
+        suffix = gameID == "sable" ? "" : "_" + gameID;
+        translatedDict = new Dictionary<string, string>(StringComparer.Ordinal);
+        englishFont = enFont;
+        chineseFont = otherFont;
+        ChangeLanguage(StartLanguage());
+    }
+
+    /// <summary>Applies a language: picks its font, remembers the choice and loads its texts.</summary>
+    public static void ChangeLanguage(string? newLanguage)
+    {
+        var name = newLanguage == "Chinese" ? "ChineseSimplified" : newLanguage;
+        name = name is not null && Languages.Contains(name) ? name : English;
+
+        activeFont = name == English ? englishFont : chineseFont;
+        fontStyle = NormalStyle;
+        language = name;
+        var store = KitServices.Store;
+        store.SetString(LanguageKey, name);
+        store.SetString(SystemLanguageKey, KitServices.World.SystemLanguage);
+        LoadTranslations();
+    }
+
+    /// <summary>The text of an identifier; a missing one shows with spaces for its underscores.</summary>
+    public static string Translate(string? stringID)
+    {
+        var id = stringID ?? "";
+        if (translatedDict is null)
+            return id;
+        if (translatedDict.TryGetValue(id, out var text))
+            return text;
+        if (debug)
+            KitServices.Log.Write(MissingEntryLine + id);
+        return id.Replace('_', ' ');
+    }
+
+    /// <summary>Resource path of a language's file ("Translations/German").</summary>
+    public static string ResourcePath(string languageName) => "Translations" + suffix + "/" + languageName;
+
+    private static string StartLanguage()
+    {
+        var store = KitServices.Store;
+        var system = KitServices.World.SystemLanguage;
+        var stored = store.GetString(LanguageKey, "");
+        if (stored.Length > 0 && store.GetString(SystemLanguageKey, "") == system)
+            return stored;
+        return system;
+    }
+
+    private static void LoadTranslations()
+    {
+        var text = KitServices.World.Resources.LoadText(ResourcePath(language));
+        if (text is null)
+        {
+            KitServices.Log.Write(MissingFileLine + language + " (default to English)");
+            if (language != English)
+            {
+                ChangeLanguage(English);
+                return;
+            }
+            // Without even the English file the identifiers themselves are the texts; stop here.
+            translatedDict = new Dictionary<string, string>(StringComparer.Ordinal);
+            return;
+        }
+        translatedDict = TranslationFile.Parse(text, KitServices.Log.Write);
+    }
+
+    /// <summary>Back to the state before the first <see cref="Initialize"/>, as in a fresh process.</summary>
+    internal static void Reset()
+    {
+        language = "";
+        activeFont = null;
+        fontStyle = NormalStyle;
+        debug = true;
+        englishFont = null;
+        chineseFont = null;
+        translatedDict = null;
+        suffix = "";
+    }
+}

@@ -1,0 +1,155 @@
+using Microsoft.Data.Sqlite;
+using Sable.Platform.Logging;
+using Sable.Platform.Storage;
+
+namespace Sable.Platform.Tests.Storage;
+
+/// <summary>The save file on disk: what survives a kill, what the checkpointer moves, what bad rows do.</summary>
+public sealed class SqliteKeyValueStoreTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly TempFolder _folder = new();
+    private readonly TempFolder _elsewhere = new();
+
+    private string SavePath => _folder.File("save.db");
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _elsewhere.Dispose();
+    }
+
+    [Fact]
+    public void AKilledGameLosesNothingItHadSet()
+    {
+        using var running = StoreFiles.OpenFile(SavePath);
+        running.SetInt("best", 1200);
+        running.SetString("name", "Ada");
+        running.SetInt("deleted", 1);
+        running.DeleteKey("deleted");
+
+        // The game dies here: no dispose, no checkpoint. The files are what the next start finds.
+        var leftBehind = StoreFiles.CopyAsLeftOnDisk(SavePath, _elsewhere.Path);
+        using var nextStart = StoreFiles.OpenFile(leftBehind);
+        using var sideBySide = StoreFiles.OpenFile(SavePath);
+
+        foreach (var store in new[] { nextStart, sideBySide })
+        {
+            Assert.Equal(1200, store.GetInt("best"));
+            Assert.Equal("Ada", store.GetString("name"));
+            Assert.False(store.HasKey("deleted"));
+        }
+    }
+
+    [Fact]
+    public async Task WritesStayInTheLogUntilTheBackgroundCheckpointFoldsThemIn()
+    {
+        using var store = StoreFiles.OpenFile(SavePath);
+        for (var i = 0; i < 1500; i++) store.SetInt($"key {i}", i);
+
+        // The writing connection must never checkpoint itself: that pause would land in a frame.
+        Assert.Equal(0, CountRowsInFileAlone(Path.Combine(_elsewhere.Path, "before")));
+
+        await store.CheckpointSoon().WaitAsync(Patience);
+
+        Assert.Equal(1500, CountRowsInFileAlone(Path.Combine(_elsewhere.Path, "after")));
+    }
+
+    [Fact]
+    public void ClosingLeavesEverythingInTheFileItself()
+    {
+        var store = StoreFiles.OpenFile(SavePath);
+        for (var i = 0; i < 20; i++) store.SetString($"key {i}", $"value {i}");
+        store.Dispose();
+
+        Assert.True(!File.Exists(SavePath + "-wal") || new FileInfo(SavePath + "-wal").Length == 0);
+        Assert.Equal(20, CountRowsInFileAlone(_elsewhere.Path));
+    }
+
+    [Fact]
+    public void CheckpointsRunningBesideWritesLoseNothing()
+    {
+        var log = new MemoryLog();
+        var eager = new CheckpointTuning(false, 1, TimeSpan.FromMilliseconds(1));
+        using (var store = StoreFiles.OpenFile(SavePath, log, eager))
+        {
+            for (var i = 0; i < 3000; i++) store.SetInt($"key {i % 300}", i);
+        }
+
+        using var reopened = StoreFiles.OpenFile(SavePath);
+        for (var k = 0; k < 300; k++) Assert.Equal(2700 + k, reopened.GetInt($"key {k}", -1));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void AFailedWriteIsKeptAndWrittenWithTheNextChange()
+    {
+        var log = new MemoryLog();
+        using var store = StoreFiles.OpenFile(SavePath, log);
+        using var saboteur = RawConnection(SavePath);
+        Execute(saboteur, "CREATE TRIGGER refuse BEFORE INSERT ON kv WHEN NEW.key = 'coins' BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
+
+        store.SetInt("coins", 30);
+        Assert.Equal(30, store.GetInt("coins"));
+        Assert.Contains(log.Lines, l => l.StartsWith("STORAGE: cannot write", StringComparison.Ordinal));
+
+        Execute(saboteur, "DROP TRIGGER refuse");
+        store.SetInt("other", 1);
+        store.Dispose();
+
+        using var reopened = StoreFiles.OpenFile(SavePath);
+        Assert.Equal(30, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("other"));
+        Assert.Contains(log.Lines, l => l.Contains("works again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MalformedRowsReadAsDefaultsWithALogLineAndTheRestLoads()
+    {
+        StoreFiles.OpenFile(SavePath).Dispose();
+        using (var raw = RawConnection(SavePath))
+        {
+            Execute(raw, """
+                INSERT INTO kv VALUES ('good int', 0, 5, NULL), ('good text', 1, NULL, 'ok'),
+                    ('unknown kind', 7, 1, 'x'), ('int without value', 0, NULL, 'x'),
+                    ('text without value', 1, 3, NULL), ('too big', 0, 4294967296, NULL), ('int as text', 0, 'five', NULL)
+                """);
+        }
+        var log = new MemoryLog();
+
+        using var store = StoreFiles.OpenFile(SavePath, log);
+
+        Assert.Equal(5, store.GetInt("good int"));
+        Assert.Equal("ok", store.GetString("good text"));
+        Assert.False(store.HasKey("unknown kind"));
+        Assert.False(store.HasKey("too big"));
+        Assert.Equal(-1, store.GetInt("int as text", -1));
+        Assert.Contains("STORAGE: skipped 5 unreadable entries", Assert.Single(log.Lines));
+    }
+
+    /// <summary>The save file copied without its log: only what checkpoints put there.</summary>
+    private int CountRowsInFileAlone(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var copy = StoreFiles.CopyAsLeftOnDisk(SavePath, folder, withLog: false);
+        using var raw = RawConnection(copy);
+        using var command = raw.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM kv";
+        return Convert.ToInt32(command.ExecuteScalar());
+    }
+
+    private static SqliteConnection RawConnection(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
