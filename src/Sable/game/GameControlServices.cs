@@ -1,32 +1,39 @@
+using Sable.Kit;
 using Sable.Platform.Rendering;
 
 namespace Sable.Game;
 
 /// <summary>
-/// The controller's calls into the kit services that are built beside the game and not merged yet
-/// (KitGift, KitNotifications, KitInfinity, KitReplay, KitTranslate, KitRating, KitAds, KitBonusTimer,
-/// KitPromo, KitShare, and the browser layer). Each call is one line here, so wiring a service is a
-/// one-line change. Until a service lands its call does nothing; KitTimer and KitTracker are called
-/// directly by the controller.
+/// The controller's calls into the kit's services, one line each. The services not built yet
+/// (KitRating, KitAds, KitPromo, KitShare and the browser layer) have empty bodies here, so wiring
+/// one is a one-line change; KitTimer and KitTracker are called directly by the controller.
 /// </summary>
 internal static class GameControlServices
 {
+    private const string NotificationIcon = "icon_notification";
+
     // Creation sequence ------------------------------------------------------------------------
 
     /// <summary>KitGift.Initialize().</summary>
-    public static void StartGift() { }
+    public static void StartGift() => KitGift.Initialize();
 
     /// <summary>KitNotifications.Initialize(titleColor).</summary>
-    public static void StartNotifications(Color titleColor) { }
+    public static void StartNotifications(Color titleColor) => KitNotifications.Initialize(titleColor, NotificationIcon);
 
     /// <summary>KitInfinity.Initialize().</summary>
-    public static void StartInfinity() { }
+    public static void StartInfinity() => KitInfinity.Initialize();
 
     /// <summary>KitReplay.Initialize(), with <paramref name="onRecordingStarted"/> on its recording-started event.</summary>
-    public static void StartReplay(Action onRecordingStarted) { }
+    public static void StartReplay(Action onRecordingStarted)
+    {
+        KitReplay.Initialize();
+        KitReplay.onRecordingStartedEvent -= onRecordingStarted;
+        KitReplay.onRecordingStartedEvent += onRecordingStarted;
+    }
 
     /// <summary>KitTranslate.Initialize(englishFont, otherFont, gameID).</summary>
-    public static void StartTranslate(string englishFont, string otherFont, string gameID) { }
+    public static void StartTranslate(string englishFont, string otherFont, string gameID) =>
+        KitTranslate.Initialize(englishFont, otherFont, gameID);
 
     /// <summary>KitRating.Initialize(version, ratingURL).</summary>
     public static void StartRating(string version, string ratingURL) { }
@@ -35,7 +42,7 @@ internal static class GameControlServices
     public static void SubscribeVideo(Action onSuccess, Action onFailed) { }
 
     /// <summary>KitBonusTimer.Initialize().</summary>
-    public static void StartBonusTimer() { }
+    public static void StartBonusTimer() => KitBonusTimer.Initialize();
 
     /// <summary>KitPromo.Initialize(gameName, platform).</summary>
     public static void StartPromo(string gameName, string platform) { }
@@ -43,10 +50,10 @@ internal static class GameControlServices
     // During play ------------------------------------------------------------------------------
 
     /// <summary>KitInfinity.Progress(points).</summary>
-    public static void Progress(int points) { }
+    public static void Progress(int points) => KitInfinity.Progress(points);
 
     /// <summary>KitTranslate.Translate(identifier). Until translations land the identifier shows as it is.</summary>
-    public static string Translate(string identifier) => identifier;
+    public static string Translate(string identifier) => KitTranslate.Translate(identifier);
 
     /// <summary>KitAds.ShowVideo(rewardIdentifier).</summary>
     public static void ShowVideo(string rewardIdentifier) { }
@@ -60,23 +67,25 @@ internal static class GameControlServices
     // Leaving, clearing ------------------------------------------------------------------------
 
     /// <summary>KitNotifications.Clear().</summary>
-    public static void ClearNotifications() { }
+    public static void ClearNotifications() => KitNotifications.Clear();
 
     /// <summary>KitNotifications.Schedule(seconds, title, message).</summary>
-    public static void ScheduleNotification(int seconds, string title, string message) { }
+    public static void ScheduleNotification(int seconds, string title, string message) =>
+        KitNotifications.Schedule(seconds, title, message);
 
     /// <summary>KitNotifications.Register().</summary>
-    public static void RegisterNotifications() { }
+    public static void RegisterNotifications() => KitNotifications.Register();
 
     /// <summary>KitGift.AddNotification(title, message).</summary>
-    public static void GiftNotification(string title, string message) { }
+    public static void GiftNotification(string title, string message) => KitGift.AddNotification(title, message);
 
     /// <summary>KitBonusTimer.AddNotification(title, message).</summary>
-    public static void BonusTimerNotification(string title, string message) { }
+    public static void BonusTimerNotification(string title, string message) =>
+        KitBonusTimer.AddNotification(title, message);
 
     /// <summary>KitGift.ClearAll().</summary>
-    public static void ClearGift() { }
+    public static void ClearGift() => KitGift.ClearAll();
 
     /// <summary>KitBonusTimer.ClearAll().</summary>
-    public static void ClearBonusTimer() { }
+    public static void ClearBonusTimer() => KitBonusTimer.ClearAll();
 }

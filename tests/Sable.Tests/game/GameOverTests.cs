@@ -117,3 +117,24 @@ public sealed class GameOverTests
         Assert.EndsWith("!", c.collectMessage);
     }
 }
+
+public sealed class LeavingTests
+{
+    [Fact]
+    public void Leaving_hands_over_the_two_day_and_seven_day_reminders_and_coming_back_clears_them()
+    {
+        var game = new RunFixture();
+
+        game.Harness.Host.LoseFocus();
+
+        var pending = Sable.Kit.KitNotifications.Pending;
+        Assert.Contains(pending, r => r.DelaySeconds == 172800);
+        var week = Assert.Single(pending, r => r.DelaySeconds == 604800);
+        Assert.Equal(Sable.Kit.KitTranslate.Translate("week_title"), week.Title);
+        Assert.Equal(Sable.Kit.KitTranslate.Translate("week_message"), week.Message);
+        Assert.NotEqual("week_title", week.Title);
+
+        game.Harness.Host.RegainFocus();
+        Assert.Empty(Sable.Kit.KitNotifications.Pending);
+    }
+}
