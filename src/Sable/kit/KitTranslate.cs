@@ -1,15 +1,16 @@
+using Sable.Platform.Text;
 namespace Sable.Kit;
 
 /// <summary>
 /// Turns text identifiers into the player's language. The language follows the machine's until the
 /// player picks one in the settings, and the pick holds until the machine's language changes.
-/// Fonts are named as the font library names them; every language but English uses the second one.
+/// Every language but English uses the second font.
 /// </summary>
 public static class KitTranslate
 {
     public const string LanguageKey = "KitTranslate_language";
     public const string SystemLanguageKey = "KitTranslate_systemLanguage";
-    public const string NormalStyle = "Normal";
+    public const FontStyle NormalStyle = FontStyle.Normal;
     public const string English = "English";
     public const string MissingFileLine = "No translation file for: ";
     public const string MissingEntryLine = "No entry for: ";
@@ -21,17 +22,17 @@ public static class KitTranslate
     ];
 
     public static string language = "";
-    public static string? activeFont;
-    public static string fontStyle = NormalStyle;
+    public static Font? activeFont;
+    public static FontStyle fontStyle = NormalStyle;
     public static bool debug = true;
 
-    private static string? englishFont;
-    private static string? chineseFont;
+    private static Font? englishFont;
+    private static Font? chineseFont;
     private static Dictionary<string, string>? translatedDict;
     private static string suffix = "";
 
     /// <summary>Called once by the game controller when it is created.</summary>
-    public static void Initialize(string? enFont, string? otherFont, string? gameID)
+    public static void Initialize(Font? enFont, Font? otherFont, string? gameID)
     {
         suffix = gameID == "sable" ? "" : "_" + gameID;
         translatedDict = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -3,13 +3,16 @@ using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Resources;
 using Sable.Platform.Storage;
+using Sable.Platform.Text;
 
 namespace Sable.Tests.Kit;
 
 public sealed class KitTranslateTests
 {
-    private const string EnFont = "English";
-    private const string OtherFont = "International";
+    private static readonly FontLibrary Fonts =
+        FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), new MemoryLog());
+    private static readonly Font EnFont = Fonts.Get("English");
+    private static readonly Font OtherFont = Fonts.Get("International");
 
     private readonly MemoryKeyValueStore _store = new();
     private MemoryLog _log = new();
@@ -32,7 +35,7 @@ public sealed class KitTranslateTests
         Assert.Equal(language, KitTranslate.language);
         Assert.Equal(language, _store.GetString(KitTranslate.LanguageKey));
         Assert.Equal(storedSystemLanguage, _store.GetString(KitTranslate.SystemLanguageKey));
-        Assert.Equal(language == "English" ? EnFont : OtherFont, KitTranslate.activeFont);
+        Assert.Same(language == "English" ? EnFont : OtherFont, KitTranslate.activeFont);
         Assert.Equal(KitTranslate.NormalStyle, KitTranslate.fontStyle);
     }
 

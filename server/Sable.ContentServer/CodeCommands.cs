@@ -1,0 +1,131 @@
+using System.Security.Cryptography;
+
+namespace Sable.ContentServer;
+
+/// <summary>
+/// The maintainer's commands for the code table: add-code, generate-codes and list-codes.
+/// They read the same configuration as the server, so they work on the same database.
+/// </summary>
+public static class CodeCommands
+{
+    // No 0/O or 1/I/L: players type these codes from a screen or a card.
+    private const string GeneratedAlphabet = "ABCDEFGHJKMNPQRSTUVWXYZ23456789";
+    public const int MaxGenerated = 100_000;
+
+    public static bool IsCommand(string[] args) =>
+        args.Length > 0 && args[0] is "add-code" or "generate-codes" or "list-codes" or "help" or "--help";
+
+    /// <summary>Runs a command and returns the process exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        if (args[0] is "help" or "--help")
+        {
+            output.WriteLine(Usage);
+            return 0;
+        }
+
+        var (positional, options) = Split(args);
+        var configuration = new ConfigurationBuilder()
+            .SetBasePath(AppContext.BaseDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables()
+            .AddCommandLine(options, ContentServerApp.SwitchMappings.ToDictionary())
+            .Build();
+        var settings = ContentServerApp.ReadSettings(configuration);
+        if (string.IsNullOrWhiteSpace(settings.DatabasePath))
+        {
+            error.WriteLine("ContentServer:DatabasePath is not set");
+            return 2;
+        }
+
+        try
+        {
+            var store = new RedeemCodeStore(settings.DatabasePath, TimeProvider.System);
+            return positional[0] switch
+            {
+                "add-code" when positional.Count == 3 => AddCode(store, positional[1], positional[2], output, error),
+                "generate-codes" when positional.Count is 3 or 4 => Generate(store, positional, output, error),
+                "list-codes" when positional.Count == 1 => List(store, output),
+                _ => UsageError(error),
+            };
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    public const string Usage =
+        "usage:\n" +
+        "  add-code CODE PRIZE                  add one unused code\n" +
+        "  generate-codes COUNT PRIZE [LENGTH]  add COUNT random codes (LENGTH 6 to 32, default 10) and print them\n" +
+        "  list-codes                           print every code with its prize and state\n" +
+        "options: --database FILE (default from appsettings.json)";
+
+    private static int AddCode(RedeemCodeStore store, string code, string prize, TextWriter output, TextWriter error)
+    {
+        if (!store.Add(code, prize))
+        {
+            error.WriteLine($"code {code} exists already; nothing changed");
+            return 1;
+        }
+        output.WriteLine($"added {code}: {prize}");
+        return 0;
+    }
+
+    private static int Generate(RedeemCodeStore store, IReadOnlyList<string> positional, TextWriter output, TextWriter error)
+    {
+        if (!int.TryParse(positional[1], out var count) || count < 1 || count > MaxGenerated)
+        {
+            error.WriteLine($"COUNT must be 1 to {MaxGenerated}");
+            return 2;
+        }
+        var length = 10;
+        if (positional.Count == 4 && (!int.TryParse(positional[3], out length) || length < 6 || length > 32))
+        {
+            error.WriteLine("LENGTH must be 6 to 32");
+            return 2;
+        }
+        for (var made = 0; made < count;)
+        {
+            var code = RandomNumberGenerator.GetString(GeneratedAlphabet, length);
+            if (!store.Add(code, positional[2])) continue;
+            output.WriteLine(code);
+            made++;
+        }
+        return 0;
+    }
+
+    private static int List(RedeemCodeStore store, TextWriter output)
+    {
+        foreach (var row in store.All())
+        {
+            var state = row.Used ? $"used {row.UsedAt:yyyy-MM-dd HH:mm:ss}Z" : "unused";
+            output.WriteLine($"{row.Code}\t{state}\t{row.Prize}");
+        }
+        return 0;
+    }
+
+    private static int UsageError(TextWriter error)
+    {
+        error.WriteLine(Usage);
+        return 2;
+    }
+
+    private static (List<string> Positional, string[] Options) Split(string[] args)
+    {
+        var positional = new List<string>();
+        var options = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                options.Add(args[i]);
+                if (!args[i].Contains('=') && i + 1 < args.Length) options.Add(args[++i]);
+            }
+            else positional.Add(args[i]);
+        }
+        return (positional, options.ToArray());
+    }
+}

@@ -1,0 +1,58 @@
+namespace Sable.ContentServer;
+
+/// <summary>
+/// GET redeem/sup.php?action=get&amp;code=…&amp;hash=…&amp;rnd=… : checks the signature, then spends
+/// the code. rnd only defeats caches on the way and is not read.
+/// </summary>
+public sealed class RedeemEndpoint
+{
+    public const string Path = "/redeem/sup.php";
+
+    private readonly RedeemCodeStore _codes;
+    private readonly RedeemSignature _signature;
+    private readonly ILogger<RedeemEndpoint> _log;
+
+    public RedeemEndpoint(RedeemCodeStore codes, RedeemSignature signature, ILogger<RedeemEndpoint> log)
+    {
+        _codes = codes;
+        _signature = signature;
+        _log = log;
+    }
+
+    public IResult Handle(HttpContext context)
+    {
+        context.Response.Headers.CacheControl = "no-store";
+        var query = context.Request.Query;
+        string? action = query["action"];
+        string? code = query["code"];
+        string? hash = query["hash"];
+
+        if (action != "get" || query["code"].Count != 1 || query["hash"].Count != 1 || !RedeemCodeStore.IsWellFormedCode(code))
+        {
+            _log.LogInformation("Redeem refused: malformed request");
+            return Reply(StatusCodes.Status400BadRequest, RedeemReplies.BadRequest);
+        }
+
+        if (!_signature.Matches(code!, hash))
+        {
+            _log.LogWarning("Redeem refused: bad signature for code {Code}", CodeLabel.Of(code));
+            return Reply(StatusCodes.Status200OK, RedeemReplies.BadHash);
+        }
+
+        switch (_codes.TryRedeem(code!, out var prize))
+        {
+            case RedeemOutcome.Redeemed:
+                _log.LogInformation("Redeemed code {Code}", CodeLabel.Of(code));
+                return Reply(StatusCodes.Status200OK, RedeemReplies.Prize(prize));
+            case RedeemOutcome.AlreadyUsed:
+                _log.LogInformation("Redeem refused: code {Code} already used", CodeLabel.Of(code));
+                return Reply(StatusCodes.Status200OK, RedeemReplies.UsedCode);
+            default:
+                _log.LogInformation("Redeem refused: unknown code {Code}", CodeLabel.Of(code));
+                return Reply(StatusCodes.Status200OK, RedeemReplies.UnknownCode);
+        }
+    }
+
+    private static IResult Reply(int status, string body) =>
+        Results.Text(body, "text/plain; charset=utf-8", statusCode: status);
+}

@@ -1,0 +1,21 @@
+namespace Sable.Platform.Web;
+
+/// <summary>Why a request gave no usable reply.</summary>
+public enum WebFailure
+{
+    None,
+    /// <summary>Not an absolute http or https address.</summary>
+    InvalidAddress,
+    /// <summary>No connection, a refused or reset one, a failed name lookup or certificate check.</summary>
+    Connection,
+    /// <summary>No complete reply within the timeout.</summary>
+    Timeout,
+    /// <summary>The server answered with a status other than 2xx.</summary>
+    HttpStatus,
+    /// <summary>The body was larger than the limit for its kind.</summary>
+    TooLarge,
+    /// <summary>An image request whose body is not a PNG file.</summary>
+    NotPng,
+    /// <summary>The caller gave up on the request.</summary>
+    Cancelled,
+}
