@@ -2,6 +2,7 @@ using Sable.Content.Themes;
 using Sable.Game;
 using Sable.Game.Awaiting;
 using Sable.Platform.Scene;
+using Sable.Platform.Text;
 
 namespace Sable.Content;
 
@@ -30,8 +31,12 @@ public static class BootScene
         control.twitterURL = ControllerSettings.TwitterURL;
         control.facebookURL = ControllerSettings.FacebookURL;
         control.clamImage = "textures/clam";
-        control.englishFont = "fonts/NotoSans-Bold";
-        control.otherFont = "fonts/NotoSans-Bold";
+        // The host installs the shipped font library; translations pick their script's face from it.
+        if (world.GetService<FontLibrary>() is { } fonts)
+        {
+            control.englishFont = fonts.Default;
+            control.otherFont = fonts.Default;
+        }
         var sounds = data.Sounds;
         control.scoreSound = clips.Get(sounds.Score);
         control.rewardSound = clips.Get(sounds.Reward);

@@ -3,6 +3,7 @@ using Sable.Characters;
 using Sable.Game.Awaiting;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
+using Sable.Platform.Text;
 
 namespace Sable.Game;
 
@@ -33,8 +34,8 @@ public sealed partial class GameControl : Component
     public string facebookURL = "";
     public string ratingURL = "";
     public string clamImage = "";
-    public string englishFont = "";
-    public string otherFont = "";
+    public Font? englishFont;
+    public Font? otherFont;
     public AudioClip? scoreSound;
     public AudioClip? rewardSound;
     public AudioClip[] rewardSayings = [];

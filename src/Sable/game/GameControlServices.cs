@@ -1,11 +1,14 @@
 using Sable.Kit;
 using Sable.Platform.Rendering;
+using Sable.Platform.Scene;
+using Sable.Platform.Text;
+using Sable.Platform.Web;
 
 namespace Sable.Game;
 
 /// <summary>
 /// The controller's calls into the kit's services, one line each. The services not built yet
-/// (KitRating, KitAds, KitPromo, KitShare and the browser layer) have empty bodies here, so wiring
+/// (KitRating, KitAds, KitPromo and KitShare) have empty bodies here, so wiring
 /// one is a one-line change; KitTimer and KitTracker are called directly by the controller.
 /// </summary>
 internal static class GameControlServices
@@ -32,7 +35,7 @@ internal static class GameControlServices
     }
 
     /// <summary>KitTranslate.Initialize(englishFont, otherFont, gameID).</summary>
-    public static void StartTranslate(string englishFont, string otherFont, string gameID) =>
+    public static void StartTranslate(Font? englishFont, Font? otherFont, string gameID) =>
         KitTranslate.Initialize(englishFont, otherFont, gameID);
 
     /// <summary>KitRating.Initialize(version, ratingURL).</summary>
@@ -61,8 +64,8 @@ internal static class GameControlServices
     /// <summary>KitShare.CaptureImage().</summary>
     public static void CaptureImage() { }
 
-    /// <summary>The browser layer's open-address call (http and https only).</summary>
-    public static void OpenURL(string address) { }
+    /// <summary>Opens an address through the host's browser layer (which takes http and https only).</summary>
+    public static void OpenURL(string address) => World.Current?.GetService<Browser>()?.Open(address);
 
     // Leaving, clearing ------------------------------------------------------------------------
 
