@@ -19,6 +19,7 @@ public static class GameLauncher
         var store = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
         var host = new HeadlessHost(store, log, localTime: new ManualLocalTime(new SystemLocalTime().Now), systemLanguage: SystemLanguage.FromEnvironment(),
             dataFolder: dataFolder);
+        host.World.SetService(new Sable.Game.GameOptions(options.Seed, options.Autoplay));
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(SableScenes.First);
         if (options.Frames is { } frames) host.RunFrames(frames);
