@@ -4,22 +4,22 @@ using Sable.Platform.Scene;
 namespace Sable.Platform.Ui;
 
 /// <summary>
-/// Turns the world's pointer into interface events, once a frame before any component's Update (on the
-/// world's pre-update step, so handlers see the same input the updates will). Hit testing goes topmost
+/// Turns the world's pointer into interface events, once a frame at its very start, right after the input is read and before physics and every Update (on the
+/// world's frame-began step, so handlers see the same input the updates will). Hit testing goes topmost
 /// first: root canvases from the highest sorting order down, and inside a canvas in reverse drawing
 /// order; a branch whose canvas group does not block raycasts is passed through. Each event goes to the
-/// first enabled component on the hit object or above it that handles it. Drags and the press belong
+/// enabled components handling it on the nearest object, from the hit one up, that has any. Drags and the press belong
 /// to what was under the pointer when it went down; a click needs the up over that same handler and no drag.
 /// </summary>
 public sealed class EventSystem
 {
     private readonly World _world;
     private readonly PointerEventData _data = new();
-    private Component? _hovered;
-    private Component? _pressed;
-    private Component? _released;
-    private Component? _clicked;
-    private Component? _dragged;
+    private GameObject? _hovered;
+    private GameObject? _pressed;
+    private GameObject? _released;
+    private GameObject? _clicked;
+    private GameObject? _dragged;
     private bool _dragging;
     private bool _hadPosition;
     private Vector2 _lastPosition;
@@ -27,7 +27,7 @@ public sealed class EventSystem
     private EventSystem(World world)
     {
         _world = world;
-        world.PhysicsStep += Process;
+        world.FrameBegan += Process;
     }
 
     public static EventSystem Of(World world)
@@ -105,17 +105,16 @@ public sealed class EventSystem
             {
                 _dragging = true;
                 _data.Dragging = true;
-                if (Alive(_dragged) && _dragged is IBeginDragHandler)
-                    _world.Call(_dragged, _data, static (x, d) => ((IBeginDragHandler)x).OnBeginDrag(d), nameof(IBeginDragHandler.OnBeginDrag));
+                Deliver<IBeginDragHandler>(_dragged, static (x, d) => ((IBeginDragHandler)x).OnBeginDrag(d), nameof(IBeginDragHandler.OnBeginDrag));
             }
-            if (_dragging && _data.Delta != Vector2.Zero && Alive(_dragged) && _dragged is IDragHandler)
-                _world.Call(_dragged, _data, static (x, d) => ((IDragHandler)x).OnDrag(d), nameof(IDragHandler.OnDrag));
+            if (_dragging && _data.Delta != Vector2.Zero)
+                Deliver<IDragHandler>(_dragged, static (x, d) => ((IDragHandler)x).OnDrag(d), nameof(IDragHandler.OnDrag));
         }
 
         if (input.PointerUp) Release(hit);
 
-        if (input.ScrollDelta != 0f && Find<IScrollHandler>(hit) is { } scroll)
-            _world.Call(scroll, _data, static (x, d) => ((IScrollHandler)x).OnScroll(d), nameof(IScrollHandler.OnScroll));
+        if (input.ScrollDelta != 0f)
+            Deliver<IScrollHandler>(Find<IScrollHandler>(hit), static (x, d) => ((IScrollHandler)x).OnScroll(d), nameof(IScrollHandler.OnScroll));
     }
 
     private void Press(GameObject? hit, Vector2 position)
@@ -128,20 +127,18 @@ public sealed class EventSystem
         _released = Find<IPointerUpHandler>(hit);
         _clicked = Find<IPointerClickHandler>(hit);
         _dragged = FindDrag(hit);
-        if (_pressed is not null)
-            _world.Call(_pressed, _data, static (x, d) => ((IPointerDownHandler)x).OnPointerDown(d), nameof(IPointerDownHandler.OnPointerDown));
+        Deliver<IPointerDownHandler>(_pressed, static (x, d) => ((IPointerDownHandler)x).OnPointerDown(d), nameof(IPointerDownHandler.OnPointerDown));
     }
 
     private void Release(GameObject? hit)
     {
-        if (_released is not null && Alive(_released))
-            _world.Call(_released, _data, static (x, d) => ((IPointerUpHandler)x).OnPointerUp(d), nameof(IPointerUpHandler.OnPointerUp));
-        if (_clicked is not null && !_dragging && Alive(_clicked) && Find<IPointerClickHandler>(hit) == _clicked)
-            _world.Call(_clicked, _data, static (x, d) => ((IPointerClickHandler)x).OnPointerClick(d), nameof(IPointerClickHandler.OnPointerClick));
-        if (_dragging && _dragged is IEndDragHandler && Alive(_dragged))
+        Deliver<IPointerUpHandler>(_released, static (x, d) => ((IPointerUpHandler)x).OnPointerUp(d), nameof(IPointerUpHandler.OnPointerUp));
+        if (_clicked is not null && !_dragging && Find<IPointerClickHandler>(hit) == _clicked)
+            Deliver<IPointerClickHandler>(_clicked, static (x, d) => ((IPointerClickHandler)x).OnPointerClick(d), nameof(IPointerClickHandler.OnPointerClick));
+        if (_dragging)
         {
             _data.Dragging = false;
-            _world.Call(_dragged, _data, static (x, d) => ((IEndDragHandler)x).OnEndDrag(d), nameof(IEndDragHandler.OnEndDrag));
+            Deliver<IEndDragHandler>(_dragged, static (x, d) => ((IEndDragHandler)x).OnEndDrag(d), nameof(IEndDragHandler.OnEndDrag));
         }
         _data.Dragging = false;
         _dragging = false;
@@ -155,27 +152,37 @@ public sealed class EventSystem
         if (hovered == _hovered) return;
         var old = _hovered;
         _hovered = hovered;
-        if (old is IPointerExitHandler && Alive(old))
-            _world.Call(old, _data, static (x, d) => ((IPointerExitHandler)x).OnPointerExit(d), nameof(IPointerExitHandler.OnPointerExit));
-        if (hovered is IPointerEnterHandler)
-            _world.Call(hovered, _data, static (x, d) => ((IPointerEnterHandler)x).OnPointerEnter(d), nameof(IPointerEnterHandler.OnPointerEnter));
+        Deliver<IPointerExitHandler>(old, static (x, d) => ((IPointerExitHandler)x).OnPointerExit(d), nameof(IPointerExitHandler.OnPointerExit));
+        Deliver<IPointerEnterHandler>(hovered, static (x, d) => ((IPointerEnterHandler)x).OnPointerEnter(d), nameof(IPointerEnterHandler.OnPointerEnter));
     }
 
     private static bool Alive(Component c) => !c.IsDestroyed && c.IsActiveAndEnabled;
 
-    /// <summary>The first enabled component handling <typeparamref name="T"/> on the object or above it.</summary>
-    private static Component? Find<T>(GameObject? go) where T : class
+    /// <summary>Calls every enabled component of <paramref name="target"/> that handles <typeparamref name="T"/>.</summary>
+    private void Deliver<T>(GameObject? target, Action<Component, PointerEventData> call, string name) where T : class
+    {
+        if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is T && Alive(c)) _world.Call(c, _data, call, name);
+        }
+    }
+
+    /// <summary>The nearest object, from the hit one up, with an enabled component handling <typeparamref name="T"/>.</summary>
+    private static GameObject? Find<T>(GameObject? go) where T : class
     {
         for (var t = go?.Transform; t is not null; t = t.Parent)
         {
             var components = t.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is T && Alive(components[i])) return components[i];
+                if (components[i] is T && Alive(components[i])) return t.GameObject;
         }
         return null;
     }
 
-    private static Component? FindDrag(GameObject? go)
+    private static GameObject? FindDrag(GameObject? go)
     {
         for (var t = go?.Transform; t is not null; t = t.Parent)
         {
@@ -183,7 +190,7 @@ public sealed class EventSystem
             for (var i = 0; i < components.Count; i++)
             {
                 var c = components[i];
-                if ((c is IBeginDragHandler || c is IDragHandler || c is IEndDragHandler) && Alive(c)) return c;
+                if ((c is IBeginDragHandler || c is IDragHandler || c is IEndDragHandler) && Alive(c)) return t.GameObject;
             }
         }
         return null;
