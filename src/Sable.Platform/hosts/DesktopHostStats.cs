@@ -38,7 +38,9 @@ public sealed class DesktopHostStats
         for (var i = 0; i < _histogram.Length; i++)
         {
             seen += _histogram[i];
-            if (seen >= rank) return Math.Min(i * StepMs, MaxMs);
+            if (seen < rank) continue;
+            // The last step holds every frame of a second or more: report the longest.
+            return i == _histogram.Length - 1 ? MaxMs : Math.Min(i * StepMs, MaxMs);
         }
         return MaxMs;
     }
