@@ -29,6 +29,7 @@ public static class RenderBench
         var variants = new (string Name, string[] Args)[]
         {
             ("empty window", new[] { "empty" }),
+            ("host, no scene, window size", new[] { "host", "1" }),
             ("demo, drawn at window size", new[] { "demo", "1" }),
             ("demo, super-sampled x2 (default)", new[] { "demo", "2" }),
         };
@@ -73,6 +74,7 @@ public static class RenderBench
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (line == "FIRST") first = clock.Elapsed.TotalMilliseconds;
+            else if (line.StartsWith("ALLOC ", StringComparison.Ordinal)) Console.WriteLine($"  {string.Join(' ', childArgs)}: {line[6..]} bytes allocated per frame after warm-up");
             else if (line.StartsWith("STATS ", StringComparison.Ordinal))
                 stats = line[6..].Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         }
@@ -88,7 +90,8 @@ public static class RenderBench
     public static int RunChild(string[] args)
     {
         var frames = int.Parse(args[^1], CultureInfo.InvariantCulture);
-        return args[0] == "empty" ? EmptyWindow(frames) : Demo(int.Parse(args[1], CultureInfo.InvariantCulture), frames);
+        return args[0] == "empty" ? EmptyWindow(frames)
+            : Demo(int.Parse(args[1], CultureInfo.InvariantCulture), frames, withScene: args[0] == "demo");
     }
 
     private static int EmptyWindow(int frames)
@@ -114,17 +117,24 @@ public static class RenderBench
         return 0;
     }
 
-    private static int Demo(int superSampling, int frames)
+    private static int Demo(int superSampling, int frames, bool withScene)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sable-bench");
         using var host = new DesktopHost(new MemoryKeyValueStore(), new MemoryLog(),
             new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")), "English", folder,
             new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, FirstFrameShown = _ => Console.WriteLine("FIRST") });
         if (!host.Open()) return 3;
-        DemoScene.Register(host.World);
-        host.World.Scenes.LoadScene(DemoScene.Name);
+        if (withScene)
+        {
+            DemoScene.Register(host.World);
+            host.World.Scenes.LoadScene(DemoScene.Name);
+        }
+        var probe = host.World.CreateObject("probe");
+        host.World.KeepAlive(probe);
+        var allocations = probe.AddComponent<AllocationProbe>();
         host.Run(maxFrames: frames);
         Report(host.Stats);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ALLOC {allocations.BytesPerFrame:0.#}"));
         return 0;
     }
 
