@@ -83,8 +83,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window closes, the game quits, or the frame or time limit is reached;
-    /// then tells the game it is quitting and closes the window.
+    /// Runs frames until the window closes, the game quits, or the frame or time limit is reached.
+    /// <see cref="Dispose"/> then tells the game it is quitting and closes the window.
     /// </summary>
     public void Run(int? maxFrames = null, double? maxSeconds = null)
     {
@@ -126,17 +126,19 @@ public sealed class DesktopHost : IDisposable
                 _settings.FirstFrameShown?.Invoke(Stats.FirstFrameMs);
             }
         }
-        World.NotifyQuit();
     }
 
     /// <summary>Writes the last drawn frame as an RGB PNG at the game's resolution.</summary>
     public bool CaptureFrame(string path) =>
         _hasTarget ? ScreenCapture.CaptureTargetPng(_target, path, World.Log) : false;
 
+    /// <summary>Tells the game it is quitting (once), then releases what was drawn with and closes the window.</summary>
     public void Dispose()
     {
         if (!_open || _closed) return;
         _closed = true;
+        World.Current = World;
+        World.NotifyQuit();
         _sceneLayer?.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;

@@ -54,9 +54,21 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output)
             Assert.True(middle.G > 120 && middle.R > 120 && middle.B > 120, $"middle {middle}");
             Assert.Equal(12, host.Stats.Frames);
             Assert.Equal(12, recorder.Updates);
-            Assert.Equal(1, recorder.Quits);
             Assert.True(sparks.ParticleCount > 0);
             Assert.True(host.Stats.FirstFrameMs > 0);
+            Assert.Equal(0, recorder.Quits);
+
+            // A wide window: the picture keeps 9:16 between bars, and the game is told its new size.
+            Raylib_cs.Raylib.SetWindowSize(1280, 1024);
+            host.Run(maxFrames: 8);
+            Assert.True(host.CaptureFrame(shot));
+            var wide = PictureChecks.Load(shot);
+            Assert.Equal((576, 1024), (wide.Width, wide.Height));
+            Assert.Equal((576, 1024), (world.Input.ScreenWidth, world.Input.ScreenHeight));
+
+            host.Dispose();
+            host.Dispose();
+            Assert.Equal(1, recorder.Quits);
         }
         finally
         {
