@@ -10,6 +10,7 @@ namespace Sable.Platform.Ui;
 /// </summary>
 internal sealed class CanvasPainter
 {
+    private readonly UiTextureStore _textures = new();
     private bool _premultiplied;
     private bool _clipped;
     private UiRect _clip;
@@ -50,7 +51,10 @@ internal sealed class CanvasPainter
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void ReleaseUnused(int frame) { }
+    /// <summary>Bytes of GPU memory held by picture textures (labels count their own).</summary>
+    public long PictureTextureBytes => _textures.Bytes;
+
+    public void ReleaseUnused(int frame) => _textures.ReleaseUnused(frame);
 
     private uint TextureFor(object? source, int frame)
     {
@@ -66,7 +70,7 @@ internal sealed class CanvasPainter
             case LabelTexture uploaded:
                 return uploaded.Loaded ? uploaded.Handle.Id : 0;
             default:
-                return 0;
+                return _textures.Get(source, frame);
         }
     }
 

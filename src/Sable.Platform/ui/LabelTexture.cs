@@ -30,7 +30,7 @@ internal sealed unsafe class LabelTexture
                 return;
             }
             Release();
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             _texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
             _loaded = true;

@@ -6,7 +6,7 @@ namespace Sable.Platform.Ui;
 /// <summary>
 /// A world's text engine for labels: the shipped fonts, one renderer (labels render on the main
 /// thread), and the current language that orders CJK faces and sets the paragraph direction.
-/// Made on first use from the game's font folder; tests and tools may install their own.
+/// Made on first use over the world's font library (or the game's font folder); tests and tools may install their own.
 /// </summary>
 public sealed class TextSystem
 {
@@ -38,8 +38,8 @@ public sealed class TextSystem
     {
         var system = world.GetService<TextSystem>();
         if (system is not null) return system;
-        var folder = FontFolder(world);
-        system = new TextSystem(FontLibrary.Load(folder, world.Log), new TextRenderer(world.Log));
+        var fonts = world.GetService<FontLibrary>() ?? FontLibrary.Load(FontFolder(world), world.Log);
+        system = new TextSystem(fonts, new TextRenderer(world.Log));
         world.SetService(system);
         return system;
     }
