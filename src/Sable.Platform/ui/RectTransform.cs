@@ -80,6 +80,9 @@ public sealed class RectTransform : Component
     {
         get
         {
+            // A root canvas is the screen's size, whatever its anchors say.
+            var canvas = GameObject.GetComponent<Canvas>();
+            if (canvas is not null && canvas.IsRoot) return canvas.Size;
             var parent = ParentRect;
             return (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
         }
@@ -116,8 +119,6 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var canvas = GameObject.GetComponent<Canvas>();
-            if (canvas is not null && canvas.IsRoot) return new UiRect(-canvas.Size.X / 2f, -canvas.Size.Y / 2f, canvas.Size.X, canvas.Size.Y);
             var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
             return parent?.Rect ?? new UiRect(0, 0, 0, 0);
         }

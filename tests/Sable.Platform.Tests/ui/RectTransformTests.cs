@@ -85,6 +85,15 @@ public sealed class RectTransformTests
         ui.Canvas.UpdateScale();
         Assert.Equal(expectedScale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(width / expectedScale, ui.Canvas.Size.X, 2);
+        Assert.Equal(ui.Canvas.Size, ui.Canvas.RectTransform.Size);
+        // A child stretched over the canvas covers the whole screen.
+        var full = RectTransform.Create(ui.World, "Full", ui.Root);
+        full.Stretch();
+        var onScreen = CanvasWalker.ScreenBounds(full.Rect, full.LocalToScreen);
+        Assert.Equal(0f, onScreen.X, 2);
+        Assert.Equal(0f, onScreen.Y, 2);
+        Assert.Equal(width, onScreen.Width, 2);
+        Assert.Equal(height, onScreen.Height, 2);
         // The canvas centre is the screen centre, and y points up.
         Assert.Equal(new Vector2(width / 2f, height / 2f), ui.Canvas.RectTransform.LocalToScreen.Translation);
         Assert.Equal(new Vector2(width / 2f, height / 2f - 100 * expectedScale), Vector2.Transform(new Vector2(0, 100), ui.Canvas.CanvasToScreen));
