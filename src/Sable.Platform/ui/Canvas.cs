@@ -81,7 +81,9 @@ public sealed class Canvas : Component
         var logWidth = MathF.Log2(screen.X / reference.X);
         var logHeight = MathF.Log2(screen.Y / reference.Y);
         ScaleFactor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
-        Size = screen / ScaleFactor;
+        var size = screen / ScaleFactor;
+        if (size != Size) RectTransform.LayoutChanged();
+        Size = size;
         CanvasToScreen = Matrix3x2.CreateScale(ScaleFactor, -ScaleFactor) * Matrix3x2.CreateTranslation(screen / 2f);
     }
 
@@ -102,6 +104,8 @@ public sealed class Canvas : Component
     internal void Walk()
     {
         Nodes.Clear();
+        // Sizes are remembered within one walk; a reparenting higher up since the last one is seen here.
+        RectTransform.LayoutChanged();
         CanvasWalker.Walk(this, Nodes);
     }
 

@@ -19,6 +19,17 @@ public sealed class RectTransform : Component
     private Vector2 _anchored;
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _writtenLocal;
+    private Vector2 _size;
+    private int _sizeVersion = -1;
+    private Transform? _sizeParent;
+
+    /// <summary>
+    /// Bumped by every change that can move or resize any rectangle; sizes computed under the same
+    /// number are still right, so a frame's walk does not recompute a parent's size for every child.
+    /// </summary>
+    private static int s_layoutVersion;
+
+    internal static void LayoutChanged() => Interlocked.Increment(ref s_layoutVersion);
 
     /// <summary>Makes an interface object (a scene object with a rectangle) under <paramref name="parent"/>.</summary>
     public static RectTransform Create(World world, string name, Transform? parent = null)
@@ -30,11 +41,11 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle of an object, adding one when it has none.</summary>
     public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; WriteLocal(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; WriteLocal(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; WriteLocal(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; LayoutChanged(); WriteLocal(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; LayoutChanged(); WriteLocal(); } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; LayoutChanged(); WriteLocal(); } }
 
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; LayoutChanged(); } }
 
     public Vector2 AnchoredPosition
     {
@@ -49,7 +60,7 @@ public sealed class RectTransform : Component
         set
         {
             var offsetMax = OffsetMax;
-            _sizeDelta = offsetMax - value;
+            SizeDelta = offsetMax - value;
             AnchoredPosition = value + _sizeDelta * _pivot;
         }
     }
@@ -61,7 +72,7 @@ public sealed class RectTransform : Component
         set
         {
             var offsetMin = OffsetMin;
-            _sizeDelta = value - offsetMin;
+            SizeDelta = value - offsetMin;
             AnchoredPosition = offsetMin + _sizeDelta * _pivot;
         }
     }
@@ -80,19 +91,22 @@ public sealed class RectTransform : Component
     {
         get
         {
+            var version = Volatile.Read(ref s_layoutVersion);
+            var parent = Transform.Parent;
+            if (_sizeVersion == version && _sizeParent == parent) return _size;
             // A root canvas is the screen's size, whatever its anchors say.
             var canvas = GameObject.GetComponent<Canvas>();
-            if (canvas is not null && canvas.IsRoot) return canvas.Size;
-            var parent = ParentRect;
-            return (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
+            _size = canvas is not null && canvas.IsRoot ? canvas.Size : (_anchorMax - _anchorMin) * ParentRect.Size + _sizeDelta;
+            _sizeVersion = version;
+            _sizeParent = parent;
+            return _size;
         }
     }
 
     /// <summary>Sets the size, keeping the pivot where it is.</summary>
     public void SetSize(Vector2 size)
     {
-        var parent = ParentRect;
-        _sizeDelta = size - (_anchorMax - _anchorMin) * parent.Size;
+        SizeDelta = size - (_anchorMax - _anchorMin) * ParentRect.Size;
     }
 
     /// <summary>Stretches to the parent's rectangle, inset by the margins (left, bottom, right, top).</summary>
@@ -101,6 +115,7 @@ public sealed class RectTransform : Component
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = new Vector2(-left - right, -bottom - top);
+        LayoutChanged();
         AnchoredPosition = new Vector2(left - right, bottom - top) * 0.5f + (_pivot - new Vector2(0.5f)) * _sizeDelta;
     }
 
@@ -111,6 +126,7 @@ public sealed class RectTransform : Component
         _anchorMax = anchor;
         _pivot = anchor;
         _sizeDelta = size;
+        LayoutChanged();
         AnchoredPosition = position;
     }
 
@@ -174,7 +190,11 @@ public sealed class RectTransform : Component
     /// <summary>Whether a screen position falls inside this rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocal(screen));
 
-    protected internal override void Awake() => WriteLocal();
+    protected internal override void Awake()
+    {
+        LayoutChanged();
+        WriteLocal();
+    }
 
     /// <summary>Takes in a move made through the Transform since the rectangle last wrote it.</summary>
     private void Adopt()

@@ -58,6 +58,9 @@ public sealed class Text : Graphic
     /// <summary>Picks a font by its library name ("English", "International"); unknown names give the default, logged.</summary>
     public void SetFont(string name) => Font = System.Fonts.Get(name);
 
+    /// <summary>Forgets the rendering so the next frame renders again (measurements of the uncached cost).</summary>
+    internal void ForgetRendering() => _cache?.Invalidate();
+
     /// <summary>Goes up with every new rendering.</summary>
     internal int RenderVersion => _cache?.Version ?? 0;
 
