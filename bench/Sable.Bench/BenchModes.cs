@@ -7,5 +7,6 @@ public static class BenchModes
     {
         ["frame"] = Engine.FrameFigures.Run,
         ["store"] = args => Storage.StoreWriteLatency.Run(args),
+        ["run"] = Game.RunFrameFigures.Run,
     };
 }

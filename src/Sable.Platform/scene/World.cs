@@ -58,6 +58,9 @@ public sealed class World
     /// <summary>Folder for the save, logs and screenshots.</summary>
     public string DataFolder { get; }
 
+    /// <summary>Engine work at the very start of a frame, on real time (feeding sound streams).</summary>
+    public event Action? FrameBegan;
+
     /// <summary>Steps run before the updates each frame (trigger contacts).</summary>
     public event Action? PhysicsStep;
 
@@ -100,6 +103,7 @@ public sealed class World
         try
         {
             Clock.Tick(realSeconds);
+            FrameBegan?.Invoke();
             PhysicsStep?.Invoke();
             Lifecycle.RunUpdates();
             Invocations.Run();

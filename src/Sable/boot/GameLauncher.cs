@@ -22,6 +22,7 @@ public static class GameLauncher
         var store = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
         var host = new HeadlessHost(store, log, localTime: new ManualLocalTime(new SystemLocalTime().Now), systemLanguage: SystemLanguage.FromEnvironment(),
             dataFolder: dataFolder);
+        host.World.SetService(new Sable.Game.GameOptions(options.Seed, options.Autoplay));
         using var web = new HttpWebRequests(log: log);
         InstallOnlineServices(host.World, web, options.Headless ? new QuietBrowserOpener() : new XdgBrowserOpener(log), log);
         SableScenes.Register(host.World);

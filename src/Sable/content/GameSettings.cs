@@ -26,7 +26,7 @@ public sealed record GameSettings
     public string RedeemSigningKey { get; init; } = "FgU5WXabKoaWNm4N0s1CyUnBVVc72V";
 
     /// <summary>The game's page in the store, where players rate it.</summary>
-    public string RatingAddress { get; init; } = "https://morvane.example/games/sable/rate";
+    public string RatingAddress { get; init; } = "https://play.google.com/store/apps/details?id=com.sable.game";
 
     /// <summary>The maker's page of apps: where a promotion leads until the server names its own address.</summary>
     public string MakerAppsAddress { get; init; } = "https://morvane.example/apps";
@@ -36,7 +36,4 @@ public sealed record GameSettings
 
     /// <summary>The maker's web site: where a reward clip's visit button leads unless the clip names another page.</summary>
     public string MakerWebSite { get; init; } = "https://morvane.example/support";
-
-    /// <summary>The version text rating is remembered for; a new version asks again.</summary>
-    public string Version { get; init; } = "1.0";
 }

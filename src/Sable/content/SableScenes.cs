@@ -10,7 +10,7 @@ public static class SableScenes
 
     public static void Register(World world)
     {
-        world.Scenes.Register(First, static w => w.KeepAlive(w.CreateObject("Game")));
-        world.Scenes.Register(Main, static _ => { });
+        world.Scenes.Register(First, BootScene.Build);
+        world.Scenes.Register(Main, MainScene.Build);
     }
 }

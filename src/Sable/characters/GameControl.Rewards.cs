@@ -1,0 +1,153 @@
+using System.Globalization;
+
+namespace Sable.Game;
+
+public sealed partial class GameControl
+{
+    public const string KeyFreebieCount = "freebieCount";
+
+    /// <summary>Grants the pending reward kind and shows its reward menu.</summary>
+    public void Reward()
+    {
+        switch (reward)
+        {
+            case "coins":
+            case "quest":
+                DoubleAndPay();
+                ShowRewardMenu("RewardCoins");
+                break;
+            case "freebie":
+                var granted = World.Store.GetInt(KeyFreebieCount, 0);
+                if (granted < 2) rewardAmount = 5 * _random.Range(20, 25);
+                else
+                {
+                    rewardAmount = 5 * _random.Range(4, 9);
+                    if (_random.Range(0, 10) == 0) rewardAmount = 10 * _random.Range(10, 15);
+                }
+                World.Store.SetInt(KeyFreebieCount, granted + 1);
+                DoubleAndPay();
+                ShowRewardMenu("RewardCoins");
+                break;
+            case "freebieCharacter":
+                rewardAmount = 10 * _random.Range(10, 16);
+                if (_random.Range(0, 10) == 0) rewardAmount = 10 * _random.Range(15, 23);
+                DoubleAndPay();
+                ShowRewardMenu("RewardCoins");
+                feature = "";
+                break;
+            case "videoCoins":
+                rewardAmount = 40;
+                AddCoin(40);
+                PlayRewardSound();
+                ShowRewardMenu("RewardCoins");
+                break;
+            case "clams":
+                AddClam(rewardAmount);
+                PlayClamSound();
+                ShowRewardMenu("RewardClams");
+                break;
+            case "theme":
+                SoundPlay(rewardSound);
+                ShowRewardMenu("RewardTheme");
+                break;
+            case "character":
+                ThemeUnlockRandom();
+                feature = "";
+                break;
+            case "videoDoubler":
+                PlayRewardSound();
+                ShowRewardMenu("RewardCoinDoubler");
+                break;
+        }
+    }
+
+    private void DoubleAndPay()
+    {
+        rewardAmount *= 2;
+        AddCoin(rewardAmount);
+        PlayRewardSound();
+    }
+
+    private void ShowRewardMenu(string menu) => BroadcastMessage("DoAction", menu);
+
+    public void ClaimClams(int rewardClams)
+    {
+        rewardAmount = rewardClams;
+        reward = "clams";
+        Reward();
+    }
+
+    public void ClaimReward(int rewardCoins)
+    {
+        rewardAmount = rewardCoins;
+        reward = "quest";
+        Reward();
+    }
+
+    /// <summary>A bonus paid in units of <see cref="friendBonus"/> coins, not doubled.</summary>
+    public void RewardBonus(int howMuch)
+    {
+        rewardAmount = howMuch * friendBonus;
+        AddCoin(rewardAmount);
+        PlayRewardSound();
+        ShowRewardMenu("RewardCoins");
+        World.Log.Write("GAMECONTROL: Reward - " + rewardAmount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void RewardCharacters()
+    {
+        reward = "freebieCharacter";
+        ShowRewardMenu("UnlockCoins");
+    }
+
+    public void VideoShow(string rewardType)
+    {
+        reward = rewardType;
+        GameControlServices.ShowVideo("");
+    }
+
+    public void onVideoSuccess() => Reward();
+
+    public void onVideoFailed() { }
+
+    public void Twitter() => SocialLink("twitter", 100, "coins", twitterURL);
+    public void Facebook() => SocialLink("facebook", 5, "clams", facebookURL);
+    public void Discord() => SocialLink("discord", 5, "clams", facebookURL);
+
+    // The first follow of each link pays once, a second later; every follow opens the address.
+    private void SocialLink(string key, int amount, string kind, string address)
+    {
+        if (World.Store.GetInt(key, 0) == 0)
+        {
+            rewardAmount = amount;
+            reward = kind;
+            Invoke(nameof(Reward), 1f);
+        }
+        World.Store.SetInt(key, 1);
+        GameControlServices.OpenURL(address);
+    }
+
+    public void RewardCoinsMenuAfter()
+    {
+        GameControlServices.RegisterNotifications();
+        BroadcastMessage("DoAction", "GameOver");
+    }
+
+    public void PlayRewardSound()
+    {
+        SoundPlay(rewardSound);
+        if (rewardSayings.Length > 0) SoundPlay(rewardSayings[_random.Range(0, rewardSayings.Length)]);
+    }
+
+    public void PlayClamSound()
+    {
+        SoundPlay(clamSound);
+        if (clamSayings.Length > 0) SoundPlay(clamSayings[_random.Range(0, clamSayings.Length)]);
+    }
+
+    public void CheatFreebieIncr(int howMuch)
+    {
+        World.Store.SetInt(KeyFreebieCount, World.Store.GetInt(KeyFreebieCount, 0) + 1);
+        RefreshUI();
+    }
+}

@@ -1,0 +1,54 @@
+using Sable.Content.Themes;
+using Sable.Game;
+using Sable.Game.Awaiting;
+using Sable.Platform.Scene;
+using Sable.Platform.Text;
+
+namespace Sable.Content;
+
+/// <summary>
+/// The first scene: the kept-alive "Game" object with the controller, its effects source, and the
+/// theme catalogue below it. The interface canvas and the menus go below this object too.
+/// </summary>
+public static class BootScene
+{
+    public const string RootName = "Game";
+
+    public static void Build(World world)
+    {
+        if (world.GetService<AudioSystem>() is null) world.SetService(new AudioSystem());
+        var data = ThemeCatalogueFile.Load(world.Resources, world.Log);
+        var clips = new ClipLibrary(world.Resources, world.Log);
+
+        var root = world.CreateObject(RootName);
+        world.KeepAlive(root);
+        var effects = root.AddComponent<AudioSource>();
+        var themesParent = world.CreateObject("Themes", root.Transform);
+
+        var control = root.AddComponent<GameControl>();
+        control.effects = effects;
+        control.copyright = ControllerSettings.Copyright;
+        control.twitterURL = ControllerSettings.TwitterURL;
+        control.facebookURL = ControllerSettings.FacebookURL;
+        control.clamImage = "textures/clam";
+        // The host installs the shipped font library; translations pick their script's face from it.
+        if (world.GetService<FontLibrary>() is { } fonts)
+        {
+            control.englishFont = fonts.Default;
+            control.otherFont = fonts.Default;
+        }
+        var sounds = data.Sounds;
+        control.scoreSound = clips.Get(sounds.Score);
+        control.rewardSound = clips.Get(sounds.Reward);
+        control.clamSound = clips.Get(sounds.Clam);
+        control.rewardSayings = clips.GetAll(sounds.RewardSayings);
+        control.clamSayings = clips.GetAll(sounds.ClamSayings);
+        control.specialStartSounds = clips.GetAll(sounds.SpecialStartSounds);
+        control.sound100 = clips.GetAll(sounds.Sound100);
+        control.themes = ThemeCatalogue.Build(world, themesParent.Transform, data, clips);
+        control.coinTemplate = CourseTemplates.Coin(clips, sounds);
+        control.specials = CourseTemplates.Specials(clips, sounds);
+
+        if (world.GetService<GameOptions>() is { Autoplay: true }) root.AddComponent<AutoPlayer>();
+    }
+}

@@ -1,0 +1,45 @@
+using Sable.Game.Awaiting;
+using Sable.Platform.Logging;
+using Sable.Platform.Resources;
+
+namespace Sable.Content;
+
+/// <summary>
+/// The game's sounds by resource path below Assets/audio ("sfx/score", "music/Sable"). Each clip is
+/// loaded once; a missing file is logged once and gives no clip, so its sound is skipped.
+/// </summary>
+public sealed class ClipLibrary
+{
+    public const string Folder = "audio/";
+
+    private readonly IResources _resources;
+    private readonly ILog _log;
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+
+    public ClipLibrary(IResources resources, ILog log)
+    {
+        _resources = resources;
+        _log = log;
+    }
+
+    public AudioClip? Get(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        if (_clips.TryGetValue(path, out var known)) return known;
+        var file = _resources.Locate(Folder + path);
+        AudioClip? clip = null;
+        if (file is null) _log.Write("CONTENT: no sound at " + Folder + path);
+        else clip = new AudioClip(path, 0f);
+        _clips[path] = clip;
+        return clip;
+    }
+
+    /// <summary>The clips that exist, in order.</summary>
+    public AudioClip[] GetAll(IEnumerable<string> paths)
+    {
+        var list = new List<AudioClip>();
+        foreach (var path in paths)
+            if (Get(path) is { } clip) list.Add(clip);
+        return list.ToArray();
+    }
+}

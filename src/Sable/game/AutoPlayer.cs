@@ -1,0 +1,100 @@
+using Sable.Platform.Scene;
+
+namespace Sable.Game;
+
+/// <summary>
+/// The --autoplay bot: it starts runs, holds the pointer while the way ahead is clear and lets go when
+/// an obstacle is about to cross the player's path, finishes the tutorial, and restarts after game over.
+/// It now and then misjudges on purpose, so runs end and soak tests see every part of a run.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Half the width of the player's path plus an obstacle's reach.</summary>
+    public float pathHalfWidth = 1.3f;
+    /// <summary>Chance per decision to dash whatever lies ahead.</summary>
+    public float recklessness = 0.002f;
+    public float startDelay = 1.5f;
+    public float restartDelay = 3f;
+    public int tutorialObstacles = 6;
+
+    private GameControl? _game;
+    private string _lastState = "";
+    private float _inState;
+    private bool _hold;
+
+    protected override void Awake()
+    {
+        _game = GetComponent<GameControl>() ?? GameControl.Find(World);
+        // Input is read by the host at the start of the frame; the bot's hand goes on top of it before
+        // any component reads it.
+        World.PhysicsStep += ApplyHand;
+    }
+
+    protected override void OnDestroy() => World.PhysicsStep -= ApplyHand;
+
+    private void ApplyHand()
+    {
+        var input = World.Input;
+        if (_hold != input.PointerHeld) input.SetPointer(_hold, input.PointerPosition, input.ScrollDelta);
+    }
+
+    protected override void Update()
+    {
+        if (_game is null) return;
+        var state = _game.state;
+        if (state != _lastState)
+        {
+            _lastState = state;
+            _inState = 0f;
+        }
+        _inState += World.Clock.DeltaTime;
+
+        switch (state)
+        {
+            case GameControl.StateTitle:
+            case GameControl.StateDemo:
+                _hold = false;
+                if (_inState >= startDelay) _game.GameStart();
+                break;
+            case GameControl.StateTutorial:
+                _hold = false;
+                if (_game.tutorialCount >= tutorialObstacles) _game.TutorialDone();
+                break;
+            case GameControl.StatePlaying:
+                _hold = WayIsClear() || _game.Random.Range(0f, 1f) < recklessness;
+                break;
+            case GameControl.StateGameOver:
+                _hold = false;
+                if (_inState >= restartDelay)
+                {
+                    _inState = float.NegativeInfinity;
+                    _game.GameReload();
+                }
+                break;
+            default:
+                _hold = false;
+                break;
+        }
+    }
+
+    /// <summary>Whether dashing now keeps every obstacle out of the player's path while it passes.</summary>
+    private bool WayIsClear()
+    {
+        var game = _game!;
+        var speed = MathF.Abs(game.baseScrollVector.Y) * 2f * game.accelerator * game.timeMultiplier;
+        if (speed <= 0f) return true;
+        foreach (var obstacle in game.obstacles)
+        {
+            if (obstacle.IsDestroyed || !obstacle.ActiveInHierarchy) continue;
+            var p = obstacle.Transform.Position;
+            if (p.Y < -1.8f || p.Y > 9f) continue;
+            var side = obstacle.GetComponent<Scroller>()?.moveVector.X ?? 0f;
+            var enter = MathF.Max(0f, (p.Y - 1.8f) / speed);
+            var leave = (p.Y + 1.8f) / speed;
+            var x1 = p.X + side * game.timeMultiplier * enter;
+            var x2 = p.X + side * game.timeMultiplier * leave;
+            if (MathF.Min(x1, x2) < pathHalfWidth && MathF.Max(x1, x2) > -pathHalfWidth) return false;
+        }
+        return true;
+    }
+}

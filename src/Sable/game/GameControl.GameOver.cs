@@ -1,0 +1,91 @@
+using Sable.Kit;
+
+namespace Sable.Game;
+
+public sealed partial class GameControl
+{
+    public const string KeyBestScorePrefix = "bestScore_";
+
+    /// <summary>Ends the run once: counters, best scores, aggregate, and the game-over menu 2 seconds later.</summary>
+    public void GameOver()
+    {
+        if (state != StatePlaying) return;
+        scoreThemeID = themeID;
+        state = StateGameOver;
+        CheckCoinDoubler();
+        music?.Stop();
+
+        KitTracker.IncrInt("games_played", 1, false);
+        KitTracker.IncrInt("points_scored", score, false);
+        KitTracker.IncrInt("coins_collected", coins - startCoins, false);
+
+        if (CurrentTheme() is { } theme)
+        {
+            var key = KeyBestScorePrefix + theme.id;
+            if (score > World.Store.GetInt(key, 0))
+            {
+                World.Store.SetInt(key, score);
+                themeBest = true;
+            }
+        }
+        if (score >= bestScore)
+        {
+            bestScore = score;
+            World.Store.SetInt(KeyBestScore, bestScore);
+        }
+
+        CalculateAggregateScore();
+        RefreshUI();
+        Invoke(nameof(GameOverMenu), 2f);
+    }
+
+    public void CalculateAggregateScore()
+    {
+        var sum = 0;
+        foreach (var theme in themes) sum += World.Store.GetInt(KeyBestScorePrefix + theme.id, 0);
+        aggregateScore = sum;
+    }
+
+    /// <summary>Announces a theme won this run in place of the game-over menu, or shows the menu.</summary>
+    public void GameOverMenu()
+    {
+        if (UnlockedSpecial()) return;
+        if (unlocked100)
+        {
+            var centurion = ThemeGetOrder("Centurion");
+            if (centurion < themes.Length)
+            {
+                var timesBefore = World.Store.GetInt(ThemeKeyPrefix + themes[centurion].id, 0);
+                var announce = AnnouncesUnlock(timesBefore);
+                ThemeUnlock(centurion, announce);
+                if (announce) return;
+            }
+        }
+        BroadcastMessage("DoAction", "GameOver");
+    }
+
+    /// <summary>Every minute the game runs; saving it also saves the counters of the runs since.</summary>
+    public void AnotherMinutePlayed() => KitTracker.IncrInt("minutes_played", 1, true);
+
+    public void CaptureImage() => GameControlServices.CaptureImage();
+
+    /// <summary>Hands the reminders to the notification service when the player leaves.</summary>
+    public void LeaveGame()
+    {
+        GameControlServices.ClearNotifications();
+        GameControlServices.GiftNotification(
+            GameControlServices.Translate("free_clams_title"), GameControlServices.Translate("free_clams_message"));
+        GameControlServices.BonusTimerNotification(
+            GameControlServices.Translate("timer_title"), GameControlServices.Translate("timer_message"));
+        GameControlServices.ScheduleNotification(172800,
+            GameControlServices.Translate("twoday_title"), GameControlServices.Translate("twoday_message"));
+        GameControlServices.ScheduleNotification(604800,
+            GameControlServices.Translate("week_title"), GameControlServices.Translate("week_message"));
+    }
+
+    public void QuitGame()
+    {
+        LeaveGame();
+        World.Quit();
+    }
+}

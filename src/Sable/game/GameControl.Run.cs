@@ -1,0 +1,189 @@
+using System.Numerics;
+using Sable.Content;
+using Sable.Platform.Scene;
+
+namespace Sable.Game;
+
+public sealed partial class GameControl
+{
+    private static readonly Vector3 CoinPoolPosition = new(0f, 8f, 0f);
+    private static readonly Vector3 ObstaclePoolPosition = new(0f, 10f, 0f);
+    private static readonly Vector3 BaseScroll = new(0f, -4f, 0f);
+
+    /// <summary>Scene preparation: reset the run, build the pools, and step towards the title.</summary>
+    public void InitGame()
+    {
+        nextCoinScore = 8;
+        state = StatePreloading;
+        timeMultiplier = startTimeMultiplier;
+        scrollVector = Vector3.Zero;
+        baseScrollVector = Vector3.Zero;
+        unlocked100 = false;
+        score = 0;
+        rewardTheme = "";
+        obstacleCount = 0;
+        keyDownBonus = 1;
+
+        BuildPools();
+
+        Invoke(nameof(HideAndReady), 0.1f);
+        RefreshUI();
+
+        startSoundDelay = 0f;
+        if (specialStartSounds.Length > 0)
+        {
+            var clip = specialStartSounds[_random.Range(0, specialStartSounds.Length)];
+            startSoundDelay = clip.Length;
+            SoundPlay(clip);
+            startTime = (float)World.Clock.RealtimeSinceStartup;
+        }
+    }
+
+    private void BuildPools()
+    {
+        coinGOs = new GameObject[coinTemplate is null ? 0 : poolSize];
+        for (var i = 0; i < coinGOs.Length; i++)
+            coinGOs[i] = Pooled(coinTemplate!, CoinPoolPosition, "Coin" + i);
+
+        specialGOs = new GameObject[specials.Length];
+        for (var i = 0; i < specials.Length; i++)
+            specialGOs[i] = Pooled(specials[i], CoinPoolPosition, specials[i].Name);
+
+        // Without both kinds the course would have holes in one half of the pool; use what exists.
+        var first = obstacleTemplate ?? obstacle2Template;
+        var second = obstacle2Template ?? obstacleTemplate;
+        obstacles = new GameObject[first is null ? 0 : 2 * poolSize];
+        for (var i = 0; i < obstacles.Length; i++)
+            obstacles[i] = Pooled(i < poolSize ? first! : second!, ObstaclePoolPosition, "OBJ" + i);
+    }
+
+    private GameObject Pooled(ObjectTemplate template, Vector3 position, string objectName)
+    {
+        var go = World.Instantiate(template, position, Quaternion.Identity);
+        go.Name = objectName;
+        return go;
+    }
+
+    public void HideAndReady()
+    {
+        scrollVector = BaseScroll;
+        baseScrollVector = BaseScroll;
+        if (mode == ModeSteering) baseScrollVector = BaseScroll * 2f;
+        SetAllActive(coinGOs, false);
+        SetAllActive(specialGOs, false);
+        SetAllActive(obstacles, false);
+        state = StateTitle;
+        if (quickStart) BroadcastMessage("DoAction", "Start");
+        Invoke(nameof(StartDemo), 3f);
+    }
+
+    public void StartDemo()
+    {
+        if (state != StatePlaying) state = StateDemo;
+    }
+
+    /// <summary>Starts a run from the title, the demo or the tutorial; anything else is ignored.</summary>
+    public void GameStart()
+    {
+        if (state != StateTitle && state != StateDemo && state != StateTutorial) return;
+        CancelInvoke(nameof(StartDemo));
+        CheckCoinDoubler();
+        lastDropY = 0f;
+        timeMultiplier = startTimeMultiplier;
+        themeBest = false;
+        startCoins = coins;
+        specialReady = true;
+        ResetObstacles();
+        ScheduleRunSounds();
+        if (tutorial)
+        {
+            gameMenu = "Tutorial";
+            state = StateTutorial;
+        }
+        else
+        {
+            gameMenu = "Main";
+            state = StatePlaying;
+        }
+        AddObstacle();
+        Invoke(nameof(ShowGameMenu), 1f);
+    }
+
+    public void ShowGameMenu() => BroadcastMessage("DoAction", gameMenu);
+
+    public void TutorialDone()
+    {
+        TutorialToggle();
+        state = StateDemo;
+        GameStart();
+    }
+
+    public void GameReload() => World.Scenes.LoadScene(SableScenes.Main);
+
+    public void GameQuickStart()
+    {
+        quickStart = true;
+        World.Scenes.LoadScene(SableScenes.Main);
+    }
+
+    public void UpdateTitle(string newTitle)
+    {
+        if (title == "\nCrash" && newTitle == "") return;
+        title = newTitle;
+        BroadcastMessage("UpdateUI");
+    }
+
+    public void ResetObstacles() => SetAllActive(obstacles, false);
+
+    /// <summary>The per-frame step: input to course velocity, then obstacles and coins by distance.</summary>
+    protected override void Update()
+    {
+        var wasDashing = dashing;
+        if (state == StatePreloading || state == StateTitle) return;
+        var dt = World.Clock.DeltaTime;
+
+        if (state != StateDemo && state != StateTutorial)
+        {
+            if (mode == ModeSteering)
+            {
+                dashing = false;
+                scrollVector = baseScrollVector;
+                keyDownBonus = 1;
+            }
+            else if (World.Input.PointerHeld && state == StatePlaying)
+            {
+                dashing = true;
+                scrollVector = baseScrollVector * 2f * accelerator;
+                accelerator = Math.Clamp(accelerator + dt, 1f, 2.5f);
+            }
+            else
+            {
+                dashing = false;
+                scrollVector = baseScrollVector;
+                if (mode == ModeEasy) scrollVector.Y = 0f;
+                accelerator = 1f;
+                keyDownBonus = 1;
+            }
+        }
+
+        lastDropY += scrollVector.Y * dt * timeMultiplier;
+
+        if (MathF.Abs(lastDropY) >= spacing)
+        {
+            AddObstacle();
+            if (score >= nextCoinScore)
+            {
+                ShowCoin(nextCoinScore == 98 ? "Centurion" : "");
+                nextCoinScore = (int)MathF.Floor((score + 2) / 10f) * 10 + 8;
+            }
+        }
+
+        if (dashing != wasDashing) RaiseDash(dashing);
+    }
+
+    private static void SetAllActive(GameObject[] pool, bool active)
+    {
+        foreach (var go in pool)
+            if (!go.IsDestroyed) go.SetActive(active);
+    }
+}

@@ -1,0 +1,94 @@
+using Sable.Kit;
+using Sable.Platform.Rendering;
+using Sable.Platform.Scene;
+using Sable.Platform.Text;
+using Sable.Platform.Web;
+
+namespace Sable.Game;
+
+/// <summary>
+/// The controller's calls into the kit's services, one line each. The services not built yet
+/// (KitRating, KitAds, KitPromo and KitShare) have empty bodies here, so wiring
+/// one is a one-line change; KitTimer and KitTracker are called directly by the controller.
+/// </summary>
+internal static class GameControlServices
+{
+    private const string NotificationIcon = "icon_notification";
+
+    // Creation sequence ------------------------------------------------------------------------
+
+    /// <summary>KitGift.Initialize().</summary>
+    public static void StartGift() => KitGift.Initialize();
+
+    /// <summary>KitNotifications.Initialize(titleColor).</summary>
+    public static void StartNotifications(Color titleColor) => KitNotifications.Initialize(titleColor, NotificationIcon);
+
+    /// <summary>KitInfinity.Initialize().</summary>
+    public static void StartInfinity() => KitInfinity.Initialize();
+
+    /// <summary>KitReplay.Initialize(), with <paramref name="onRecordingStarted"/> on its recording-started event.</summary>
+    public static void StartReplay(Action onRecordingStarted)
+    {
+        KitReplay.Initialize();
+        KitReplay.onRecordingStartedEvent -= onRecordingStarted;
+        KitReplay.onRecordingStartedEvent += onRecordingStarted;
+    }
+
+    /// <summary>KitTranslate.Initialize(englishFont, otherFont, gameID).</summary>
+    public static void StartTranslate(Font? englishFont, Font? otherFont, string gameID) =>
+        KitTranslate.Initialize(englishFont, otherFont, gameID);
+
+    /// <summary>KitRating.Initialize(version, ratingURL).</summary>
+    public static void StartRating(string version, string ratingURL) { }
+
+    /// <summary>KitAds.onVideoSuccess += onSuccess; KitAds.onVideoFailed += onFailed.</summary>
+    public static void SubscribeVideo(Action onSuccess, Action onFailed) { }
+
+    /// <summary>KitBonusTimer.Initialize().</summary>
+    public static void StartBonusTimer() => KitBonusTimer.Initialize();
+
+    /// <summary>KitPromo.Initialize(gameName, platform).</summary>
+    public static void StartPromo(string gameName, string platform) { }
+
+    // During play ------------------------------------------------------------------------------
+
+    /// <summary>KitInfinity.Progress(points).</summary>
+    public static void Progress(int points) => KitInfinity.Progress(points);
+
+    /// <summary>KitTranslate.Translate(identifier). Until translations land the identifier shows as it is.</summary>
+    public static string Translate(string identifier) => KitTranslate.Translate(identifier);
+
+    /// <summary>KitAds.ShowVideo(rewardIdentifier).</summary>
+    public static void ShowVideo(string rewardIdentifier) { }
+
+    /// <summary>KitShare.CaptureImage().</summary>
+    public static void CaptureImage() { }
+
+    /// <summary>Opens an address through the host's browser layer (which takes http and https only).</summary>
+    public static void OpenURL(string address) => World.Current?.GetService<Browser>()?.Open(address);
+
+    // Leaving, clearing ------------------------------------------------------------------------
+
+    /// <summary>KitNotifications.Clear().</summary>
+    public static void ClearNotifications() => KitNotifications.Clear();
+
+    /// <summary>KitNotifications.Schedule(seconds, title, message).</summary>
+    public static void ScheduleNotification(int seconds, string title, string message) =>
+        KitNotifications.Schedule(seconds, title, message);
+
+    /// <summary>KitNotifications.Register().</summary>
+    public static void RegisterNotifications() => KitNotifications.Register();
+
+    /// <summary>KitGift.AddNotification(title, message).</summary>
+    public static void GiftNotification(string title, string message) => KitGift.AddNotification(title, message);
+
+    /// <summary>KitBonusTimer.AddNotification(title, message).</summary>
+    public static void BonusTimerNotification(string title, string message) =>
+        KitBonusTimer.AddNotification(title, message);
+
+    /// <summary>KitGift.ClearAll().</summary>
+    public static void ClearGift() => KitGift.ClearAll();
+
+    /// <summary>KitBonusTimer.ClearAll().</summary>
+    public static void ClearBonusTimer() => KitBonusTimer.ClearAll();
+}

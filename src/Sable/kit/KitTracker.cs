@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace Sable.Kit;
+
+/// <summary>
+/// Named lifetime counters (runs, points, coins, minutes...) stored as one text under "KitTrackerData".
+/// Counters change in memory and reach the save only with a saving call.
+/// </summary>
+public static class KitTracker
+{
+    public const string StoreKey = "KitTrackerData";
+
+    private static KitServiceContext? _context;
+    private static Dictionary<string, string>? trackerDict;
+
+    /// <summary>Loads the counters; the game controller calls this once it has loaded the themes.</summary>
+    public static void Initialize() => Initialize(KitServiceContext.FromCurrentWorld());
+
+    internal static void Initialize(KitServiceContext context)
+    {
+        _context = context;
+        trackerDict = KitBlob.Parse(context.Store.GetString(StoreKey, ""));
+    }
+
+    public static void IncrInt(string key, int value, bool saveImmediate)
+    {
+        if (trackerDict is null) return;
+        var current = Parse(key, 0);
+        trackerDict[key] = unchecked(current + value).ToString(CultureInfo.InvariantCulture);
+        if (saveImmediate) Save();
+    }
+
+    public static void SetInt(string key, int value, bool saveImmediate)
+    {
+        if (trackerDict is null) return;
+        trackerDict[key] = value.ToString(CultureInfo.InvariantCulture);
+        if (saveImmediate) Save();
+    }
+
+    public static int GetInt(string key, int defaultValue) =>
+        trackerDict is not null && trackerDict.ContainsKey(key) ? Parse(key, defaultValue) : defaultValue;
+
+    private static int Parse(string key, int fallback)
+    {
+        if (trackerDict is null || !trackerDict.TryGetValue(key, out var text)) return fallback;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+        // The game writes only decimal integers; anything else is a damaged line and counts from 0.
+        _context?.Log.Write("KITTRACKER unreadable counter " + key + ": " + text);
+        return 0;
+    }
+
+    private static void Save()
+    {
+        if (_context is null || trackerDict is null) return;
+        _context.Store.SetString(StoreKey, KitBlob.Format(trackerDict));
+    }
+}
