@@ -32,5 +32,4 @@ public sealed class KitRatingTests
             Assert.Equal("1.2", store.GetString(KitRating.VersionRatedKey));
         }
     }
-
 }
