@@ -8,5 +8,7 @@ public static class BenchModes
         ["frame"] = Engine.FrameFigures.Run,
         ["store"] = args => Storage.StoreWriteLatency.Run(args),
         ["run"] = Game.RunFrameFigures.Run,
+        [Rendering.RenderBench.Mode] = args => Environment.ExitCode = Rendering.RenderBench.Run(args),
+        [Rendering.RenderBench.ChildMode] = args => Environment.ExitCode = Rendering.RenderBench.RunChild(args),
     };
 }

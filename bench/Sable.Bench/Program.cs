@@ -6,7 +6,7 @@ var modes = Sable.Bench.BenchModes.All;
 if (args.Length > 0 && modes.TryGetValue(args[0], out var run))
 {
     run(args[1..]);
-    return 0;
+    return Environment.ExitCode;
 }
 if (args.Length == 0)
 {

@@ -229,4 +229,8 @@ say Centurion    en+m1          30   140  "For glory!" "Hold the line!" "A hundr
 say Vanguard     en+m3          45   165  "Charge!" "Lead the way!" "No retreat!"
 say ProRider     en-us+m2       50   185  "Full throttle!" "Wheelie!" "Eat my dust!"
 
+# Lines the game speaks whatever the theme: a reward won, clams collected.
+say Reward       en+f2          70   170  "Awesome!" "You got it!"
+say Clam         en+m3          50   160  "Clams!"
+
 echo "sounds written to $out"

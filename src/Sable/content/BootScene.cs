@@ -1,6 +1,6 @@
 using Sable.Content.Themes;
 using Sable.Game;
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 using Sable.Platform.Scene;
 using Sable.Platform.Text;
 
@@ -16,7 +16,7 @@ public static class BootScene
 
     public static void Build(World world)
     {
-        if (world.GetService<AudioSystem>() is null) world.SetService(new AudioSystem());
+        AudioSystem.Of(world);
         var data = ThemeCatalogueFile.Load(world.Resources, world.Log);
         var clips = new ClipLibrary(world.Resources, world.Log);
 

@@ -1,4 +1,4 @@
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 using Sable.Platform.Logging;
 using Sable.Platform.Resources;
 
@@ -26,10 +26,9 @@ public sealed class ClipLibrary
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (_clips.TryGetValue(path, out var known)) return known;
-        var file = _resources.Locate(Folder + path);
         AudioClip? clip = null;
-        if (file is null) _log.Write("CONTENT: no sound at " + Folder + path);
-        else clip = new AudioClip(path, 0f);
+        if (_resources.Locate(Folder + path) is null) _log.Write("CONTENT: no sound at " + Folder + path);
+        else clip = AudioClip.Load(_resources, Folder + path, _log);
         _clips[path] = clip;
         return clip;
     }

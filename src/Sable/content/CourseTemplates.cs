@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sable.Content.Themes;
 using Sable.Game;
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 using Sable.Platform.Scene;
 
 namespace Sable.Content;

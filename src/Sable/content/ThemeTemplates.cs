@@ -1,6 +1,6 @@
 using Sable.Content.Themes;
 using Sable.Game;
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 using Sable.Platform.Scene;
 
 namespace Sable.Content;

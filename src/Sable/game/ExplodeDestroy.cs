@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 using Sable.Platform.Scene;
 
 namespace Sable.Game;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sable.Content;
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 using Sable.Kit;
 using Sable.Platform.Rendering;
 
@@ -101,7 +101,7 @@ public sealed partial class GameControl
 
     protected override void OnApplicationPause(bool paused)
     {
-        var audio = World.GetService<AudioSystem>();
+        var audio = AudioSystem.Of(World);
         if (paused)
         {
             if (audio is not null) audio.ListenerVolume = 0f;

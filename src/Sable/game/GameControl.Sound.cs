@@ -1,4 +1,4 @@
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 
 namespace Sable.Game;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sable.Characters;
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Text;

@@ -1,6 +1,6 @@
 using Sable.Characters;
 using Sable.Game;
-using Sable.Game.Awaiting;
+using Sable.Platform.Audio;
 using Sable.Platform.Storage;
 
 namespace Sable.Tests.Game;
@@ -69,7 +69,7 @@ public sealed class ControllerStartTests
     {
         var game = new RunFixture();
         if (!soundOn) game.Control.SoundToggle();
-        var listener = game.World.GetService<AudioSystem>()!;
+        var listener = AudioSystem.Of(game.Harness.World);
 
         game.Harness.Host.LoseFocus();
         Assert.Equal(0f, listener.ListenerVolume);

@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Sable.Platform.Capture;
+
+/// <summary>
+/// PNG encoding and decoding of 8-bit pixel buffers. Uses the image codec built into the native
+/// drawing library, which needs no window, so headless runs can write and read pictures too.
+/// </summary>
+public static unsafe class PngCodec
+{
+    /// <summary>Encodes rows of RGBA (4 bytes a pixel, top row first) as PNG bytes.</summary>
+    public static byte[] EncodeRgba(int width, int height, ReadOnlySpan<byte> rgba) =>
+        Encode(width, height, rgba, 4, PixelFormat.UncompressedR8G8B8A8);
+
+    /// <summary>Encodes rows of RGB (3 bytes a pixel, top row first) as an 8-bit RGB PNG.</summary>
+    public static byte[] EncodeRgb(int width, int height, ReadOnlySpan<byte> rgb) =>
+        Encode(width, height, rgb, 3, PixelFormat.UncompressedR8G8B8);
+
+    /// <summary>Writes the PNG to <paramref name="path"/>, replacing any file there; makes the folder when missing.</summary>
+    public static void WriteFile(string path, byte[] png)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // Write beside and move over, so a reader never sees half a picture.
+        var temporary = path + ".part";
+        File.WriteAllBytes(temporary, png);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>RGBA pixels of a PNG (or JPEG) file's bytes; null when they are not a picture.</summary>
+    public static DecodedImage? Decode(byte[] bytes)
+    {
+        if (bytes.Length == 0) return null;
+        NativeQuiet.Apply();
+        var isJpeg = bytes.Length > 2 && bytes[0] == 0xFF && bytes[1] == 0xD8;
+        var image = Raylib.LoadImageFromMemory(isJpeg ? ".jpg" : ".png", bytes);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new DecodedImage(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static byte[] Encode(int width, int height, ReadOnlySpan<byte> pixels, int bytesPerPixel, PixelFormat format)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a picture needs a size");
+        if (pixels.Length < width * height * bytesPerPixel)
+            throw new ArgumentException($"{pixels.Length} bytes are too few for {width}x{height}", nameof(pixels));
+        NativeQuiet.Apply();
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
+            var size = 0;
+            byte* encoded;
+            fixed (byte* fileType = ".png\0"u8) encoded = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+            if (encoded == null || size <= 0) throw new InvalidOperationException("PNG encoding failed");
+            try
+            {
+                return new ReadOnlySpan<byte>(encoded, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(encoded);
+            }
+        }
+    }
+}

@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Sable.Platform.Capture;
+using Sable.Platform.Input;
+using Sable.Platform.Logging;
+using Sable.Platform.Rendering;
+using Sable.Platform.Resources;
+using Sable.Platform.Scene;
+using Sable.Platform.Storage;
+using Sable.Platform.Time;
+
+namespace Sable.Platform.Hosts;
+
+/// <summary>
+/// Runs a world in a resizable portrait window. The game draws into a picture of its own size (the
+/// 9:16 letterbox of the window, super-sampled) which is shown centred with bars; the pointer is
+/// mapped back into the game's pixels. The frame is the headless host's: input, then
+/// <see cref="World.RunFrame"/> whose drawing runs the world's draw layers in order.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int ExitNoDisplay = 3;
+
+    private readonly DesktopHostSettings _settings;
+    private readonly Stopwatch _sinceCreated = Stopwatch.StartNew();
+    private readonly Action _drawFrame;
+    private SceneDrawLayer? _sceneLayer;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private bool _open;
+    private bool _closed;
+    private int _appliedFrameRate = -1;
+    private Letterbox _letterbox;
+
+    public DesktopHost(IKeyValueStore store, ILog log, IResources resources, string systemLanguage, string dataFolder,
+        DesktopHostSettings? settings = null, ILocalTimeSource? localTime = null)
+    {
+        _settings = settings ?? new DesktopHostSettings();
+        World = new World(new WorldServices(new FrameClock(localTime ?? new SystemLocalTime()), log, store, resources,
+            systemLanguage, dataFolder));
+        World.Current = World;
+        World.Input.SetScreen(_settings.WindowWidth * _settings.SuperSampling, _settings.WindowHeight * _settings.SuperSampling);
+        _drawFrame = DrawFrame;
+    }
+
+    public World World { get; }
+    public DesktopHostStats Stats { get; } = new();
+    public bool IsOpen => _open && !_closed;
+
+    /// <summary>The game's drawing size in pixels (what <see cref="InputState.ScreenWidth"/> reports).</summary>
+    public int GameWidth => _hasTarget ? _target.Texture.Width : World.Input.ScreenWidth;
+    public int GameHeight => _hasTarget ? _target.Texture.Height : World.Input.ScreenHeight;
+
+    /// <summary>Opens the window; false, with a log line, when there is no display to open it on.</summary>
+    public bool Open()
+    {
+        if (_open) return true;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            World.Log.Write("DESKTOP: no display to open a window on (DISPLAY is not set)");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, _settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            World.Log.Write("DESKTOP: the window could not be opened (no usable display or OpenGL 3.3)");
+            return false;
+        }
+        _open = true;
+        // Escape is the game's back key, never a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        _sceneLayer = new SceneDrawLayer();
+        World.AddDrawLayer(_sceneLayer);
+        World.SetService<IScreenCapture>(new TargetCapture(this));
+        UpdateTarget();
+        ApplyFrameRate();
+        return true;
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or the frame or time limit is reached.
+    /// <see cref="Dispose"/> then tells the game it is quitting and closes the window.
+    /// </summary>
+    public void Run(int? maxFrames = null, double? maxSeconds = null)
+    {
+        if (!IsOpen) throw new InvalidOperationException("open the window first");
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        var paused = false;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || World.QuitRequested) break;
+            if (maxFrames is { } n && frames >= n) break;
+            if (maxSeconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
+
+            // The real time since the last frame began drives the clocks; the first frame takes one step.
+            var start = clock.Elapsed.TotalSeconds;
+            var dt = frames == 0 ? 1.0 / Math.Max(1, World.Clock.TargetFrameRate) : start - last;
+            last = start;
+
+            var away = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            if (away != paused)
+            {
+                paused = away;
+                World.Input.SetFocus(!away);
+                World.SetApplicationPaused(away);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            UpdateTarget();
+            ReadInput();
+            ApplyFrameRate();
+            World.Current = World;
+            World.RunFrame(dt, _drawFrame);
+            frames++;
+            // A frame lasts from its start to the end of its presentation (the frame-rate wait included).
+            Stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            if (frames == 1)
+            {
+                Stats.FirstFrameMs = _sinceCreated.Elapsed.TotalMilliseconds;
+                _settings.FirstFrameShown?.Invoke(Stats.FirstFrameMs);
+            }
+        }
+    }
+
+    /// <summary>Writes the last drawn frame as an RGB PNG at the game's resolution.</summary>
+    public bool CaptureFrame(string path) =>
+        _hasTarget ? ScreenCapture.CaptureTargetPng(_target, path, World.Log) : false;
+
+    /// <summary>Tells the game it is quitting (once), then releases what was drawn with and closes the window.</summary>
+    public void Dispose()
+    {
+        if (!_open || _closed) return;
+        _closed = true;
+        World.Current = World;
+        World.NotifyQuit();
+        _sceneLayer?.Dispose();
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
+        Raylib.CloseWindow();
+    }
+
+    // The frame -------------------------------------------------------------------------------------
+
+    private void ReadInput()
+    {
+        var input = World.Input;
+        var mouse = Raylib.GetMousePosition();
+        var game = _letterbox.WindowToGame(mouse, GameWidth, GameHeight);
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove());
+        foreach (var (key, first, second) in DesktopHostKeys.Map)
+            input.SetKey(key, Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second)));
+        input.SetScreen(GameWidth, GameHeight);
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var layers = World.DrawLayers;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            try { layers[i].Draw(World); }
+            catch (Exception e) when (!World.RethrowExceptions)
+            {
+                World.Log.Write($"EXCEPTION: {e.GetType().Name} in draw layer {layers[i].GetType().Name}: {e.Message}");
+            }
+        }
+        Raylib.EndTextureMode();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var texture = _target.Texture;
+        // Drawing targets are stored bottom row first: a negative source height turns the picture upright.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private void UpdateTarget()
+    {
+        _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var scale = Math.Max(1, _settings.SuperSampling);
+        while (scale > 1 && _letterbox.Height * scale > _settings.MaxDrawHeight) scale--;
+        var width = _letterbox.Width * scale;
+        var height = _letterbox.Height * scale;
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+        World.Input.SetScreen(width, height);
+    }
+
+    private void ApplyFrameRate()
+    {
+        var rate = _settings.Uncapped ? 0 : World.Clock.TargetFrameRate;
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        Raylib.SetTargetFPS(rate);
+    }
+
+    /// <summary>The game's capture service: reads the host's drawing target.</summary>
+    private sealed class TargetCapture(DesktopHost host) : IScreenCapture
+    {
+        public bool Available => host.IsOpen;
+        public bool CapturePng(string path) => host.CaptureFrame(path);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Sable.Platform.Hosts;
+
+/// <summary>How the desktop window opens and paces itself.</summary>
+public sealed record DesktopHostSettings
+{
+    public string Title { get; init; } = "Sable";
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+
+    /// <summary>
+    /// The game draws at this many times the picture's size in the window and is smoothed down, which
+    /// keeps low-poly edges clean. 1 draws at window size.
+    /// </summary>
+    public int SuperSampling { get; init; } = 2;
+
+    /// <summary>The largest drawing height super-sampling may reach (a big monitor needs none).</summary>
+    public int MaxDrawHeight { get; init; } = 1920;
+
+    /// <summary>Ignore the target frame rate and draw as fast as possible (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Called once, with the milliseconds since the host was made, after the first frame is shown.</summary>
+    public Action<double>? FirstFrameShown { get; init; }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Raylib_cs;
+using Sable.Platform.Particles;
+using Sable.Platform.Scene;
+
+namespace Sable.Platform.Rendering;
+
+/// <summary>
+/// Draws the 3D scene (order 0): for each enabled camera in depth order, its background, then every
+/// active mesh renderer it sees through the lit shader (opaque first, then see-through ones), then
+/// the particle systems as camera-facing billboards. Needs a window; the desktop host installs it.
+/// </summary>
+internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
+{
+    private readonly GpuCache _cache = new();
+    private readonly LitShader _shader;
+    private readonly Texture _particleSprite = SoftDot(32);
+    private readonly DepthClear _depthClear = new();
+    private Raylib_cs.Material _material;
+
+    public SceneDrawLayer()
+    {
+        _shader = new LitShader();
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+    }
+
+    public int Order => 0;
+
+    /// <summary>Meshes drawn in the last frame (for figures).</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public void Draw(World world)
+    {
+        DrawnMeshes = 0;
+        var registry = RenderRegistry.Of(world);
+        var cameras = registry.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.IsActiveAndEnabled) DrawCamera(world, registry, camera);
+        }
+    }
+
+    private void DrawCamera(World world, RenderRegistry registry, Camera camera)
+    {
+        var width = world.Input.ScreenWidth;
+        var height = world.Input.ScreenHeight;
+        ClearFor(camera, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        // The engine's matrices act on row vectors; the native library's on columns: hand it transposes.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+
+        SetSceneUniforms(world, registry, camera);
+        DrawRenderers(registry, camera, opaque: true);
+        DrawRenderers(registry, camera, opaque: false);
+        DrawParticles(registry, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private void ClearFor(Camera camera, int width, int height)
+    {
+        switch (camera.ClearMode)
+        {
+            case CameraClearMode.Background:
+                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                if (camera.GradientBottomColor is { } bottom)
+                    Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
+                break;
+            case CameraClearMode.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                _depthClear.Clear();
+                break;
+        }
+    }
+
+    private void SetSceneUniforms(World world, RenderRegistry registry, Camera camera)
+    {
+        var settings = RenderSettings.Of(world);
+        var light = registry.MainLight;
+        var direction = light is not null && light.IsActiveAndEnabled ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new(0.3f, -1f, 0.5f));
+        var lightColor = light is not null ? Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        var fog = settings.Fog ? new Vector4(Rgb(settings.FogColor), settings.FogDensity) : Vector4.Zero;
+        _shader.SetScene(direction, lightColor, Rgb(settings.AmbientLight), camera.Transform.Position, fog);
+    }
+
+    private void DrawRenderers(RenderRegistry registry, Camera camera, bool opaque)
+    {
+        var renderers = registry.Renderers;
+        var defaultTexture = new Texture2D
+        {
+            Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null || !r.IsActiveAndEnabled || !camera.Draws(r.GameObject)) continue;
+            var material = r.Material;
+            var tint = material?.Tint ?? Color.White;
+            if (tint.A < 0.999f == opaque) continue;
+            if (tint.A <= 0f) continue;
+            var gpu = _cache.Get(r.Mesh);
+            if (gpu.IsEmpty) continue;
+            var texture = material?.MainTexture is { } t ? _cache.Get(t).Handle : defaultTexture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
+            _shader.SetUnlit(material?.Unlit ?? false);
+            Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            DrawnMeshes++;
+        }
+    }
+
+    private void DrawParticles(RenderRegistry registry, Camera camera)
+    {
+        var systems = registry.ParticleSystems;
+        if (systems.Count == 0) return;
+        var rotation = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var sprite = _cache.Get(_particleSprite).Handle;
+        Rlgl.DisableDepthMask();
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            if (system.ParticleCount == 0 || !system.IsActiveAndEnabled || !camera.Draws(system.GameObject)) continue;
+            if (system.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+            Rlgl.SetTexture(sprite.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (ref readonly var p in system.Particles)
+            {
+                var half = system.SizeAt(p) * 0.5f;
+                if (half <= 0f) continue;
+                var (cr, cg, cb, ca) = system.ColorAt(p).ToBytes();
+                Rlgl.Color4ub(cr, cg, cb, ca);
+                var dx = right * half;
+                var dy = up * half;
+                Corner(p.Position - dx + dy, 0, 0);
+                Corner(p.Position - dx - dy, 0, 1);
+                Corner(p.Position + dx - dy, 1, 1);
+                Corner(p.Position + dx + dy, 1, 0);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            if (system.Additive) Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static Texture SoftDot(int size) =>
+        Texture.FromColors(size, size, (x, y) =>
+        {
+            var dx = (x + 0.5f) / size * 2f - 1f;
+            var dy = (y + 0.5f) / size * 2f - 1f;
+            var d = MathF.Sqrt(dx * dx + dy * dy);
+            var a = Math.Clamp((1f - d) * 2.2f, 0f, 1f);
+            return new Color(1, 1, 1, a * a * (3 - 2 * a));
+        }, "particle");
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    internal static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        _cache.UnloadAll();
+        // The material's shader is ours; give the material the default back so it is not freed twice.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_material);
+        if (_shader.IsValid) _shader.Unload();
+    }
+}
