@@ -1,4 +1,5 @@
 using System.Collections;
+using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Web;
 
@@ -19,8 +20,9 @@ public sealed class KitPromo : Component
     public static string promoURL = "appoffer.txt";
     public static string iconURL = "appicon.png";
 
-    /// <summary>The downloaded icon as PNG bytes, checked to be a PNG; null until one arrives.</summary>
+    /// <summary>The downloaded icon as its PNG bytes, and decoded; null until one arrives.</summary>
     public static byte[]? iconBytes;
+    public static Texture? iconTexture;
 
     public static string storeID = "";
     public static string offerURL = Content.GameSettings.Default.MakerAppsAddress;
@@ -98,7 +100,14 @@ public sealed class KitPromo : Component
             yield break;
         }
 
+        var icon = Texture.FromEncoded(image.Bytes, "appicon", KitServices.Log);
+        if (icon is null)
+        {
+            Diagnostic("error contacting website");
+            yield break;
+        }
         iconBytes = image.Bytes;
+        iconTexture = icon;
         Accept(text.Text);
         Diagnostic("Offer loaded, ready: " + (ready ? "True" : "False"));
     }

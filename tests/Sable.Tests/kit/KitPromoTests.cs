@@ -32,6 +32,7 @@ public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
         Assert.Equal(("com.example.reef", "https://example.com/reef", "Dive into the reef!", "Not now", "Get it"),
             (KitPromo.storeID, KitPromo.offerURL, KitPromo.offer, KitPromo.noString, KitPromo.yesString));
         Assert.Equal(ContentServerFixture.Icon, KitPromo.iconBytes);
+        Assert.Equal((8, 8), (KitPromo.iconTexture!.Width, KitPromo.iconTexture.Height));
         Assert.True(KitPromo.FreeGame());
         Assert.Equal(Offer, game.Store.GetString(KitPromo.LastOfferKey));
         Assert.Equal(0, game.Store.GetInt(KitPromo.ClickedKey, -1));
@@ -102,11 +103,15 @@ public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
         Assert.True(game.Log.Contains("BROWSER: refused to open"));
     }
 
-    [Fact]
-    public void An_icon_that_is_not_a_png_keeps_the_promotion_off()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_icon_that_is_not_a_picture_keeps_the_promotion_off(bool withPngSignature)
     {
         _server.WriteOffer(Offer);
-        _server.WriteIcon("<html>not found</html>"u8.ToArray());
+        byte[] signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        var junk = "<html>not found</html>"u8.ToArray();
+        _server.WriteIcon(withPngSignature ? [.. signature, .. junk] : junk);
         try
         {
             using var game = Start();

@@ -10,6 +10,7 @@ public static class OnlineStart
         KitPromo.Instance = null;
         KitPromo.ready = KitPromo.fresh = KitPromo.clicked = false;
         KitPromo.iconBytes = null;
+        KitPromo.iconTexture = null;
         KitPromo.storeID = "";
         KitPromo.debug = true;
         KitSpecial.Instance = null;
