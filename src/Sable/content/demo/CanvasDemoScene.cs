@@ -106,7 +106,7 @@ public static class CanvasDemoScene
 
     private static void BuildVideo(World world, Transform root)
     {
-        var screen = Card(world, root, "VideoFrame", new Vector2(500, 300), new Vector2(0, -1590), Panel);
+        var screen = Card(world, root, "VideoFrame", new Vector2(190, 320), new Vector2(0, -1580), Panel);
         var video = RectTransform.Create(world, "Video", screen.Transform);
         video.Stretch(10, 10, 10, 10);
         video.GameObject.AddComponent<RawImage>();
