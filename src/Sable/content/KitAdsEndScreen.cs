@@ -26,7 +26,7 @@ internal static class KitAdsEndScreen
         picture.PreserveAspect = true;
         picture.Enabled = false;
 
-        var card = Panel(world, screen.Transform, "MessageCard", Top, new Vector2(980, 430), new Vector2(0, -80), Card);
+        var card = Panel(world, screen.Transform, "MessageCard", Top, new Vector2(980, 340), new Vector2(0, -80), Card);
         var accent = Box(world, card.Transform, "Accent", Top, new Vector2(160, 12), new Vector2(0, -30));
         var accentImage = accent.GameObject.AddComponent<Image>();
         accentImage.Sprite = UiSprites.RoundedRect(6);
@@ -38,9 +38,10 @@ internal static class KitAdsEndScreen
         title.RectTransform.Place(Top, new Vector2(900, 110), new Vector2(0, -62));
         title.GetComponent<KitAdsLabel>()!.fitOneLine = true;
 
+        // Room for two lines; a longer message in some language gets a smaller size rather than spilling out.
         var message = Label(world, card.Transform, "Message", "", "", 46, FontStyle.Normal, SoftInk);
-        message.RectTransform.Place(Top, new Vector2(880, 210), new Vector2(0, -188));
-        message.Vertical = VerticalTextAlignment.Top;
+        message.RectTransform.Place(Top, new Vector2(880, 130), new Vector2(0, -176));
+        message.GetComponent<KitAdsLabel>()!.fitLines = true;
 
         // One row: the visit button on the left, the reward (the main action) on the right.
         var visitHolder = Box(world, screen.Transform, "VisitButton", Bottom, new Vector2(360, 170), new Vector2(-310, 70));

@@ -41,6 +41,7 @@ internal static class KitAdsPauseDialog
         var warning = Label(world, card.Transform, "Warning", "ad_skip_warning", "Skip now and you lose the reward.", 42,
             FontStyle.Normal, SoftInk);
         warning.RectTransform.Place(Top, new Vector2(800, 130), new Vector2(0, -228));
+        warning.GetComponent<KitAdsLabel>()!.fitLines = true;
 
         var resume = Button(world, card.Transform, "ResumeButton", Bottom, new Vector2(780, 170), new Vector2(0, 240), ClipDefault, "PauseToggle");
         clipColored.Add(resume);

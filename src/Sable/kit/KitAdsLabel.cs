@@ -31,6 +31,9 @@ public sealed class KitAdsLabel : Component
     /// <summary>Keep to one line and shrink to fit the label's width.</summary>
     public bool fitOneLine;
 
+    /// <summary>Wrap, and shrink when the lines would run out of the label's height.</summary>
+    public bool fitLines;
+
     private Text? label;
     private float designSize;
 
@@ -53,14 +56,25 @@ public sealed class KitAdsLabel : Component
         }
         if (KitTranslate.activeFont is { } font) label.Font = font;
         if (contrastWith is not null) label.Color = InkOn(contrastWith.Color);
-        if (fitOneLine) Fit(label);
+        if (fitOneLine) FitWidth(label);
+        else if (fitLines) FitHeight(label);
     }
 
     /// <summary>Dark ink on light faces, white on dark ones (relative luminance of the face).</summary>
     public static Color InkOn(Color face) =>
         0.2126f * face.R + 0.7152f * face.G + 0.0722f * face.B > LightFace ? DarkInk : LightInk;
 
-    private void Fit(Text text)
+    private void FitHeight(Text text)
+    {
+        text.Wrap = true;
+        text.FontSize = designSize;
+        var room = text.RectTransform.Size.Y;
+        // Narrower lines wrap more, so the height shrinks by about the square of the size: a few tries settle it.
+        for (var i = 0; i < 4 && text.PreferredHeight > room && text.FontSize > designSize * SmallestScale; i++)
+            text.FontSize = Math.Max(designSize * SmallestScale, text.FontSize * MathF.Sqrt(room / text.PreferredHeight));
+    }
+
+    private void FitWidth(Text text)
     {
         text.Wrap = false;
         text.FontSize = designSize;
