@@ -39,9 +39,10 @@ internal static class KitAdsVideoScreen
             Glass, "Skip", shadow: false, radius: 40);
         Caption(world, skip.Transform, "ad_skip", "Skip", 52, Color.White);
 
-        var track = Box(world, controls.Transform, "Progress", new Vector2(0.5f, 0), new Vector2(1000, 12), new Vector2(0, 48));
+        // Dark glass under the played line: it reads on snow as on night sky.
+        var track = Box(world, controls.Transform, "Progress", new Vector2(0.5f, 0), new Vector2(1000, 14), new Vector2(0, 48));
         var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = new Color(1, 1, 1, 0.25f);
+        trackImage.Color = Glass;
         trackImage.RaycastTarget = false;
         var fill = Fill(world, track.Transform, "Played", ClipDefault);
         fill.Type = ImageType.Filled;
