@@ -12,5 +12,6 @@ public static class BenchModes
         [Rendering.RenderBench.ChildMode] = args => Environment.ExitCode = Rendering.RenderBench.RunChild(args),
         [Ui.MenuCanvasFigures.Mode] = Ui.MenuCanvasFigures.Run,
         [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
+        [Ui.KitAdsShot.Mode] = args => Environment.ExitCode = Ui.KitAdsShot.Run(args),
     };
 }

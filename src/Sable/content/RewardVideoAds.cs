@@ -13,6 +13,14 @@ public static class RewardVideoAds
     /// <summary>Christmas Day in a common year: the winter clip runs from late November to it.</summary>
     public const int WinterExpiry = 359;
 
+    /// <summary>Translation identifiers of the clips' end-screen messages; the records hold the English text.</summary>
+    public static readonly IReadOnlyDictionary<string, string> TextIdentifiers = new Dictionary<string, string>
+    {
+        [DanceParty] = "ad_text_dance",
+        [TreasureChest] = "ad_text_chest",
+        [WinterDance] = "ad_text_winter",
+    };
+
     public static VideoAdList Create() => new()
     {
         ads =
@@ -21,7 +29,7 @@ public static class RewardVideoAds
             {
                 name = DanceParty,
                 videoClip = "video/" + DanceParty + ".avi",
-                rewardText = "Dance with us! Support the Morvane Patreon for more games like Sable.",
+                rewardText = "The whole crew is dancing for you!",
                 rewardURL = GameSettings.Default.MakerWebSite,
                 rewardTexture = "video/" + DanceParty + "_end.png",
                 buttonColor = Color.FromBytes(235, 70, 150),
@@ -31,7 +39,7 @@ public static class RewardVideoAds
             {
                 name = TreasureChest,
                 videoClip = "video/" + TreasureChest + ".avi",
-                rewardText = "Treasure awaits! See which characters your coins can win.",
+                rewardText = "A chest full of coins, just for you!",
                 // A menu of the game rather than a web page.
                 rewardURL = "#Inventory",
                 rewardTexture = "video/" + TreasureChest + "_end.png",
@@ -42,7 +50,7 @@ public static class RewardVideoAds
             {
                 name = WinterDance,
                 videoClip = "video/" + WinterDance + ".avi",
-                rewardText = "Happy holidays from everyone at Morvane!",
+                rewardText = "Happy holidays from the whole crew!",
                 rewardURL = GameSettings.Default.MakerWebSite,
                 rewardTexture = "video/" + WinterDance + "_end.png",
                 expireDayOfYear = WinterExpiry,

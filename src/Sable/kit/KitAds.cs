@@ -3,7 +3,7 @@ using System.Globalization;
 using Sable.Platform.Messaging;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
-using Sable.Platform.Video;
+using Sable.Platform.Ui;
 
 namespace Sable.Kit;
 
@@ -22,10 +22,19 @@ public sealed class KitAds : Component
     public GameObject? pauseDialog;
     public GameObject? showScreen;
     public GameObject? endScreen;
+    public Image? rewardButton;
+    public Image? backgroundImage;
+    public Text? rewardText;
     public GameObject[] showWithVideo = [];
+    public Image[] buttonColorImages = [];
 
-    /// <summary>The player inside the video screen; this component steps it on real time.</summary>
-    public VideoPlayer? videoPlayer;
+    // Found inside the video screen when the component starts.
+    public VideoImage? videoPlayer;
+    public RawImage? rawImage;
+    public RectTransform? rectTransform;
+
+    /// <summary>The video screen's canvas: its match between width and height follows the clip's match mode.</summary>
+    public Canvas? canvasScaler;
 
     public static KitAds? Instance;
     public static List<VideoAd> videoAdsUpNext = new();
@@ -39,19 +48,21 @@ public sealed class KitAds : Component
     public static bool debug;
 
     /// <summary>Whether the video picture shows: it comes up half a second after playback starts.</summary>
-    public static bool pictureShown;
+    public static bool pictureShown => Live && Instance!.rawImage is { Enabled: true };
 
     /// <summary>The end screen's background: the active clip's picture, loaded when the end screen shows.</summary>
     public static Texture? rewardPicture;
 
-    /// <summary>Raised for each change the end screen has to show (message, picture, colours).</summary>
-    public static event Action? onEndScreenChanged;
+    private static Sprite? rewardSprite;
 
     public static event Action? onVideoEnded;
     public static event Action? onVideoSuccess;
     public static event Action? onVideoFailed;
 
     private static Random random = new();
+
+    /// <summary>The chosen clip's file, played once the choice is made.</summary>
+    private string? clipFile;
 
     /// <summary>Real time since the game started, unaffected by the game's pause.</summary>
     private static double Now => KitServices.World.Clock.RealtimeSinceStartup;
@@ -146,8 +157,13 @@ public sealed class KitAds : Component
         Instance = this;
         videoAdsUpNext = ValidVideoAds();
         if (videoAdsUpNext.Count == 0) KitServices.Log.Write(LogTag + "no clip can be offered today");
+        canvasScaler ??= showScreen?.GetComponent<Canvas>();
+        videoPlayer ??= showScreen?.GetComponentInChildren<VideoImage>(includeInactive: true);
         if (videoPlayer is not null)
         {
+            rawImage ??= videoPlayer.GetComponent<RawImage>();
+            rectTransform ??= videoPlayer.GetComponent<RectTransform>();
+            videoPlayer.Target ??= rawImage;
             videoPlayer.EndReached -= EndReached;
             videoPlayer.EndReached += EndReached;
         }
@@ -158,12 +174,15 @@ public sealed class KitAds : Component
         activeVideoAd = videoAdsUpNext.Count > 0 ? videoAdsUpNext[0] : null;
     }
 
-    protected override void Update() => videoPlayer?.Update(World.Clock.UnscaledDeltaTime);
+    /// <summary>Keeps the video screen's scale right when the window changes size while it shows.</summary>
+    protected override void Update()
+    {
+        if (showScreen is { ActiveSelf: true }) ApplyMatchMode();
+    }
 
     protected override void OnDestroy()
     {
         if (videoPlayer is not null) videoPlayer.EndReached -= EndReached;
-        videoPlayer?.Dispose();
     }
 
     // Steps -------------------------------------------------------------------------------------
@@ -189,14 +208,14 @@ public sealed class KitAds : Component
         var ads = Instance!;
         videoTimer = Now;
         Diagnostic("VideoShow - ");
+        ads.StopCoroutine(nameof(StartVideo));
         ads.videoPlayer?.Stop();
-        pictureShown = false;
+        ads.SetPlayer(enabled: false, picture: false);
         ads.pauseDialog?.SetActive(false);
         foreach (var item in ads.showWithVideo) item?.SetActive(false);
         ads.showScreen?.SetActive(true);
         ads.endScreen?.SetActive(false);
         rewardEarned = false;
-        ads.StopCoroutine(nameof(StartVideo));
         ads.StartCoroutine(nameof(StartVideo));
     }
 
@@ -209,10 +228,23 @@ public sealed class KitAds : Component
             Failed();
             yield break;
         }
-        pictureShown = false;
-        videoPlayer!.Play();
+        SetPlayer(enabled: true, picture: false);
+        if (!videoPlayer!.Play(clipFile!))
+        {
+            KitServices.Log.Write(LogTag + "cannot open the clip " + activeVideoAd!.name + " (" + activeVideoAd.videoClip + ")");
+            Failed();
+            yield break;
+        }
+        // Paused in the second before the clip came: it waits for the dialog to close.
+        if (pauseDialog is { ActiveSelf: true }) videoPlayer.Pause();
         yield return new WaitForSecondsRealtime(0.5f);
-        pictureShown = true;
+        SetPlayer(enabled: true, picture: true);
+    }
+
+    private void SetPlayer(bool enabled, bool picture)
+    {
+        if (videoPlayer is not null) videoPlayer.Enabled = enabled;
+        if (rawImage is not null) rawImage.Enabled = picture;
     }
 
     /// <summary>Picks the clip and opens it in the player; false when there is nothing that can play.</summary>
@@ -240,21 +272,37 @@ public sealed class KitAds : Component
             KitServices.Log.Write(LogTag + "no clip or no player; the video cannot start");
             return false;
         }
-        var file = World.Resources.Locate(activeVideoAd.videoClip);
-        if (file is null || !videoPlayer.Open(file))
+        clipFile = World.Resources.Locate(activeVideoAd.videoClip);
+        if (clipFile is null)
         {
-            KitServices.Log.Write(LogTag + "cannot open the clip " + activeVideoAd.name + " (" + activeVideoAd.videoClip + ")");
+            KitServices.Log.Write(LogTag + "cannot find the clip " + activeVideoAd.name + " (" + activeVideoAd.videoClip + ")");
             return false;
         }
-        onEndScreenChanged?.Invoke();
+        ApplyMatchMode();
+        TintButtonColorImages();
         KitServices.Log.Write("activeVideoAd: " + activeVideoAd.name);
         return true;
+    }
+
+    private void ApplyMatchMode()
+    {
+        if (canvasScaler is null || activeVideoAd is null) return;
+        var input = World.Input;
+        canvasScaler.MatchWidthOrHeight = KitAdsMatch.WidthOrHeight(activeVideoAd.matchMode,
+            new System.Numerics.Vector2(input.ScreenWidth, input.ScreenHeight), canvasScaler.ReferenceResolution);
+    }
+
+    private void TintButtonColorImages()
+    {
+        if (activeVideoAd is null) return;
+        foreach (var image in buttonColorImages)
+            if (image is not null) image.Color = activeVideoAd.buttonColor;
     }
 
     private void EndReached()
     {
         var length = videoPlayer?.Length ?? 0;
-        var time = videoPlayer?.PlaybackTime ?? 0;
+        var time = videoPlayer?.Time ?? 0;
         var p = length > 0 ? time / length * 100 : 0;
         KitServices.Log.Write(string.Format(CultureInfo.InvariantCulture, "VIDEOPLAYER EndReached: {0}    -  {1}   -    {2}", p, time, length));
         if (p < 95)
@@ -271,20 +319,33 @@ public sealed class KitAds : Component
     private void ShowEndScreen()
     {
         rewardMenu = "";
-        var picture = activeVideoAd?.rewardTexture ?? "";
-        rewardPicture = picture.Length == 0 ? null
-            : rewardPicture?.Name == picture ? rewardPicture : Texture.Load(World.Resources, picture, World.Log);
-        onEndScreenChanged?.Invoke();
+        var ad = activeVideoAd;
+        if (ad is not null && rewardButton is not null) rewardButton.Color = ad.buttonColor;
+        if (backgroundImage is not null) ShowRewardPicture(backgroundImage, ad?.rewardTexture ?? "");
+        if (rewardText is not null) rewardText.Value = ad?.rewardText ?? "";
+        TintButtonColorImages();
         showScreen?.SetActive(false);
         endScreen?.SetActive(true);
+    }
+
+    /// <summary>The clip's picture in the background image; a clip without one (or a missing file) leaves the backdrop behind it bare.</summary>
+    private void ShowRewardPicture(Image image, string picture)
+    {
+        if (picture.Length == 0) rewardPicture = null;
+        else if (rewardPicture?.Name != picture) rewardPicture = Texture.Load(World.Resources, picture, World.Log);
+        if (rewardPicture is null) rewardSprite = null;
+        else if (rewardSprite?.Texture != rewardPicture) rewardSprite = Sprite.Of(rewardPicture);
+        image.Sprite = rewardSprite;
+        image.Enabled = rewardSprite is not null;
     }
 
     private static void HideScreens()
     {
         if (!Live) return;
         var ads = Instance!;
+        ads.StopCoroutine(nameof(StartVideo));
         ads.videoPlayer?.Stop();
-        pictureShown = false;
+        ads.SetPlayer(enabled: false, picture: false);
         ads.showScreen?.SetActive(false);
         ads.endScreen?.SetActive(false);
         ads.pauseDialog?.SetActive(false);

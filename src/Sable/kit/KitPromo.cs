@@ -1,6 +1,7 @@
 using System.Collections;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
+using Sable.Platform.Ui;
 using Sable.Platform.Web;
 
 namespace Sable.Kit;
@@ -23,6 +24,13 @@ public sealed class KitPromo : Component
     /// <summary>The downloaded icon as its PNG bytes, and decoded; null until one arrives.</summary>
     public static byte[]? iconBytes;
     public static Texture? iconTexture;
+
+    /// <summary>
+    /// The whole icon as a picture for the promotion image, made with the texture. Sprites here have no
+    /// pivot of their own: an image places its picture about its rectangle's pivot (the centre unless
+    /// moved) and keeps it centred when it preserves the aspect, so the icon turns and scales about its middle.
+    /// </summary>
+    public static Sprite? iconSprite;
 
     public static string storeID = "";
     public static string offerURL = Content.GameSettings.Default.MakerAppsAddress;
@@ -108,6 +116,7 @@ public sealed class KitPromo : Component
         }
         iconBytes = image.Bytes;
         iconTexture = icon;
+        iconSprite = Sprite.Of(icon);
         Accept(text.Text);
         Diagnostic("Offer loaded, ready: " + (ready ? "True" : "False"));
     }

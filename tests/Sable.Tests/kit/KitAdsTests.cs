@@ -142,9 +142,9 @@ public sealed class KitAdsTests : IDisposable
         _game.Host.AdvanceSeconds(1.2);
         KitAds.PauseToggle();
         Assert.Equal((true, true), (_ads.pauseDialog!.ActiveSelf, _ads.videoPlayer!.IsPaused));
-        var held = _ads.videoPlayer.PlaybackTime;
+        var held = _ads.videoPlayer.Time;
         _game.Host.AdvanceSeconds(1);
-        Assert.Equal(held, _ads.videoPlayer.PlaybackTime);
+        Assert.Equal(held, _ads.videoPlayer.Time);
         KitAds.PauseToggle();
         Assert.Equal((false, true), (_ads.pauseDialog.ActiveSelf, _ads.videoPlayer.IsPlaying));
     }

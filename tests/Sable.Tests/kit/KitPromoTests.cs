@@ -33,6 +33,9 @@ public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
             (KitPromo.storeID, KitPromo.offerURL, KitPromo.offer, KitPromo.noString, KitPromo.yesString));
         Assert.Equal(ContentServerFixture.Icon, KitPromo.iconBytes);
         Assert.Equal((8, 8), (KitPromo.iconTexture!.Width, KitPromo.iconTexture.Height));
+        // The sprite covers the whole icon, not a corner of it.
+        Assert.Same(KitPromo.iconTexture, KitPromo.iconSprite!.Texture);
+        Assert.Equal((0, 0, 8, 8), (KitPromo.iconSprite.X, KitPromo.iconSprite.Y, KitPromo.iconSprite.Width, KitPromo.iconSprite.Height));
         Assert.True(KitPromo.FreeGame());
         Assert.Equal(Offer, game.Store.GetString(KitPromo.LastOfferKey));
         Assert.Equal(0, game.Store.GetInt(KitPromo.ClickedKey, -1));

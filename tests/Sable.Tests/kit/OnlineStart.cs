@@ -11,6 +11,7 @@ public static class OnlineStart
         KitPromo.ready = KitPromo.fresh = KitPromo.clicked = false;
         KitPromo.iconBytes = null;
         KitPromo.iconTexture = null;
+        KitPromo.iconSprite = null;
         KitPromo.storeID = "";
         KitPromo.debug = true;
         KitSpecial.Instance = null;
