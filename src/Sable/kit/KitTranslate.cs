@@ -1,4 +1,5 @@
 using Sable.Platform.Text;
+using Sable.Platform.Ui;
 namespace Sable.Kit;
 
 /// <summary>
@@ -54,6 +55,15 @@ public static class KitTranslate
         store.SetString(LanguageKey, name);
         store.SetString(SystemLanguageKey, KitServices.World.SystemLanguage);
         LoadTranslations();
+        ShapeFor(language);
+    }
+
+    // Labels shape by the language too (right to left for Arabic, the regional face of each CJK script).
+    private static void ShapeFor(string name)
+    {
+        var world = KitServices.World;
+        if (world.GetService<TextSystem>() is not null || world.GetService<FontLibrary>() is not null)
+            TextSystem.Of(world).SetLanguage(name);
     }
 
     /// <summary>The text of an identifier; a missing one shows with spaces for its underscores.</summary>

@@ -2,6 +2,7 @@ using Sable.Kit;
 using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Resources;
+using Sable.Platform.Scene;
 using Sable.Platform.Storage;
 using Sable.Platform.Text;
 
@@ -182,5 +183,17 @@ public sealed class KitTranslateTests
         Assert.Equal("new_best", KitTranslate.Translate("new_best"));
         Assert.Equal("", KitTranslate.Translate(null));
         Assert.Null(KitTranslate.activeFont);
+    }
+
+    [Theory]
+    [InlineData("Arabic", TextLanguage.Arabic)]
+    [InlineData("Japanese", TextLanguage.Japanese)]
+    [InlineData("ChineseTraditional", TextLanguage.ChineseTraditional)]
+    public void A_language_change_tells_the_labels_how_to_shape(string language, string tag)
+    {
+        Start("English");
+        World.Current!.SetService(Fonts);
+        KitTranslate.ChangeLanguage(language);
+        Assert.Equal(tag, Sable.Platform.Ui.TextSystem.Of(World.Current!).Language);
     }
 }
