@@ -49,6 +49,9 @@ public static class BootScene
         control.coinTemplate = CourseTemplates.Coin(clips, sounds);
         control.specials = CourseTemplates.Specials(clips, sounds);
 
+        // The dash indicator drives the demo and the tutorial while it is enabled.
+        world.CreateObject("DashIndicator", root.Transform).AddComponent<DashChecker>();
+        root.AddComponent<TitleTapStart>();
         if (world.GetService<GameOptions>() is { Autoplay: true }) root.AddComponent<AutoPlayer>();
     }
 }
