@@ -133,6 +133,7 @@ public static class ThemeTemplates
         var skyTop = ThemeCatalogue.ParseColor(data.SkyTop, new Color(0.53f, 0.8f, 1f), theme.Id, log);
         var skyBottom = ThemeCatalogue.ParseColor(data.SkyBottom, Color.White, theme.Id, log);
         var decorations = data.Decorations.Select(d => (d, PartMeshes.Shape(d.Part, log))).ToArray();
+        var upright = new Vector3(0f, 0f, PartBuilder.Vec(data.CameraAngles, Vector3.Zero).Z);
         return new ObjectTemplate(theme.Id + "Background", world =>
         {
             var root = world.CreateObject(theme.Id + "Background");
@@ -144,15 +145,43 @@ public static class ThemeTemplates
             sky.bottom = skyBottom;
             root.AddComponent<AmbientLight>().ambient = ambient;
             root.AddComponent<AmbientSound>().ambient = music;
+            AddMotes(world, root.Transform, Color.Lerp(skyBottom, Color.White, 0.6f));
             foreach (var (decoration, mesh) in decorations)
             {
                 var go = PartBuilder.Build(world, root.Transform, decoration.Part, mesh);
+                // Stood the right way up for the camera's roll, turning about its own axes from there.
+                go.Transform.LocalRotation = EulerAngles.ToQuaternion(upright) * go.Transform.LocalRotation;
                 var spin = go.AddComponent<Spin>();
                 spin.spinVector = PartBuilder.Vec(decoration.Spin, spin.spinVector);
                 spin.turbo = float.IsFinite(decoration.Turbo) ? decoration.Turbo : 1f;
             }
             return root;
         });
+    }
+
+    /// <summary>Specks of light drifting up past the far backdrop, so the sky itself seems to rush by.</summary>
+    private static void AddMotes(World world, Transform parent, Color color)
+    {
+        var go = world.CreateObject("Motes", parent);
+        go.Transform.LocalPosition = new Vector3(0f, 16f, 7f);
+        go.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var system = go.AddComponent<ParticleSystem>();
+        system.MaxParticles = 120;
+        system.Shape = ParticleShape.Cone;
+        system.ShapeRadius = 7f;
+        system.ConeAngle = 4f;
+        system.StartSpeed = 2.6f;
+        system.StartSpeedSpread = 0.9f;
+        system.StartLifetime = 12f;
+        system.EmissionRate = 8f;
+        system.StartSize = 0.22f;
+        system.EndSize = 0.12f;
+        system.StartColor = color.WithAlpha(0.7f);
+        system.EndColor = color.WithAlpha(0f);
+        system.Seed = 5;
+        system.Play();
+        // The sky starts full rather than empty.
+        for (var i = 0; i < 240; i++) system.Simulate(1f / 20f);
     }
 
     public static ObjectTemplate Obstacle(ObstacleData obstacle, ILog log)
