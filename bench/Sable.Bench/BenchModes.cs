@@ -10,5 +10,7 @@ public static class BenchModes
         ["run"] = Game.RunFrameFigures.Run,
         [Rendering.RenderBench.Mode] = args => Environment.ExitCode = Rendering.RenderBench.Run(args),
         [Rendering.RenderBench.ChildMode] = args => Environment.ExitCode = Rendering.RenderBench.RunChild(args),
+        [Ui.MenuCanvasFigures.Mode] = Ui.MenuCanvasFigures.Run,
+        [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
     };
 }

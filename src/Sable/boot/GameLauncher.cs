@@ -44,8 +44,15 @@ public static class GameLauncher
     {
         world.SetService(new GameOptions(options.Seed, options.Autoplay));
         world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
-        world.SetService(new Platform.Web.Browser(opener, world.Log));
-        world.SetService<IWebRequests>(new HttpWebRequests(WebRequestOptions.Default, world.Log));
+        InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log);
+    }
+
+    /// <summary>What the kit's online and platform services reach through the world: settings, web requests, browser.</summary>
+    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log)
+    {
+        world.SetService(GameSettings.Default);
+        world.SetService(web);
+        world.SetService(new Platform.Web.Browser(opener, log));
     }
 
     private static int RunHeadless(HostOptions options, ILog log, IKeyValueStore store, string dataFolder)

@@ -22,6 +22,7 @@ public static class BootScene
 
         var root = world.CreateObject(RootName);
         world.KeepAlive(root);
+        KitAdsScene.Build(world);
         var effects = root.AddComponent<AudioSource>();
         var themesParent = world.CreateObject("Themes", root.Transform);
 

@@ -9,5 +9,5 @@ public static class ControllerSettings
     public const string Copyright = "\u00a9 2026 Sable";
     public const string TwitterURL = "https://twitter.com/sablegame";
     public const string FacebookURL = "https://www.facebook.com/sablegame";
-    public const string MarketPage = "https://play.google.com/store/apps/details?id=com.sable.game";
+    public static string MarketPage => GameSettings.Default.RatingAddress;
 }

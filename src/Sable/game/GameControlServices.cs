@@ -39,16 +39,28 @@ internal static class GameControlServices
         KitTranslate.Initialize(englishFont, otherFont, gameID);
 
     /// <summary>KitRating.Initialize(version, ratingURL).</summary>
-    public static void StartRating(string version, string ratingURL) { }
+    public static void StartRating(string version, string ratingURL) => KitRating.Initialize(version, ratingURL);
 
     /// <summary>KitAds.onVideoSuccess += onSuccess; KitAds.onVideoFailed += onFailed.</summary>
-    public static void SubscribeVideo(Action onSuccess, Action onFailed) { }
+    public static void SubscribeVideo(Action onSuccess, Action onFailed)
+    {
+        // There is one controller per game; a new one (a new world) replaces the last one's handlers.
+        KitAds.onVideoSuccess -= _videoSuccess;
+        KitAds.onVideoFailed -= _videoFailed;
+        _videoSuccess = onSuccess;
+        _videoFailed = onFailed;
+        KitAds.onVideoSuccess += onSuccess;
+        KitAds.onVideoFailed += onFailed;
+    }
+
+    private static Action? _videoSuccess;
+    private static Action? _videoFailed;
 
     /// <summary>KitBonusTimer.Initialize().</summary>
     public static void StartBonusTimer() => KitBonusTimer.Initialize();
 
     /// <summary>KitPromo.Initialize(gameName, platform).</summary>
-    public static void StartPromo(string gameName, string platform) { }
+    public static void StartPromo(string gameName, string platform) => KitPromo.Initialize(gameName, platform);
 
     // During play ------------------------------------------------------------------------------
 
@@ -58,11 +70,11 @@ internal static class GameControlServices
     /// <summary>KitTranslate.Translate(identifier). Until translations land the identifier shows as it is.</summary>
     public static string Translate(string identifier) => KitTranslate.Translate(identifier);
 
-    /// <summary>KitAds.ShowVideo(rewardIdentifier).</summary>
-    public static void ShowVideo(string rewardIdentifier) { }
+    /// <summary>KitAds.VideoShow(rewardIdentifier).</summary>
+    public static void ShowVideo(string rewardIdentifier) => KitAds.VideoShow(rewardIdentifier);
 
     /// <summary>KitShare.CaptureImage().</summary>
-    public static void CaptureImage() { }
+    public static void CaptureImage() => KitShare.CaptureImage();
 
     /// <summary>Opens an address through the host's browser layer (which takes http and https only).</summary>
     public static void OpenURL(string address) => World.Current?.GetService<Browser>()?.Open(address);

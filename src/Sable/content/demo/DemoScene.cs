@@ -49,6 +49,7 @@ public static class DemoScene
 
         var clicks = world.CreateObject("Click Burst");
         clicks.AddComponent<DemoClickBurst>();
+        clicks.AddComponent<DemoClickSound>();
         var sparks = world.CreateObject("Sparks", clicks.Transform).AddComponent<ParticleSystem>();
         sparks.PlayOnAwake = false;
         sparks.MaxParticles = 400;

@@ -1,0 +1,56 @@
+using Sable.Platform.Scene;
+using Sable.Platform.Text;
+
+namespace Sable.Platform.Ui;
+
+/// <summary>
+/// A world's text engine for labels: the shipped fonts, one renderer (labels render on the main
+/// thread), and the current language that orders CJK faces and sets the paragraph direction.
+/// Made on first use over the world's font library (or the game's font folder); tests and tools may install their own.
+/// </summary>
+public sealed class TextSystem
+{
+    public TextSystem(FontLibrary fonts, TextRenderer renderer)
+    {
+        Fonts = fonts;
+        Renderer = renderer;
+    }
+
+    public FontLibrary Fonts { get; }
+    public TextRenderer Renderer { get; }
+
+    /// <summary>Language tag (see <see cref="TextLanguage"/>) labels use unless they name their own.</summary>
+    public string Language { get; set; } = TextLanguage.English;
+
+    /// <summary>Bumped when fonts or the language change, so every label renders again once.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Sets the language from its English name ("Arabic", "ChineseSimplified") and re-renders labels.</summary>
+    public void SetLanguage(string languageName)
+    {
+        var tag = TextLanguage.FromName(languageName);
+        if (tag == Language) return;
+        Language = tag;
+        Generation++;
+    }
+
+    public static TextSystem Of(World world)
+    {
+        var system = world.GetService<TextSystem>();
+        if (system is not null) return system;
+        var fonts = world.GetService<FontLibrary>() ?? FontLibrary.Load(FontFolder(world), world.Log);
+        system = new TextSystem(fonts, new TextRenderer(world.Log));
+        world.SetService(system);
+        return system;
+    }
+
+    public static void Install(World world, TextSystem system) => world.SetService(system);
+
+    private static string FontFolder(World world)
+    {
+        var manifest = world.Resources.Locate("fonts/" + FontManifest.FileName);
+        return manifest is not null
+            ? Path.GetDirectoryName(manifest)!
+            : Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
+    }
+}

@@ -1,0 +1,297 @@
+using System.Collections;
+using System.Globalization;
+using Sable.Platform.Messaging;
+using Sable.Platform.Rendering;
+using Sable.Platform.Scene;
+using Sable.Platform.Video;
+
+namespace Sable.Kit;
+
+/// <summary>
+/// The game's own reward videos: plays a clip full-screen, decides whether it was watched to the end,
+/// shows the end screen, and raises the events the controller turns into rewards. A cooldown in real
+/// time keeps videos from coming back to back.
+/// </summary>
+public sealed class KitAds : Component
+{
+    private const string LogTag = "KITADS: ";
+
+    // Set in the scene.
+    public float secondsBetweenVideos = 20f;
+    public VideoAdList? videoAdList;
+    public GameObject? pauseDialog;
+    public GameObject? showScreen;
+    public GameObject? endScreen;
+    public GameObject[] showWithVideo = [];
+
+    /// <summary>The player inside the video screen; this component steps it on real time.</summary>
+    public VideoPlayer? videoPlayer;
+
+    public static KitAds? Instance;
+    public static List<VideoAd> videoAdsUpNext = new();
+    public static VideoAd? activeVideoAd;
+    public static double videoTimer;
+    public static float delayInSeconds = 1.0f;
+    public static bool rewardEarned;
+    public static string rewardID = "";
+    public static string rewardMenu = "";
+    public static string forceAd = "";
+    public static bool debug;
+
+    /// <summary>Whether the video picture shows: it comes up half a second after playback starts.</summary>
+    public static bool pictureShown;
+
+    /// <summary>The end screen's background: the active clip's picture, loaded when the end screen shows.</summary>
+    public static Texture? rewardPicture;
+
+    /// <summary>Raised for each change the end screen has to show (message, picture, colours).</summary>
+    public static event Action? onEndScreenChanged;
+
+    public static event Action? onVideoEnded;
+    public static event Action? onVideoSuccess;
+    public static event Action? onVideoFailed;
+
+    private static Random random = new();
+
+    /// <summary>Real time since the game started, unaffected by the game's pause.</summary>
+    private static double Now => KitServices.World.Clock.RealtimeSinceStartup;
+
+    private static bool Live => KitObjects.Exists(Instance);
+
+    // Operations --------------------------------------------------------------------------------
+
+    public static void VideoShow(string newRewardID)
+    {
+        rewardID = newRewardID;
+        StartAd();
+    }
+
+    public static void Show(string showSpecificAd)
+    {
+        StartAd();
+        forceAd = showSpecificAd;
+    }
+
+    public static bool VideoIsReady() => IsReady();
+
+    public static bool IsReady()
+    {
+        var ready = debug || !(Live && Instance!.secondsBetweenVideos > Now - videoTimer);
+        Diagnostic("VideoIsReady - " + (ready ? "True" : "False"));
+        return ready;
+    }
+
+    public static bool IsActive() =>
+        Live && ((Instance!.showScreen?.ActiveSelf ?? false) || (Instance.endScreen?.ActiveSelf ?? false));
+
+    public static void VideoRewardClear() => rewardID = "";
+
+    public static void MoreGames() => KitWeb.Open(LogTag, KitWeb.Settings.MakerGamesAddress);
+
+    public static void PauseToggle()
+    {
+        if (!Live) return;
+        var ads = Instance!;
+        var paused = ads.pauseDialog?.ActiveSelf ?? ads.videoPlayer?.IsPaused ?? false;
+        ads.pauseDialog?.SetActive(!paused);
+        if (paused) ads.videoPlayer?.Resume();
+        else ads.videoPlayer?.Pause();
+    }
+
+    public static void Success()
+    {
+        KitServices.Log.Write("VIDEOAD Check rewardEarned: " + (rewardEarned ? "True" : "False"));
+        var earned = rewardEarned;
+        rewardEarned = false;
+        HideScreens();
+        if (earned) onVideoSuccess?.Invoke();
+        else onVideoFailed?.Invoke();
+    }
+
+    public static void VisitURL()
+    {
+        var address = activeVideoAd?.rewardURL ?? "";
+        if (address.StartsWith('#')) rewardMenu = address[1..];
+        else KitWeb.Open(LogTag, address);
+        Success();
+    }
+
+    public static void Skip()
+    {
+        rewardEarned = false;
+        InitTimer();
+        HideScreens();
+        onVideoFailed?.Invoke();
+        KitServices.Log.Write("VIDEOAD SKIPPED. rewardEarned: " + (rewardEarned ? "True" : "False"));
+    }
+
+    public static void Failed()
+    {
+        rewardEarned = false;
+        InitTimer();
+        HideScreens();
+        onVideoFailed?.Invoke();
+        Diagnostic("VideoFailed");
+    }
+
+    /// <summary>Seeds the clip draw, so a run can be replayed.</summary>
+    public static void SeedChoice(int seed) => random = new Random(seed);
+
+    // Moments -----------------------------------------------------------------------------------
+
+    protected override void Awake() => World.KeepAlive(GameObject);
+
+    protected override void Start()
+    {
+        Instance = this;
+        videoAdsUpNext = ValidVideoAds();
+        if (videoAdsUpNext.Count == 0) KitServices.Log.Write(LogTag + "no clip can be offered today");
+        if (videoPlayer is not null)
+        {
+            videoPlayer.EndReached -= EndReached;
+            videoPlayer.EndReached += EndReached;
+        }
+        showScreen?.SetActive(false);
+        endScreen?.SetActive(false);
+        pauseDialog?.SetActive(false);
+        InitTimer();
+        activeVideoAd = videoAdsUpNext.Count > 0 ? videoAdsUpNext[0] : null;
+    }
+
+    protected override void Update() => videoPlayer?.Update(World.Clock.UnscaledDeltaTime);
+
+    protected override void OnDestroy()
+    {
+        if (videoPlayer is not null) videoPlayer.EndReached -= EndReached;
+        videoPlayer?.Dispose();
+    }
+
+    // Steps -------------------------------------------------------------------------------------
+
+    public static void InitTimer()
+    {
+        if (!Live) return;
+        videoTimer = Now - Instance!.secondsBetweenVideos;
+        Diagnostic("InitTimer: " + videoTimer.ToString(CultureInfo.InvariantCulture) + ", " + Now.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static List<VideoAd> ValidVideoAds() =>
+        VideoAdWindow.ValidVideoAds(Instance?.videoAdList, KitServices.Now.DayOfYear, KitServices.Log.Write);
+
+    private static void StartAd()
+    {
+        if (!Live)
+        {
+            KitServices.Log.Write(LogTag + "no video screen in the scene; the video cannot start");
+            onVideoFailed?.Invoke();
+            return;
+        }
+        var ads = Instance!;
+        videoTimer = Now;
+        Diagnostic("VideoShow - ");
+        ads.videoPlayer?.Stop();
+        pictureShown = false;
+        ads.pauseDialog?.SetActive(false);
+        foreach (var item in ads.showWithVideo) item?.SetActive(false);
+        ads.showScreen?.SetActive(true);
+        ads.endScreen?.SetActive(false);
+        rewardEarned = false;
+        ads.StopCoroutine(nameof(StartVideo));
+        ads.StartCoroutine(nameof(StartVideo));
+    }
+
+    private IEnumerator StartVideo()
+    {
+        yield return new WaitForSecondsRealtime(delayInSeconds);
+        foreach (var item in showWithVideo) item?.SetActive(true);
+        if (!ChooseVideo())
+        {
+            Failed();
+            yield break;
+        }
+        pictureShown = false;
+        videoPlayer!.Play();
+        yield return new WaitForSecondsRealtime(0.5f);
+        pictureShown = true;
+    }
+
+    /// <summary>Picks the clip and opens it in the player; false when there is nothing that can play.</summary>
+    private bool ChooseVideo()
+    {
+        if (forceAd.Length > 0)
+        {
+            var forced = Array.Find(videoAdList?.ads ?? [], ad => ad?.name == forceAd);
+            if (forced is not null) activeVideoAd = forced;
+            forceAd = "";
+        }
+        else
+        {
+            if (videoAdsUpNext.Count == 0) videoAdsUpNext = ValidVideoAds();
+            if (videoAdsUpNext.Count > 0)
+            {
+                var index = random.Next(0, videoAdsUpNext.Count);
+                activeVideoAd = videoAdsUpNext[index];
+                videoAdsUpNext.RemoveAt(index);
+            }
+        }
+
+        if (activeVideoAd is null || videoPlayer is null)
+        {
+            KitServices.Log.Write(LogTag + "no clip or no player; the video cannot start");
+            return false;
+        }
+        var file = World.Resources.Locate(activeVideoAd.videoClip);
+        if (file is null || !videoPlayer.Open(file))
+        {
+            KitServices.Log.Write(LogTag + "cannot open the clip " + activeVideoAd.name + " (" + activeVideoAd.videoClip + ")");
+            return false;
+        }
+        onEndScreenChanged?.Invoke();
+        KitServices.Log.Write("activeVideoAd: " + activeVideoAd.name);
+        return true;
+    }
+
+    private void EndReached()
+    {
+        var length = videoPlayer?.Length ?? 0;
+        var time = videoPlayer?.PlaybackTime ?? 0;
+        var p = length > 0 ? time / length * 100 : 0;
+        KitServices.Log.Write(string.Format(CultureInfo.InvariantCulture, "VIDEOPLAYER EndReached: {0}    -  {1}   -    {2}", p, time, length));
+        if (p < 95)
+        {
+            Failed();
+            return;
+        }
+        onVideoEnded?.Invoke();
+        Diagnostic("EndReached");
+        rewardEarned = true;
+        ShowEndScreen();
+    }
+
+    private void ShowEndScreen()
+    {
+        rewardMenu = "";
+        var picture = activeVideoAd?.rewardTexture ?? "";
+        rewardPicture = picture.Length == 0 ? null
+            : rewardPicture?.Name == picture ? rewardPicture : Texture.Load(World.Resources, picture, World.Log);
+        onEndScreenChanged?.Invoke();
+        showScreen?.SetActive(false);
+        endScreen?.SetActive(true);
+    }
+
+    private static void HideScreens()
+    {
+        if (!Live) return;
+        var ads = Instance!;
+        ads.videoPlayer?.Stop();
+        pictureShown = false;
+        ads.showScreen?.SetActive(false);
+        ads.endScreen?.SetActive(false);
+        ads.pauseDialog?.SetActive(false);
+    }
+
+    private static void Diagnostic(string line)
+    {
+        if (debug) KitServices.Log.Write(LogTag + line);
+    }
+}

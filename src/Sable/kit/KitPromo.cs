@@ -1,0 +1,162 @@
+using System.Collections;
+using Sable.Platform.Rendering;
+using Sable.Platform.Scene;
+using Sable.Platform.Web;
+
+namespace Sable.Kit;
+
+/// <summary>
+/// Cross-promotion of another of our games: an offer text, an icon and an address, fetched from the
+/// content server at start-up. The offer file is one record "storeID|offerURL|offer|noString|yesString".
+/// </summary>
+public sealed class KitPromo : Component
+{
+    public const string LastOfferKey = "KitPromoLastOffer";
+    public const string ClickedKey = "KitPromoClicked";
+    private const string LogTag = "KITPROMO: ";
+
+    public static KitPromo? Instance;
+    public static string promoDirectory = "";
+    public static string promoURL = "appoffer.txt";
+    public static string iconURL = "appicon.png";
+
+    /// <summary>The downloaded icon as its PNG bytes, and decoded; null until one arrives.</summary>
+    public static byte[]? iconBytes;
+    public static Texture? iconTexture;
+
+    public static string storeID = "";
+    public static string offerURL = Content.GameSettings.Default.MakerAppsAddress;
+    public static string offer = "If you like this game, you might like our other free games";
+    public static string noString = "No Thanks";
+    public static string yesString = "Get App Now";
+    public static string rawText = "";
+    public static bool ready;
+    public static bool fresh;
+    public static bool clicked;
+    public static bool debug;
+
+    private static CancellationTokenSource? pending;
+
+    public static void Init() => KitObjects.Ensure(ref Instance, "KitPromo");
+
+    public static void Initialize(string gameName, string suffix)
+    {
+        Init();
+        promoDirectory = (KitWeb.Settings.PromoBaseAddress + gameName + "-" + suffix + "/").ToLowerInvariant();
+        CheckForUpdate();
+    }
+
+    public static void CheckForUpdate()
+    {
+        ready = false;
+        fresh = false;
+        clicked = false;
+        var instance = KitObjects.Ensure(ref Instance, "KitPromo");
+        instance.StopCoroutine(nameof(FetchOffer));
+        instance.StartCoroutine(nameof(FetchOffer));
+    }
+
+    public static bool FreeGame() => storeID.Length > 4;
+
+    public static void Download()
+    {
+        // Only a promotion that was really opened counts as followed; the browser layer refuses
+        // anything but http and https addresses, and says so in the log.
+        if (ready && KitWeb.Open(LogTag, offerURL))
+        {
+            clicked = true;
+            KitServices.Store.SetInt(ClickedKey, 1);
+        }
+        fresh = false;
+    }
+
+    protected override void Awake() => World.KeepAlive(GameObject);
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) CancelPending();
+    }
+
+    private IEnumerator FetchOffer()
+    {
+        var token = RestartPending();
+        var web = KitWeb.Requests;
+        if (web is null)
+        {
+            KitServices.Log.Write(LogTag + "no web requests are installed; the promotion stays off");
+            yield break;
+        }
+
+        var textRequest = web.GetTextAsync(promoDirectory + promoURL, token);
+        yield return textRequest;
+        var imageRequest = web.GetImageAsync(promoDirectory + iconURL, token);
+        yield return imageRequest;
+
+        var text = textRequest.Result;
+        var image = imageRequest.Result;
+        if (!text.Ok || !image.Ok)
+        {
+            Diagnostic("error contacting website");
+            yield break;
+        }
+
+        var icon = Texture.FromEncoded(image.Bytes, "appicon", KitServices.Log);
+        if (icon is null)
+        {
+            Diagnostic("error contacting website");
+            yield break;
+        }
+        iconBytes = image.Bytes;
+        iconTexture = icon;
+        Accept(text.Text);
+        Diagnostic("Offer loaded, ready: " + (ready ? "True" : "False"));
+    }
+
+    private static void Accept(string body)
+    {
+        rawText = body;
+        var fields = body.Split('|');
+        if (fields.Length != 5)
+        {
+            // Said always: the server's content is broken and someone has to fix it.
+            KitServices.Log.Write(LogTag + "Read the offer, but not formatted correctly");
+            return;
+        }
+
+        var store = KitServices.Store;
+        if (body != store.GetString(LastOfferKey, "")) store.SetInt(ClickedKey, 0);
+        else
+        {
+            clicked = store.GetInt(ClickedKey, 0) == 1;
+            Diagnostic("Offer stale");
+        }
+
+        storeID = fields[0];
+        offerURL = fields[1];
+        offer = fields[2];
+        noString = fields[3];
+        yesString = fields[4];
+        store.SetString(LastOfferKey, body);
+        ready = true;
+        fresh = true;
+    }
+
+    private static CancellationToken RestartPending()
+    {
+        CancelPending();
+        pending = new CancellationTokenSource();
+        return pending.Token;
+    }
+
+    private static void CancelPending()
+    {
+        // Cancelled, not disposed: the request may still be winding down on its token.
+        pending?.Cancel();
+        pending = null;
+    }
+
+    private static void Diagnostic(string line)
+    {
+        if (debug) KitServices.Log.Write(LogTag + line);
+    }
+}

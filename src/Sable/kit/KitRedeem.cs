@@ -1,0 +1,133 @@
+using System.Collections;
+using Sable.Platform.Messaging;
+using Sable.Platform.Scene;
+using Sable.Platform.Web;
+
+namespace Sable.Kit;
+
+/// <summary>
+/// Redeem codes: a code signed with the shared key goes to the server, which answers "Prize:" and the
+/// prize text, or anything else for a failure. Codes redeemed here are remembered, so one is never sent twice.
+/// </summary>
+public sealed class KitRedeem : Component
+{
+    public const string RedeemedKey = "kitredeem_lastprizecode";
+    public const string Duplicate = "Error:Duplicate";
+    public const string ServerError = "Error:Server";
+    private const string PrizePrefix = "Prize:";
+
+    public static KitRedeem? Instance;
+    public static string getPrizeUrl = Content.GameSettings.Default.RedeemServerAddress + "redeem/sup.php?action=get";
+
+    /// <summary>The signing key shared with the server; it comes from the game's settings.</summary>
+    public static string secretKey = Content.GameSettings.Default.RedeemSigningKey;
+
+    public static string prize = "";
+    public static bool lastSuccessful;
+    public static string lastCode = "";
+    public static string status = "Ready";
+    public static bool debug;
+
+    public static event Action<string>? onRedeemSuccess;
+    public static event Action<string>? onRedeemFailed;
+
+    private static CancellationTokenSource? pending;
+    private static Coroutine? running;
+
+    public static void Initialize(string serverURL)
+    {
+        if (KitObjects.Exists(Instance)) return;
+        KitObjects.Ensure(ref Instance, "KitRedeem");
+        getPrizeUrl = serverURL + "redeem/sup.php?action=get";
+        secretKey = KitWeb.Settings.RedeemSigningKey;
+    }
+
+    public static void GetPrize(string? whichCode)
+    {
+        if (string.IsNullOrEmpty(whichCode)) return;
+        prize = "";
+        lastCode = whichCode;
+
+        var store = KitServices.Store;
+        if (store.GetString(RedeemedKey, "|").Contains("|" + whichCode + "|", StringComparison.Ordinal))
+        {
+            status = "Sorry, code has already been used.";
+            onRedeemFailed?.Invoke(Duplicate);
+            Diagnostic("kitCode: ALREADY USED code today: " + whichCode);
+            return;
+        }
+
+        var hash = Md5Hex.Of(whichCode + secretKey);
+        var address = getPrizeUrl + "&code=" + Uri.EscapeDataString(whichCode) + "&hash=" + hash +
+                      "&rnd=" + Random.Shared.Next(0, 100000);
+        // The query carries the code and its signature: the log gets the address without it.
+        Diagnostic("kitCode: contacting website: " + (WebAddress.TryParse(address, out var uri) ? WebAddress.ForLog(uri) : WebAddress.ForLog(address)));
+
+        if (!KitObjects.Exists(Instance))
+        {
+            KitServices.Log.Write("KITREDEEM: GetPrize before Initialize; the code was not sent");
+            Fail("");
+            return;
+        }
+        Instance!.StopCoroutine(running);
+        running = Instance.StartCoroutine(Instance.GetPrizeCR(address, whichCode));
+    }
+
+    protected override void Awake()
+    {
+        World.KeepAlive(GameObject);
+        debug = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) pending?.Cancel();
+    }
+
+    private IEnumerator GetPrizeCR(string address, string code)
+    {
+        status = "Checking code...";
+        pending?.Cancel();
+        pending = new CancellationTokenSource();
+        lastSuccessful = false;
+        var web = KitWeb.Requests;
+        if (web is null)
+        {
+            KitServices.Log.Write("KITREDEEM: no web requests are installed; the code was not sent");
+            Fail("");
+            yield break;
+        }
+
+        var request = web.GetTextAsync(address, pending.Token);
+        yield return request;
+        pending = null;
+
+        var reply = request.Result;
+        var body = reply.Ok ? reply.Text : "";
+        Diagnostic(reply.Ok ? "GetPrizeCR Response: " + body : "GetPrizeCR Error: " + reply.Error);
+        if (reply.Ok && body.Length > 5 && body.StartsWith(PrizePrefix, StringComparison.Ordinal))
+        {
+            prize = body[PrizePrefix.Length..];
+            lastSuccessful = true;
+            status = "Success!";
+            // Remembered before anyone hears of it, so a failing listener cannot lose a spent code.
+            var store = KitServices.Store;
+            store.SetString(RedeemedKey, store.GetString(RedeemedKey, "|") + code + "|");
+            onRedeemSuccess?.Invoke(prize);
+            Diagnostic("GetPrizeCR Success: " + prize);
+        }
+        else Fail(body);
+    }
+
+    private static void Fail(string body)
+    {
+        Diagnostic("GetPrizeCR Error: " + body);
+        status = "Sorry, that code didn't work.";
+        onRedeemFailed?.Invoke(ServerError);
+    }
+
+    private static void Diagnostic(string line)
+    {
+        if (debug) KitServices.Log.Write(line);
+    }
+}

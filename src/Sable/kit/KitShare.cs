@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Globalization;
+using Sable.Platform.Capture;
+using Sable.Platform.Messaging;
+using Sable.Platform.Scene;
+
+namespace Sable.Kit;
+
+/// <summary>
+/// Screenshots of the finished frame into the data folder ("2024-03-05-141502.png"), and sharing them.
+/// Sharing to another app needs a phone's share sheet; on the desktop it only says so.
+/// </summary>
+public sealed class KitShare : Component
+{
+    public const string FilePattern = "yyyy-MM-dd-HHmmss";
+    private const string LogTag = "KITSHARE: ";
+
+    public static KitShare? Instance;
+
+    /// <summary>Full path of the last screenshot written.</summary>
+    public static string destination = "";
+
+    /// <summary>Address <see cref="SendImage"/> loads; nothing in the game sets it.</summary>
+    public static string imagePath = "";
+
+    public static byte[]? imgBytes;
+    public static uint imgLength;
+
+    public static void Init() => KitObjects.Ensure(ref Instance, "KitShare");
+
+    public static void CaptureImage()
+    {
+        Init();
+        Instance!.StartCoroutine(Instance.Capture());
+    }
+
+    public static void Send(string subjectTitle, string textForSharing)
+    {
+        _ = (subjectTitle, textForSharing);
+        KitServices.Log.Write(LogTag + "sharing to another app needs a phone; nothing was shared");
+    }
+
+    public static void SendImage(string subjectTitle, string textForSharing)
+    {
+        Init();
+        Instance!.StartCoroutine(Instance.LoadAndSend(subjectTitle, textForSharing));
+    }
+
+    /// <summary>The screenshot's file name for a local moment.</summary>
+    public static string FileNameFor(DateTime moment) => moment.ToString(FilePattern, CultureInfo.InvariantCulture) + ".png";
+
+    protected override void Awake() => World.KeepAlive(GameObject);
+
+    private IEnumerator Capture()
+    {
+        // The frame is on screen only once it has been drawn.
+        yield return new WaitForEndOfFrame();
+        KitServices.Log.Write(LogTag + "Image capturing...");
+        var capture = World.GetService<IScreenCapture>();
+        if (capture is null || !capture.Available)
+        {
+            KitServices.Log.Write(LogTag + "there is no screen to capture (no window); no screenshot was written");
+            yield break;
+        }
+
+        var path = Path.Combine(World.DataFolder, FileNameFor(KitServices.Now));
+        // The capture says why when it cannot write; the last good screenshot stays the one to share.
+        if (!capture.CapturePng(path)) yield break;
+        destination = path;
+        KitServices.Log.Write(LogTag + "Image captured.");
+    }
+
+    private IEnumerator LoadAndSend(string subjectTitle, string textForSharing)
+    {
+        var web = KitWeb.Requests;
+        if (web is null)
+        {
+            KitServices.Log.Write("Error load image : no web requests are installed");
+            yield break;
+        }
+        var request = web.GetImageAsync(imagePath);
+        yield return request;
+        var reply = request.Result;
+        if (!reply.Ok)
+        {
+            KitServices.Log.Write("Error load image : " + reply.Error);
+            yield break;
+        }
+        imgBytes = reply.Bytes;
+        imgLength = (uint)reply.Bytes.Length;
+        if (imgLength > 0) Send(subjectTitle, textForSharing);
+        else KitServices.Log.Write("Image bytes array is null");
+    }
+}

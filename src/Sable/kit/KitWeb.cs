@@ -1,0 +1,27 @@
+using Sable.Content;
+using Sable.Platform.Web;
+
+namespace Sable.Kit;
+
+/// <summary>
+/// What the online and platform services reach of the host: its web requests, its browser and the
+/// game's settings. The host installs them as world services; a missing one is logged where it is needed.
+/// </summary>
+internal static class KitWeb
+{
+    public static IWebRequests? Requests => KitServices.World.GetService<IWebRequests>();
+
+    public static GameSettings Settings => Platform.Scene.World.Current?.GetService<GameSettings>() ?? GameSettings.Default;
+
+    /// <summary>Opens an address through the browser layer, which takes only http and https ones.</summary>
+    public static bool Open(string tag, string? address)
+    {
+        var browser = KitServices.World.GetService<Browser>();
+        if (browser is null)
+        {
+            KitServices.Log.Write(tag + "no browser is installed, cannot open " + WebAddress.ForLog(address));
+            return false;
+        }
+        return browser.Open(address);
+    }
+}

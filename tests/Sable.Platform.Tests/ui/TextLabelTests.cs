@@ -1,0 +1,102 @@
+using Sable.Platform.Rendering;
+using Sable.Platform.Tests.Text;
+using Sable.Platform.Text;
+using Sable.Platform.Ui;
+using UiText = Sable.Platform.Ui.Text;
+
+namespace Sable.Platform.Tests.Ui;
+
+[Collection(TextCollection.Name)]
+public sealed class TextLabelTests
+{
+    private readonly TextFixture _text;
+
+    public TextLabelTests(TextFixture text) => _text = text;
+
+    private (UiFixture Ui, UiText Label) Label(string value = "Play")
+    {
+        var ui = new UiFixture();
+        TextSystem.Install(ui.World, new TextSystem(_text.Library, new TextRenderer(new Logging.MemoryLog())));
+        var rect = RectTransform.Create(ui.World, "Label", ui.Root);
+        rect.SizeDelta = new System.Numerics.Vector2(600, 120);
+        var label = rect.GameObject.AddComponent<UiText>();
+        label.Value = value;
+        label.Font = _text.English;
+        return (ui, label);
+    }
+
+    [Fact]
+    public void A_label_renders_once_and_again_only_when_its_pixels_would_change()
+    {
+        var (ui, label) = Label();
+        ui.Host.RunFrames(10);
+        Assert.Equal(1, label.RenderCount);
+        Assert.NotNull(label.Rendered);
+        Assert.False(label.Rendered!.IsEmpty);
+
+        // Fades and moves cost no rendering: alpha is applied when drawing.
+        label.Color = label.Color.WithAlpha(0.2f);
+        label.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        label.RectTransform.AnchoredPosition = new System.Numerics.Vector2(100, 50);
+        label.Value = "Pl" + "ay"; // equal text, another string instance
+        ui.Host.RunFrames(10);
+        Assert.Equal(1, label.RenderCount);
+
+        var changes = new Action[]
+        {
+            () => label.Value = "Start",
+            () => label.FontSize = 64f,
+            () => label.Style = FontStyle.Bold,
+            () => label.Color = new Color(1, 0.5f, 0, 0.2f),
+            () => label.Font = _text.International,
+            () => label.RectTransform.SizeDelta = new System.Numerics.Vector2(300, 120),
+            () => label.Horizontal = HorizontalTextAlignment.Left,
+        };
+        var expected = 1;
+        foreach (var change in changes)
+        {
+            change();
+            ui.Host.RunFrames(3);
+            Assert.Equal(++expected, label.RenderCount);
+        }
+    }
+
+    [Fact]
+    public void A_new_screen_size_renders_at_the_new_pixel_size_once()
+    {
+        var (ui, label) = Label();
+        ui.Host.RunFrame();
+        var width = label.Rendered!.Width;
+        ui.Host.SetScreen(540, 960);
+        ui.Host.RunFrames(5);
+        Assert.Equal(2, label.RenderCount);
+        Assert.InRange(label.Rendered!.Width, width / 2 - 3, width / 2 + 3);
+        Assert.Equal(label.PreferredWidth, label.Rendered.MeasuredWidth * 2, 1);
+    }
+
+    [Fact]
+    public void Changing_the_language_renders_every_label_again_once()
+    {
+        var (ui, label) = Label("12450");
+        ui.Host.RunFrame();
+        TextSystem.Of(ui.World).SetLanguage("Arabic");
+        ui.Host.RunFrames(4);
+        Assert.Equal(2, label.RenderCount);
+        TextSystem.Of(ui.World).SetLanguage("Arabic");
+        ui.Host.RunFrames(2);
+        Assert.Equal(2, label.RenderCount);
+    }
+
+    [Fact]
+    public void Inactive_labels_do_not_render()
+    {
+        var (ui, label) = Label();
+        label.GameObject.SetActive(false);
+        ui.Host.RunFrames(3);
+        Assert.Equal(0, label.RenderCount);
+        label.GameObject.SetActive(true);
+        ui.Host.RunFrames(3);
+        Assert.Equal(1, label.RenderCount);
+        Assert.Equal(label.TextureBytes, (long)label.Rendered!.Width * label.Rendered.Height * 4);
+    }
+}

@@ -1,0 +1,140 @@
+using Sable.Kit;
+using Sable.Platform.Storage;
+
+namespace Sable.Tests.Kit;
+
+public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
+{
+    private const string Offer = "com.example.reef|https://example.com/reef|Dive into the reef!|Not now|Get it";
+    private readonly ContentServerFixture _server;
+
+    public KitPromoTests(ContentServerFixture server)
+    {
+        _server = server;
+        OnlineStart.Reset();
+    }
+
+    private OnlineFixture Start(MemoryKeyValueStore? store = null)
+    {
+        var game = new OnlineFixture(_server.Settings, store);
+        KitPromo.Initialize("Sable", "Android");
+        game.Settle();
+        return game;
+    }
+
+    [Fact]
+    public void A_five_field_offer_and_its_icon_make_the_promotion_ready_and_fresh()
+    {
+        _server.WriteOffer(Offer);
+        using var game = Start();
+
+        Assert.Equal((true, true, false), (KitPromo.ready, KitPromo.fresh, KitPromo.clicked));
+        Assert.Equal(("com.example.reef", "https://example.com/reef", "Dive into the reef!", "Not now", "Get it"),
+            (KitPromo.storeID, KitPromo.offerURL, KitPromo.offer, KitPromo.noString, KitPromo.yesString));
+        Assert.Equal(ContentServerFixture.Icon, KitPromo.iconBytes);
+        Assert.Equal((8, 8), (KitPromo.iconTexture!.Width, KitPromo.iconTexture.Height));
+        Assert.True(KitPromo.FreeGame());
+        Assert.Equal(Offer, game.Store.GetString(KitPromo.LastOfferKey));
+        Assert.Equal(0, game.Store.GetInt(KitPromo.ClickedKey, -1));
+        // The folder is the game's name and platform in lower case.
+        Assert.All(game.Web.Addresses, a => Assert.StartsWith(_server.Host.PromoBaseAddress + "sable-android/", a));
+        Assert.Contains("KITPROMO: Offer loaded, ready: True", game.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("com.example.reef|https://example.com/reef|Dive!|Not now")]
+    [InlineData("com.example.reef|https://example.com/reef|Dive!|Not now|Get it|extra")]
+    [InlineData("")]
+    public void An_offer_of_another_field_count_is_ignored_and_nothing_is_written(string body)
+    {
+        _server.WriteOffer(body);
+        using var game = Start();
+
+        Assert.False(KitPromo.ready);
+        Assert.False(KitPromo.fresh);
+        Assert.False(game.Store.HasKey(KitPromo.LastOfferKey));
+        Assert.False(game.Store.HasKey(KitPromo.ClickedKey));
+        Assert.Contains("KITPROMO: Read the offer, but not formatted correctly", game.Log.Lines);
+    }
+
+    [Fact]
+    public void A_followed_offer_stays_followed_while_the_server_sends_it_and_a_new_one_starts_over()
+    {
+        _server.WriteOffer(Offer);
+        MemoryKeyValueStore store;
+        using (var first = Start())
+        {
+            store = first.Store;
+            KitPromo.Download();
+            Assert.Equal([new Uri("https://example.com/reef")], first.Opener.Opened);
+            Assert.Equal((true, false), (KitPromo.clicked, KitPromo.fresh));
+            Assert.Equal(1, first.Store.GetInt(KitPromo.ClickedKey));
+        }
+
+        OnlineStart.Reset();
+        using (var again = Start(store))
+        {
+            Assert.Equal((true, true, true), (KitPromo.ready, KitPromo.fresh, KitPromo.clicked));
+            Assert.Contains("KITPROMO: Offer stale", again.Log.Lines);
+        }
+
+        OnlineStart.Reset();
+        _server.WriteOffer(Offer.Replace("Dive into the reef!", "Dive deeper!"));
+        using var changed = Start(store);
+        Assert.Equal((true, false), (KitPromo.ready, KitPromo.clicked));
+        Assert.Equal(0, store.GetInt(KitPromo.ClickedKey));
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("market://details?id=com.example.reef")]
+    public void An_offer_address_that_is_not_a_web_page_is_never_opened(string offerURL)
+    {
+        _server.WriteOffer("com.example.reef|" + offerURL + "|Dive!|Not now|Get it");
+        using var game = Start();
+
+        KitPromo.Download();
+
+        Assert.Empty(game.Opener.Opened);
+        Assert.False(KitPromo.clicked);
+        Assert.False(KitPromo.fresh);
+        Assert.Equal(0, game.Store.GetInt(KitPromo.ClickedKey));
+        Assert.True(game.Log.Contains("BROWSER: refused to open"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_icon_that_is_not_a_picture_keeps_the_promotion_off(bool withPngSignature)
+    {
+        _server.WriteOffer(Offer);
+        byte[] signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        var junk = "<html>not found</html>"u8.ToArray();
+        _server.WriteIcon(withPngSignature ? [.. signature, .. junk] : junk);
+        try
+        {
+            using var game = Start();
+            Assert.False(KitPromo.ready);
+            Assert.Null(KitPromo.iconBytes);
+            Assert.Contains("KITPROMO: error contacting website", game.Log.Lines);
+        }
+        finally
+        {
+            _server.WriteIcon(ContentServerFixture.Icon);
+        }
+    }
+
+    [Fact]
+    public void Download_before_an_offer_arrived_opens_nothing()
+    {
+        _server.WriteOffer(Offer);
+        using var game = new OnlineFixture(_server.Settings);
+        KitPromo.Initialize("sable", "android");
+        KitPromo.Download();
+        game.Settle();
+
+        Assert.Empty(game.Opener.Opened);
+        Assert.False(KitPromo.clicked);
+    }
+}
