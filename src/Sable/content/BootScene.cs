@@ -31,7 +31,7 @@ public static class BootScene
         control.copyright = ControllerSettings.Copyright;
         control.twitterURL = ControllerSettings.TwitterURL;
         control.facebookURL = ControllerSettings.FacebookURL;
-        control.clamImage = "textures/clam";
+        control.clamImage = ClamPicture.Create();
         // The host installs the shipped font library; translations pick their script's face from it.
         if (world.GetService<FontLibrary>() is { } fonts)
         {
@@ -50,8 +50,7 @@ public static class BootScene
         control.coinTemplate = CourseTemplates.Coin(clips, sounds);
         control.specials = CourseTemplates.Specials(clips, sounds);
 
-        // The dash indicator drives the demo and the tutorial while it is enabled.
-        world.CreateObject("DashIndicator", root.Transform).AddComponent<DashChecker>();
+        RunInterface.Build(world, root.Transform);
         root.AddComponent<TitleTapStart>();
         if (world.GetService<GameOptions>() is { Autoplay: true }) root.AddComponent<AutoPlayer>();
     }

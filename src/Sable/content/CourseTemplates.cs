@@ -4,6 +4,8 @@ using Sable.Game;
 using Sable.Platform.Audio;
 using Sable.Platform.Physics;
 using Sable.Platform.Rendering;
+using Sable.Platform.Text;
+using Sable.Platform.Ui;
 using Sable.Platform.Scene;
 
 namespace Sable.Content;
@@ -37,6 +39,7 @@ public static class CourseTemplates
             root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
             coin.singleGO = Turning(world, root.Transform, "Single", single);
             coin.doubleGO = Turning(world, root.Transform, "Double", doubled);
+            NameLabel(world, root.Transform);
             return root;
         });
     }
@@ -66,6 +69,23 @@ public static class CourseTemplates
             Turning(world, root.Transform, "Look", mesh);
             return root;
         });
+    }
+
+    /// <summary>The coin's name ("Centurion" on the coin at 98 points), written on screen just above it.</summary>
+    private static void NameLabel(World world, Transform coin)
+    {
+        var canvasObject = world.CreateObject("Label", coin);
+        // Under the run's interface, which is drawn later.
+        canvasObject.AddComponent<Canvas>().SortingOrder = -1;
+        var rect = RectTransform.Create(world, "Name", canvasObject.Transform);
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(700f, 110f), Vector2.Zero);
+        var label = rect.GameObject.AddComponent<Text>();
+        label.FontSize = 58f;
+        label.Style = FontStyle.Bold;
+        label.Color = Color.FromHex(Shine)!.Value;
+        var follow = rect.GameObject.AddComponent<ScreenFollow>();
+        follow.target = coin;
+        follow.offset = new Vector2(0f, 95f);
     }
 
     /// <summary>A look that turns slowly about the vertical, so its shine catches the light.</summary>

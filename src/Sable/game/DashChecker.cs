@@ -2,6 +2,7 @@ using System.Numerics;
 using Sable.Platform.Physics;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
+using Sable.Platform.Ui;
 
 namespace Sable.Game;
 
@@ -14,22 +15,20 @@ public sealed class DashChecker : Component
     public const int IgnoreRaycastLayer = 2;
     public const int PlayerLayer = 9;
 
-    public Texture? onSprite;
-    public Texture? offSprite;
+    public Sprite? onSprite;
+    public Sprite? offSprite;
     public bool swapSprites;
+    public Image? myImage;
     public GameObject? player;
     public int notPlayerLayerMask;
     public float dashDistance = 5f;
     public Vector3 playerPos;
     public GameControl? gameControl;
 
-    /// <summary>What the indicator shows: the picture (when pictures are swapped) and the tint.</summary>
-    public Texture? shownSprite;
-    public Color shownTint = Color.White;
-
     protected override void Awake()
     {
         gameControl = GameControl.Find(World);
+        myImage = GetComponent<Image>();
         notPlayerLayerMask = LayerMask.AllExcept(IgnoreRaycastLayer, PlayerLayer);
         swapSprites = onSprite is not null;
     }
@@ -64,9 +63,10 @@ public sealed class DashChecker : Component
         else Show(offSprite, 1f);
     }
 
-    private void Show(Texture? sprite, float alpha)
+    private void Show(Sprite? sprite, float alpha)
     {
-        if (swapSprites) shownSprite = sprite;
-        else shownTint = Color.White.WithAlpha(alpha);
+        if (myImage is null) return;
+        if (swapSprites) myImage.Sprite = sprite;
+        else myImage.Color = Color.White.WithAlpha(alpha);
     }
 }
