@@ -22,6 +22,9 @@ public sealed class LabelShade : Component
     protected override void Update()
     {
         if (source is null || _shade is null || _rect is null) return;
+        var shown = source.IsActiveAndEnabled;
+        if (_shade.Enabled != shown) _shade.Enabled = shown;
+        if (!shown) return;
         if (!ReferenceEquals(_shade.Value, source.Value)) _shade.Value = source.Value;
         if (_shade.Font != source.Font) _shade.Font = source.Font;
         if (_shade.FontSize != source.FontSize) _shade.FontSize = source.FontSize;

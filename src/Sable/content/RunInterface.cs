@@ -30,6 +30,7 @@ public static class RunInterface
         var score = Label(world, top, "Score", 170f, FontStyle.Bold, ColorType.Foreground, shadow: true);
         score.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 220f), new Vector2(0f, -120f));
         Live(score, c => c.score.ToString(CultureInfo.InvariantCulture));
+        Shown(score.GameObject, GameControl.StatePlaying);
 
         BuildDashBadge(world, top);
         BuildTitlePanel(world, top);
