@@ -27,10 +27,7 @@ public static class RunInterface
         var top = canvas.Transform;
         canvas.GameObject.AddComponent<FPSUI>();
 
-        var score = Label(world, top, "Score", 170f, FontStyle.Bold, ColorType.Foreground, shadow: true);
-        score.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(900f, 220f), new Vector2(0f, -120f));
-        Live(score, c => c.score.ToString(CultureInfo.InvariantCulture));
-        Shown(score.GameObject, GameControl.StatePlaying);
+        Shown(BuildScore(world, top), GameControl.StatePlaying);
 
         BuildDashBadge(world, top);
         BuildTitlePanel(world, top);
@@ -38,6 +35,36 @@ public static class RunInterface
         var gameOver = BuildGameOver(world, top);
         canvas.GameObject.AddComponent<GameOverShow>().objectsToShow = [gameOver];
         return canvas;
+    }
+
+    private const int ScorePlaces = 7;
+    private const float ScoreSize = 170f;
+
+    private static GameObject BuildScore(World world, Transform top)
+    {
+        var holder = RectTransform.Create(world, "Score", top);
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(900f, 220f), new Vector2(0f, -120f));
+        var score = holder.GameObject.AddComponent<ScoreDigits>();
+        score.advance = ScoreSize * 0.58f;
+        score.places = new GameObject[ScorePlaces][];
+        score.placeRects = new RectTransform[ScorePlaces];
+        for (var place = 0; place < ScorePlaces; place++)
+        {
+            var slot = RectTransform.Create(world, "Place" + place, holder.Transform);
+            slot.Place(new Vector2(0.5f, 0.5f), new Vector2(score.advance + 40f, 220f), Vector2.Zero);
+            score.placeRects[place] = slot;
+            score.places[place] = new GameObject[10];
+            for (var digit = 0; digit < 10; digit++)
+            {
+                var text = digit.ToString(CultureInfo.InvariantCulture);
+                var label = Label(world, slot.Transform, "Digit" + text, ScoreSize, FontStyle.Bold, ColorType.Foreground);
+                label.Value = text;
+                label.RectTransform.Stretch();
+                label.GameObject.SetActive(false);
+                score.places[place][digit] = label.GameObject;
+            }
+        }
+        return holder.GameObject;
     }
 
     private static void BuildDashBadge(World world, Transform top)
