@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Sable.Content;
 using Sable.Content.Demo;
+using Sable.Game;
 using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Resources;
@@ -10,8 +12,9 @@ using Sable.Platform.Storage;
 namespace Sable.Bench.Rendering;
 
 /// <summary>
-/// Frame time of the demo scene in the real window against an empty window of the same size (clear
-/// only), and start-up to the first frame on screen against the same floor. Each measurement runs in
+/// Frame time of the demo scene and of an autoplayed run of the game in the real window against an
+/// empty window of the same size (clear only), and start-up to the first frame on screen against the
+/// same floor. Each measurement runs in
 /// a fresh process so start-up is honest; all of them run uncapped in one bench run. Needs a display
 /// (run under xvfb-run on a server).
 /// </summary>
@@ -32,6 +35,8 @@ public static class RenderBench
             ("host, no scene, window size", new[] { "host", "1" }),
             ("demo, drawn at window size", new[] { "demo", "1" }),
             ("demo, super-sampled x2 (default)", new[] { "demo", "2" }),
+            ("autoplayed run, drawn at window size", new[] { "run", "1" }),
+            ("autoplayed run, super-sampled x2", new[] { "run", "2" }),
         };
         var results = new List<(string Name, double FirstMs, double P50, double P95, double P99)>();
         foreach (var (name, childArgs) in variants)
@@ -74,7 +79,7 @@ public static class RenderBench
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (line == "FIRST") first = clock.Elapsed.TotalMilliseconds;
-            else if (line.StartsWith("ALLOC ", StringComparison.Ordinal)) Console.WriteLine($"  {string.Join(' ', childArgs)}: {line[6..]} bytes allocated per frame after warm-up");
+            else if (line.StartsWith("ALLOC ", StringComparison.Ordinal)) Console.WriteLine($"  {string.Join(' ', childArgs)}: {line[6..]}");
             else if (line.StartsWith("STATS ", StringComparison.Ordinal))
                 stats = line[6..].Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         }
@@ -91,7 +96,7 @@ public static class RenderBench
     {
         var frames = int.Parse(args[^1], CultureInfo.InvariantCulture);
         return args[0] == "empty" ? EmptyWindow(frames)
-            : Demo(int.Parse(args[1], CultureInfo.InvariantCulture), frames, withScene: args[0] == "demo");
+            : Demo(int.Parse(args[1], CultureInfo.InvariantCulture), frames, scene: args[0]);
     }
 
     private static int EmptyWindow(int frames)
@@ -117,24 +122,36 @@ public static class RenderBench
         return 0;
     }
 
-    private static int Demo(int superSampling, int frames, bool withScene)
+    private static int Demo(int superSampling, int frames, string scene)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sable-bench");
-        using var host = new DesktopHost(new MemoryKeyValueStore(), new MemoryLog(),
+        var store = new MemoryKeyValueStore();
+        // A run straight away: the tutorial is behind this player.
+        store.SetInt(GameControl.KeyTutorial, 0);
+        using var host = new DesktopHost(store, new MemoryLog(),
             new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")), "English", folder,
             new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, FirstFrameShown = _ => Console.WriteLine("FIRST") });
         if (!host.Open()) return 3;
-        if (withScene)
+        if (scene == "demo")
         {
             DemoScene.Register(host.World);
             host.World.Scenes.LoadScene(DemoScene.Name);
+        }
+        else if (scene == "run")
+        {
+            // The game itself, played by the bot: course, pickups, trail, explosions and restarts.
+            host.World.SetService(new GameOptions(Seed: 1, Autoplay: true));
+            SableScenes.Register(host.World);
+            host.World.Scenes.LoadScene(SableScenes.First);
         }
         var probe = host.World.CreateObject("probe");
         host.World.KeepAlive(probe);
         var allocations = probe.AddComponent<AllocationProbe>();
         host.Run(maxFrames: frames);
         Report(host.Stats);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ALLOC {allocations.BytesPerFrame:0.#}"));
+        var (allocating, measured) = allocations.Frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ALLOC {allocations.BytesPerFrame:0.#} bytes allocated per frame after warm-up on average; {allocating} of {measured} frames allocated anything"));
         return 0;
     }
 

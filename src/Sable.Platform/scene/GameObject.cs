@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Sable.Platform.Scene;
 
 /// <summary>
@@ -129,13 +131,35 @@ public sealed class GameObject
         if (now)
         {
             World.Lifecycle.Activated(this);
-            foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActiveInHierarchy();
+            RefreshChildren();
         }
         else
         {
             // Children go quiet before their parent, as they would when torn down.
-            foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActiveInHierarchy();
+            RefreshChildren();
             World.Lifecycle.Deactivated(this);
+        }
+    }
+
+    /// <summary>
+    /// Refreshes the children as they were when the change began: a child's enable or disable may
+    /// reparent or add children, so the list is copied, into a rented array, since pooled course
+    /// objects switch on and off every few frames and must not allocate.
+    /// </summary>
+    private void RefreshChildren()
+    {
+        var count = Transform.ChildCount;
+        if (count == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++) children[i] = Transform.GetChild(i);
+            for (var i = 0; i < count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 

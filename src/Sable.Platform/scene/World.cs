@@ -179,11 +179,25 @@ public sealed class World
         return null;
     }
 
+    /// <summary>First active object with that tag; allocates nothing, as components look the player up while it plays.</summary>
     public GameObject? FindWithTag(string tag)
     {
         foreach (var root in _roots)
         {
-            var found = FindIn(root, go => go.Tag == tag);
+            var found = FindTagIn(root, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindTagIn(GameObject go, string tag)
+    {
+        if (!go.ActiveInHierarchy || go.DestroyRequested) return null;
+        if (go.Tag == tag) return go;
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindTagIn(children[i].GameObject, tag);
             if (found is not null) return found;
         }
         return null;

@@ -1,5 +1,4 @@
 using Sable.Content;
-using Sable.Content.Demo;
 using Sable.Game;
 using Sable.Platform.Audio;
 using Sable.Platform.Browser;
@@ -17,8 +16,8 @@ namespace Sable.Boot;
 /// <summary>Puts the game on a host: data folder, log, save, engine services, scenes, then the frame loop.</summary>
 public static class GameLauncher
 {
-    /// <summary>The scene a window opens on; the demo until the game's own first scene replaces it.</summary>
-    public const string FirstWindowScene = DemoScene.Name;
+    /// <summary>The scene a window opens on: the game's first scene, as on every host.</summary>
+    public const string FirstWindowScene = SableScenes.First;
 
     public static int Run(HostOptions options)
     {
@@ -80,7 +79,6 @@ public static class GameLauncher
         AudioSystem.Install(host.World, RaylibAudioBackend.OpenOrSilent(host.World.Log));
         InstallServices(host.World, options, new XdgBrowserOpener(host.World.Log));
         SableScenes.Register(host.World);
-        DemoScene.Register(host.World);
         host.World.Scenes.LoadScene(FirstWindowScene);
         host.Run(options.Frames, options.Seconds);
         var failed = false;

@@ -31,7 +31,7 @@ public static class BootScene
         control.copyright = ControllerSettings.Copyright;
         control.twitterURL = ControllerSettings.TwitterURL;
         control.facebookURL = ControllerSettings.FacebookURL;
-        control.clamImage = "textures/clam";
+        control.clamImage = ClamPicture.Create();
         // The host installs the shipped font library; translations pick their script's face from it.
         if (world.GetService<FontLibrary>() is { } fonts)
         {
@@ -50,6 +50,8 @@ public static class BootScene
         control.coinTemplate = CourseTemplates.Coin(clips, sounds);
         control.specials = CourseTemplates.Specials(clips, sounds);
 
+        RunInterface.Build(world, root.Transform);
+        root.AddComponent<TitleTapStart>();
         if (world.GetService<GameOptions>() is { Autoplay: true }) root.AddComponent<AutoPlayer>();
     }
 }

@@ -2,11 +2,15 @@ using System.Numerics;
 using Sable.Content.Themes;
 using Sable.Game;
 using Sable.Platform.Audio;
+using Sable.Platform.Physics;
+using Sable.Platform.Rendering;
+using Sable.Platform.Text;
+using Sable.Platform.Ui;
 using Sable.Platform.Scene;
 
 namespace Sable.Content;
 
-/// <summary>Templates shared by every theme: the coin, the specials and the explosion.</summary>
+/// <summary>Templates shared by every theme: the coin and the specials.</summary>
 public static class CourseTemplates
 {
     public const string Clam = "clam";
@@ -17,22 +21,25 @@ public static class CourseTemplates
     private const string GoldEdge = "#B8860B";
     private const string Shine = "#FFF8DC";
 
+    /// <summary>The gold coin: a single disc, or (doubler on) a richer stack of two with a glowing ring.</summary>
     public static ObjectTemplate Coin(ClipLibrary clips, GameSoundsData sounds)
     {
         var pickup = clips.Get(sounds.CoinPickup);
+        var single = PartMeshes.Merge("CoinSingle", Disc(Vector3.Zero));
+        var doubled = PartMeshes.Merge("CoinDouble",
+            Disc(new Vector3(-0.13f, -0.1f, 0.06f)).Concat(Disc(new Vector3(0.13f, 0.1f, -0.06f))).Concat(Halo()));
         return new ObjectTemplate("Coin", world =>
         {
             var root = world.CreateObject("Coin");
-            root.AddComponent<Scroller>();
+            root.Layer = CourseLayers.IgnoreRaycast;
+            var scroller = root.AddComponent<Scroller>();
+            scroller.noFlip = true;
             var coin = root.AddComponent<Coin>();
             coin.pickupSound = pickup;
-            var single = world.CreateObject("Single", root.Transform);
-            PartBuilder.BuildAll(world, single.Transform, Disc(Vector3.Zero));
-            var doubled = world.CreateObject("Double", root.Transform);
-            PartBuilder.BuildAll(world, doubled.Transform, Disc(new Vector3(-0.12f, -0.1f, 0.05f)));
-            PartBuilder.BuildAll(world, doubled.Transform, Disc(new Vector3(0.12f, 0.1f, -0.05f)));
-            coin.singleGO = single;
-            coin.doubleGO = doubled;
+            root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
+            coin.singleGO = Turning(world, root.Transform, "Single", single);
+            coin.doubleGO = Turning(world, root.Transform, "Double", doubled);
+            NameLabel(world, root.Transform);
             return root;
         });
     }
@@ -45,33 +52,69 @@ public static class CourseTemplates
         Special(Eggs, clips.Get(sounds.SpecialPickup), clips.GetAll(sounds.SpecialSayings), Egg()),
     ];
 
-    /// <summary>A short burst where the player was; it clears itself away.</summary>
-    public static ObjectTemplate Explosion() =>
-        new("Explosion", world =>
-        {
-            var root = world.CreateObject("Explosion");
-            world.Destroy(root, 2f);
-            return root;
-        });
-
-    private static ObjectTemplate Special(string name, AudioClip? pickup, AudioClip[] sayings, PartData[] look) =>
-        new(name, world =>
+    private static ObjectTemplate Special(string name, AudioClip? pickup, AudioClip[] sayings, PartData[] look)
+    {
+        var mesh = PartMeshes.Merge(name, look);
+        return new ObjectTemplate(name, world =>
         {
             var root = world.CreateObject(name);
-            root.AddComponent<Scroller>();
+            root.Layer = CourseLayers.IgnoreRaycast;
+            var scroller = root.AddComponent<Scroller>();
+            scroller.noFlip = true;
             var coin = root.AddComponent<Coin>();
             coin.specialName = name;
             coin.pickupSound = pickup;
             coin.pickupSayings = sayings;
-            PartBuilder.BuildAll(world, root.Transform, look);
+            root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.55f });
+            Turning(world, root.Transform, "Look", mesh);
             return root;
         });
+    }
+
+    /// <summary>The coin's name ("Centurion" on the coin at 98 points), written on screen just above it.</summary>
+    private static void NameLabel(World world, Transform coin)
+    {
+        var canvasObject = world.CreateObject("Label", coin);
+        // Under the run's interface, which is drawn later.
+        canvasObject.AddComponent<Canvas>().SortingOrder = -1;
+        var rect = RectTransform.Create(world, "Name", canvasObject.Transform);
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(700f, 110f), Vector2.Zero);
+        var label = rect.GameObject.AddComponent<Text>();
+        label.FontSize = 58f;
+        label.Style = FontStyle.Bold;
+        label.Color = Color.FromHex(Shine)!.Value;
+        var follow = rect.GameObject.AddComponent<ScreenFollow>();
+        follow.target = coin;
+        follow.offset = new Vector2(0f, 95f);
+    }
+
+    /// <summary>A look that turns slowly about the vertical, so its shine catches the light.</summary>
+    private static GameObject Turning(World world, Transform parent, string name, Mesh mesh)
+    {
+        var look = PartBuilder.Model(world, parent, name, mesh);
+        look.Layer = CourseLayers.IgnoreRaycast;
+        look.AddComponent<MatchCameraRoll>();
+        look.AddComponent<Spin>().spinVector = new Vector3(0f, 110f, 0f);
+        return look;
+    }
 
     private static PartData[] Disc(Vector3 at) =>
     [
         Part("edge", "cylinder", GoldEdge, at, new Vector3(0.62f, 0.1f, 0.62f), new Vector3(90, 0, 0)),
         Part("face", "cylinder", Gold, at + new Vector3(0, 0, -0.03f), new Vector3(0.52f, 0.1f, 0.52f), new Vector3(90, 0, 0)),
-        Part("shine", "sphere", Shine, at + new Vector3(-0.12f, 0.12f, -0.09f), new Vector3(0.12f, 0.12f, 0.03f), Vector3.Zero),
+        Part("rim", "torus", GoldEdge, at, new Vector3(0.6f, 0.3f, 0.6f), new Vector3(90, 0, 0)),
+        Part("star", "cube", Shine, at + new Vector3(0, 0, -0.09f), new Vector3(0.09f, 0.3f, 0.02f), Vector3.Zero),
+        Part("starX", "cube", Shine, at + new Vector3(0, 0, -0.09f), new Vector3(0.3f, 0.09f, 0.02f), Vector3.Zero),
+        Part("shine", "sphere", Shine, at + new Vector3(-0.14f, 0.14f, -0.08f), new Vector3(0.1f, 0.1f, 0.03f), Vector3.Zero),
+        // The back carries the same star, so the turning coin shines on both faces.
+        Part("starBack", "cube", Shine, at + new Vector3(0, 0, 0.09f), new Vector3(0.09f, 0.3f, 0.02f), Vector3.Zero),
+        Part("starBackX", "cube", Shine, at + new Vector3(0, 0, 0.09f), new Vector3(0.3f, 0.09f, 0.02f), Vector3.Zero),
+    ];
+
+    /// <summary>The doubled coin's glowing ring.</summary>
+    private static PartData[] Halo() =>
+    [
+        Part("halo", "torus", "#FFF3A0", Vector3.Zero, new Vector3(1.05f, 0.35f, 1.05f), new Vector3(90, 0, 0)),
     ];
 
     private static PartData[] ClamShell() =>

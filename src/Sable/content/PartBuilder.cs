@@ -1,24 +1,29 @@
 using System.Numerics;
 using Sable.Content.Themes;
+using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 
 namespace Sable.Content;
 
-/// <summary>Turns the low-poly pieces of the theme data into child objects of a model.</summary>
+/// <summary>Puts the meshes of the theme data on objects: a moving part, or a whole model on one object.</summary>
 public static class PartBuilder
 {
-    public static GameObject Build(World world, Transform parent, PartData part)
+    /// <summary>A child placed where the part sits on its model, drawing the part's own (scaled) mesh.</summary>
+    public static GameObject Build(World world, Transform parent, PartData part, Mesh mesh)
     {
         var go = world.CreateObject(part.Name.Length > 0 ? part.Name : part.Shape, parent);
         go.Transform.LocalPosition = Vec(part.Position, Vector3.Zero);
-        go.Transform.LocalScale = Vec(part.Scale, Vector3.One);
         go.Transform.LocalEulerAngles = Vec(part.Rotation, Vector3.Zero);
+        go.AddComponent<MeshRenderer>().Mesh = mesh;
         return go;
     }
 
-    public static void BuildAll(World world, Transform parent, IEnumerable<PartData> parts)
+    /// <summary>A child that draws a merged model.</summary>
+    public static GameObject Model(World world, Transform parent, string name, Mesh mesh)
     {
-        foreach (var part in parts) Build(world, parent, part);
+        var go = world.CreateObject(name, parent);
+        go.AddComponent<MeshRenderer>().Mesh = mesh;
+        return go;
     }
 
     /// <summary>Three numbers of the data as a vector; anything else gives the fallback.</summary>

@@ -12,7 +12,6 @@ public static class ThemeCatalogue
     public static Theme[] Build(World world, Transform parent, CatalogueData data, ClipLibrary clips)
     {
         var log = world.Log;
-        var explosion = CourseTemplates.Explosion();
         var explodeSound = clips.Get(data.Sounds.Explosion);
         var themes = new List<Theme>();
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
@@ -37,13 +36,14 @@ public static class ThemeCatalogue
             theme.wipeColor = ParseColor(entry.Colors.Wipe, theme.wipeColor, entry.Id, log);
             theme.startSounds = clips.GetAll(entry.StartSounds);
             theme.randomSounds = clips.GetAll(entry.RandomSounds);
-            theme.player = ThemeTemplates.Player(entry, clips, explosion, explodeSound);
-            theme.background = ThemeTemplates.Background(entry, clips);
-            theme.icon = ThemeTemplates.Icon(entry);
+            var character = new CharacterModel(entry, log);
+            theme.player = ThemeTemplates.Player(character, clips, explodeSound, theme.wipeColor);
+            theme.background = ThemeTemplates.Background(entry, clips, log);
+            theme.icon = ThemeTemplates.Icon(entry, log);
             if (entry.Obstacles.Length > 0)
             {
-                theme.obstacle = ThemeTemplates.Obstacle(entry, entry.Obstacles[0]);
-                theme.obstacle2 = entry.Obstacles.Length > 1 ? ThemeTemplates.Obstacle(entry, entry.Obstacles[1]) : theme.obstacle;
+                theme.obstacle = ThemeTemplates.Obstacle(entry.Obstacles[0], log);
+                theme.obstacle2 = entry.Obstacles.Length > 1 ? ThemeTemplates.Obstacle(entry.Obstacles[1], log) : theme.obstacle;
             }
             else log.Write("GAMECONTROL: theme " + entry.Id + " has no obstacles");
             themes.Add(theme);

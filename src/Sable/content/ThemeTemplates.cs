@@ -1,46 +1,156 @@
+using System.Numerics;
 using Sable.Content.Themes;
 using Sable.Game;
 using Sable.Platform.Audio;
+using Sable.Platform.Logging;
+using Sable.Platform.Particles;
+using Sable.Platform.Physics;
+using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
+using Anim = Sable.Platform.Animation.Animation;
 
 namespace Sable.Content;
 
-/// <summary>Object templates of one theme: the player, the background, the two obstacle kinds and the icon.</summary>
+/// <summary>Object templates of one theme: the player, its explosion, the background, the two obstacle kinds and the icon.</summary>
 public static class ThemeTemplates
 {
-    public static ObjectTemplate Player(ThemeData theme, ClipLibrary clips, ObjectTemplate explosion,
-        AudioClip? explodeSound)
+    public static ObjectTemplate Player(CharacterModel model, ClipLibrary clips, AudioClip? explodeSound, Color trailColor)
     {
+        var theme = model.Theme;
         var sayings = clips.GetAll(theme.RandomSounds);
+        var explosion = Explosion(model);
+        var (min, max) = model.Bounds;
+        var size = max - min;
         return new ObjectTemplate(theme.Id + "Player", world =>
         {
             var root = world.CreateObject(theme.Id);
+            // The part that touches pickups and hazards sits below the root that explodes.
+            var body = world.CreateObject(CharacterModel.BodyName, root.Transform);
+            body.Tag = Coin.PlayerTag;
+            body.Layer = CourseLayers.Player;
+            body.Transform.LocalEulerAngles = model.Upright;
+            model.Build(world, body.Transform);
+            body.AddComponent(new CapsuleCollider
+            {
+                IsTrigger = true,
+                Center = (min + max) * 0.5f,
+                Height = size.Y * 0.8f,
+                Radius = Math.Clamp(size.X * 0.3f, 0.3f, 0.55f),
+            });
+            AddTrail(world, body.Transform, trailColor);
+
+            var animation = root.AddComponent<Anim>();
+            animation.AddClip(model.Normal);
+            animation.AddClip(model.Dash);
             var explode = root.AddComponent<ExplodeDestroy>();
             explode.explosion = explosion;
             explode.explodeSound = explodeSound;
             explode.sayings = sayings;
-            // The part that touches pickups and hazards sits below the root that explodes.
-            var body = world.CreateObject("Body", root.Transform);
-            body.Tag = Coin.PlayerTag;
-            body.Layer = CourseLayers.Player;
-            PartBuilder.BuildAll(world, body.Transform, theme.Character);
             return root;
         });
     }
 
-    public static ObjectTemplate Background(ThemeData theme, ClipLibrary clips)
+    /// <summary>Streaks that stream off the character behind its descent; thicker while dashing.</summary>
+    private static void AddTrail(World world, Transform body, Color color)
+    {
+        var go = world.CreateObject("Trail", body);
+        go.Layer = CourseLayers.Player;
+        go.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.35f);
+        // Body space is turned with the camera's roll; its +y is behind the descent on screen.
+        go.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var system = go.AddComponent<ParticleSystem>();
+        system.MaxParticles = 160;
+        system.Shape = ParticleShape.Cone;
+        system.ShapeRadius = 0.45f;
+        system.ConeAngle = 6f;
+        system.StartSpeed = 4f;
+        system.StartSpeedSpread = 0.8f;
+        system.StartLifetime = 0.55f;
+        system.StartSize = 0.32f;
+        system.EndSize = 0.04f;
+        system.StartColor = color.WithAlpha(0.75f);
+        system.EndColor = Color.White.WithAlpha(0f);
+        system.EmissionRate = 10f;
+        system.Seed = 11;
+        go.AddComponent<Trail>();
+    }
+
+    /// <summary>A short burst of the character's own colours with a bright flash at its heart.</summary>
+    public static ObjectTemplate Explosion(CharacterModel model)
+    {
+        var colors = model.MainColors(3);
+        return new ObjectTemplate("Explosion", world =>
+        {
+            var root = world.CreateObject("Explosion");
+            var burst = root.AddComponent<ExplosionBurst>();
+            var counts = new[] { 46, 30, 20 };
+            for (var i = 0; i < colors.Length; i++)
+            {
+                var system = Sparks(world, root.Transform, "Burst" + i, 31 + i);
+                system.StartColor = colors[i];
+                system.EndColor = colors[i].WithAlpha(0f);
+                burst.Add(system, counts[i]);
+            }
+            var flash = Sparks(world, root.Transform, "Flash", 41);
+            flash.Additive = true;
+            flash.StartSpeed = 1.2f;
+            flash.StartSpeedSpread = 0.6f;
+            flash.StartLifetime = 0.3f;
+            flash.StartSize = 2.4f;
+            flash.EndSize = 0.4f;
+            flash.GravityModifier = 0f;
+            flash.StartColor = new Color(1f, 0.95f, 0.75f, 0.9f);
+            flash.EndColor = new Color(1f, 0.6f, 0.2f, 0f);
+            burst.Add(flash, 6);
+            return root;
+        });
+    }
+
+    private static ParticleSystem Sparks(World world, Transform parent, string name, int seed)
+    {
+        var system = world.CreateObject(name, parent).AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.EmissionRate = 0f;
+        system.MaxParticles = 64;
+        system.Shape = ParticleShape.Sphere;
+        system.ShapeRadius = 0.35f;
+        system.StartSpeed = 6.5f;
+        system.StartSpeedSpread = 3f;
+        system.StartLifetime = 0.9f;
+        system.StartSize = 0.5f;
+        system.EndSize = 0.06f;
+        system.GravityModifier = 0.35f;
+        system.Damping = 0.7f;
+        system.Seed = seed;
+        return system;
+    }
+
+    public static ObjectTemplate Background(ThemeData theme, ClipLibrary clips, ILog log)
     {
         var music = clips.Get(theme.Music);
+        var data = theme.Background;
+        var ambient = ThemeCatalogue.ParseColor(theme.Ambient, new Color(0.5f, 0.5f, 0.5f), theme.Id, log);
+        var skyTop = ThemeCatalogue.ParseColor(data.SkyTop, new Color(0.53f, 0.8f, 1f), theme.Id, log);
+        var skyBottom = ThemeCatalogue.ParseColor(data.SkyBottom, Color.White, theme.Id, log);
+        var decorations = data.Decorations.Select(d => (d, PartMeshes.Shape(d.Part, log))).ToArray();
+        var upright = new Vector3(0f, 0f, PartBuilder.Vec(data.CameraAngles, Vector3.Zero).Z);
         return new ObjectTemplate(theme.Id + "Background", world =>
         {
             var root = world.CreateObject(theme.Id + "Background");
             var camera = root.AddComponent<CameraMover>();
-            camera.position = PartBuilder.Vec(theme.Background.CameraPosition, camera.position);
-            camera.angles = PartBuilder.Vec(theme.Background.CameraAngles, camera.angles);
+            camera.position = PartBuilder.Vec(data.CameraPosition, camera.position);
+            camera.angles = PartBuilder.Vec(data.CameraAngles, camera.angles);
+            var sky = root.AddComponent<ThemeSky>();
+            sky.top = skyTop;
+            sky.bottom = skyBottom;
+            root.AddComponent<AmbientLight>().ambient = ambient;
             root.AddComponent<AmbientSound>().ambient = music;
-            foreach (var decoration in theme.Background.Decorations)
+            AddMotes(world, root.Transform, Color.Lerp(skyBottom, Color.White, 0.6f));
+            foreach (var (decoration, mesh) in decorations)
             {
-                var go = PartBuilder.Build(world, root.Transform, decoration.Part);
+                var go = PartBuilder.Build(world, root.Transform, decoration.Part, mesh);
+                // Stood the right way up for the camera's roll, turning about its own axes from there.
+                go.Transform.LocalRotation = EulerAngles.ToQuaternion(upright) * go.Transform.LocalRotation;
                 var spin = go.AddComponent<Spin>();
                 spin.spinVector = PartBuilder.Vec(decoration.Spin, spin.spinVector);
                 spin.turbo = float.IsFinite(decoration.Turbo) ? decoration.Turbo : 1f;
@@ -49,8 +159,36 @@ public static class ThemeTemplates
         });
     }
 
-    public static ObjectTemplate Obstacle(ThemeData theme, ObstacleData obstacle) =>
-        new(obstacle.Name, world =>
+    /// <summary>Specks of light drifting up past the far backdrop, so the sky itself seems to rush by.</summary>
+    private static void AddMotes(World world, Transform parent, Color color)
+    {
+        var go = world.CreateObject("Motes", parent);
+        go.Transform.LocalPosition = new Vector3(0f, 16f, 7f);
+        go.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var system = go.AddComponent<ParticleSystem>();
+        system.MaxParticles = 120;
+        system.Shape = ParticleShape.Cone;
+        system.ShapeRadius = 7f;
+        system.ConeAngle = 4f;
+        system.StartSpeed = 2.6f;
+        system.StartSpeedSpread = 0.9f;
+        system.StartLifetime = 12f;
+        system.EmissionRate = 8f;
+        system.StartSize = 0.22f;
+        system.EndSize = 0.12f;
+        system.StartColor = color.WithAlpha(0.7f);
+        system.EndColor = color.WithAlpha(0f);
+        system.Seed = 5;
+        system.Play();
+        // The sky starts full rather than empty.
+        for (var i = 0; i < 240; i++) system.Simulate(1f / 20f);
+    }
+
+    public static ObjectTemplate Obstacle(ObstacleData obstacle, ILog log)
+    {
+        var mesh = PartMeshes.Merge(obstacle.Name, obstacle.Parts, log);
+        var (min, max) = PartMeshes.Bounds(obstacle.Parts);
+        return new ObjectTemplate(obstacle.Name, world =>
         {
             var root = world.CreateObject(obstacle.Name);
             var scroller = root.AddComponent<Scroller>();
@@ -59,16 +197,44 @@ public static class ThemeTemplates
             scroller.noFlip = obstacle.NoFlip;
             scroller.flipAroundY = obstacle.FlipAroundY;
             root.AddComponent<GameEnder>();
-            PartBuilder.BuildAll(world, root.Transform, obstacle.Parts);
+            root.AddComponent<MeshRenderer>().Mesh = mesh;
+            root.AddComponent(HitVolume(min, max, obstacle.Radius));
             return root;
         });
+    }
 
-    /// <summary>The character alone, for the carousel and reward icons.</summary>
-    public static ObjectTemplate Icon(ThemeData theme) =>
-        new(theme.Id + "Icon", world =>
+    /// <summary>
+    /// A ball of the authored radius for a round hazard; a long one (a bar, a spear) gets a capsule along
+    /// its length, no thicker than the hazard itself so a near miss is a miss.
+    /// </summary>
+    public static Collider HitVolume(Vector3 min, Vector3 max, float radius)
+    {
+        var size = max - min;
+        var center = (min + max) * 0.5f;
+        radius = float.IsFinite(radius) && radius > 0f ? radius : 0.5f;
+        var longAxis = size.X >= size.Y ? CapsuleAxis.X : CapsuleAxis.Y;
+        var length = MathF.Max(size.X, size.Y);
+        var thickness = longAxis == CapsuleAxis.X ? MathF.Max(size.Y, size.Z) : MathF.Max(size.X, size.Z);
+        if (length < thickness * 1.6f) return new SphereCollider { IsTrigger = true, Center = center, Radius = radius };
+        return new CapsuleCollider
+        {
+            IsTrigger = true,
+            Center = center,
+            Direction = longAxis,
+            Height = length,
+            Radius = MathF.Min(radius, thickness * 0.5f + 0.1f),
+        };
+    }
+
+    /// <summary>The character alone, upright, for the carousel and reward icons.</summary>
+    public static ObjectTemplate Icon(ThemeData theme, ILog log)
+    {
+        var mesh = PartMeshes.Merge(theme.Id + "Icon", theme.Character, log);
+        return new ObjectTemplate(theme.Id + "Icon", world =>
         {
             var root = world.CreateObject(theme.Id + "Icon");
-            PartBuilder.BuildAll(world, root.Transform, theme.Character);
+            PartBuilder.Model(world, root.Transform, "Model", mesh);
             return root;
         });
+    }
 }

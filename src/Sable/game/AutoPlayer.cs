@@ -11,8 +11,9 @@ public sealed class AutoPlayer : Component
 {
     /// <summary>Half the width of the player's path plus an obstacle's reach.</summary>
     public float pathHalfWidth = 1.3f;
-    /// <summary>Chance per decision to dash whatever lies ahead.</summary>
-    public float recklessness = 0.002f;
+    /// <summary>Chance per second of a blind dash, held whatever lies ahead, so runs end now and then.</summary>
+    public float recklessness = 0.12f;
+    public float blindDashSeconds = 1.2f;
     public float startDelay = 1.5f;
     public float restartDelay = 3f;
     public int tutorialObstacles = 6;
@@ -21,6 +22,8 @@ public sealed class AutoPlayer : Component
     private string _lastState = "";
     private float _inState;
     private bool _hold;
+    private int _runs;
+    private float _blind;
 
     protected override void Awake()
     {
@@ -44,6 +47,7 @@ public sealed class AutoPlayer : Component
         var state = _game.state;
         if (state != _lastState)
         {
+            Report(_lastState, state);
             _lastState = state;
             _inState = 0f;
         }
@@ -57,11 +61,14 @@ public sealed class AutoPlayer : Component
                 if (_inState >= startDelay) _game.GameStart();
                 break;
             case GameControl.StateTutorial:
-                _hold = false;
+                // The tutorial waits for a hold while the way is clear and a release while it is not.
+                _hold = _game.dashing;
                 if (_game.tutorialCount >= tutorialObstacles) _game.TutorialDone();
                 break;
             case GameControl.StatePlaying:
-                _hold = WayIsClear() || _game.Random.Range(0f, 1f) < recklessness;
+                if (_blind <= 0f && _game.Random.Range(0f, 1f) < recklessness * World.Clock.DeltaTime) _blind = blindDashSeconds;
+                _blind -= World.Clock.DeltaTime;
+                _hold = _blind > 0f || WayIsClear();
                 break;
             case GameControl.StateGameOver:
                 _hold = false;
@@ -75,6 +82,19 @@ public sealed class AutoPlayer : Component
                 _hold = false;
                 break;
         }
+    }
+
+    /// <summary>Soak runs read the log to see that runs begin and end.</summary>
+    private void Report(string from, string to)
+    {
+        if (to == GameControl.StatePlaying && from != GameControl.StatePlaying)
+        {
+            var game = _game!;
+            var theme = (uint)game.themeID < (uint)game.themes.Length ? game.themes[game.themeID].id : "";
+            World.Log.Write("AUTOPLAY: run " + ++_runs + " started with " + theme);
+        }
+        else if (to == GameControl.StateGameOver)
+            World.Log.Write("AUTOPLAY: run " + _runs + " ended with " + _game!.score + " points");
     }
 
     /// <summary>Whether dashing now keeps every obstacle out of the player's path while it passes.</summary>

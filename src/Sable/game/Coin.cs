@@ -1,5 +1,6 @@
 using Sable.Platform.Audio;
 using Sable.Platform.Scene;
+using Sable.Platform.Ui;
 
 namespace Sable.Game;
 
@@ -15,10 +16,13 @@ public sealed class Coin : Component
     public string specialName = "";
     public GameControl? gameControl;
 
-    /// <summary>The name the coin shows (the label reads it once the canvas carries one).</summary>
-    public string shownName = "";
+    public Text? nameText;
 
-    protected override void Start() => gameControl = GameControl.Find(World);
+    protected override void Start()
+    {
+        gameControl = GameControl.Find(World);
+        nameText = GetComponentInChildren<Text>(includeInactive: true);
+    }
 
     protected override void OnEnable()
     {
@@ -28,7 +32,12 @@ public sealed class Coin : Component
         doubleGO?.SetActive(doubled);
     }
 
-    public void Rename(string newName) => shownName = newName;
+    public void Rename(string newName)
+    {
+        // Sent as the coin enters, which can be before its first frame: the label is looked up here too.
+        nameText ??= GetComponentInChildren<Text>(includeInactive: true);
+        if (nameText is not null) nameText.Value = newName;
+    }
 
     protected override void OnTriggerEnter(Component other)
     {

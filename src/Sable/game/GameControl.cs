@@ -4,6 +4,7 @@ using Sable.Platform.Audio;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Text;
+using Sable.Platform.Ui;
 
 namespace Sable.Game;
 
@@ -33,7 +34,7 @@ public sealed partial class GameControl : Component
     public string twitterURL = "";
     public string facebookURL = "";
     public string ratingURL = "";
-    public string clamImage = "";
+    public Sprite? clamImage;
     public Font? englishFont;
     public Font? otherFont;
     public AudioClip? scoreSound;

@@ -7,9 +7,8 @@ using Sable.Platform.Web;
 namespace Sable.Game;
 
 /// <summary>
-/// The controller's calls into the kit's services, one line each. The services not built yet
-/// (KitRating, KitAds, KitPromo and KitShare) have empty bodies here, so wiring
-/// one is a one-line change; KitTimer and KitTracker are called directly by the controller.
+/// The controller's calls into the kit's services, one line each; KitTimer and KitTracker are called
+/// directly by the controller.
 /// </summary>
 internal static class GameControlServices
 {
@@ -67,7 +66,7 @@ internal static class GameControlServices
     /// <summary>KitInfinity.Progress(points).</summary>
     public static void Progress(int points) => KitInfinity.Progress(points);
 
-    /// <summary>KitTranslate.Translate(identifier). Until translations land the identifier shows as it is.</summary>
+    /// <summary>KitTranslate.Translate(identifier).</summary>
     public static string Translate(string identifier) => KitTranslate.Translate(identifier);
 
     /// <summary>KitAds.VideoShow(rewardIdentifier).</summary>

@@ -1,3 +1,6 @@
+using Sable.Platform.Logging;
+using Sable.Platform.Storage;
+using Sable.Platform.Time;
 using System.Globalization;
 
 namespace Sable.Kit;
@@ -10,25 +13,27 @@ public static class KitTimer
     public const string StoreKey = "KitTimerData";
     private const string Stamp = "yyyyMMddHHmmss";
 
-    private static KitServiceContext? _context;
+    private static IKeyValueStore? _store;
+    private static ILog? _log;
+    private static IClock? _clock;
     private static Dictionary<string, string>? timerDict;
 
     /// <summary>Loads the timers; the game controller calls this first of all services.</summary>
-    public static void Initialize() => Initialize(KitServiceContext.FromCurrentWorld());
+    public static void Initialize() => Initialize(KitServices.Store, KitServices.Log, KitServices.Clock);
 
-    internal static void Initialize(KitServiceContext context)
+    internal static void Initialize(IKeyValueStore store, ILog log, IClock clock)
     {
-        _context = context;
-        context.Log.Write("KITTIMER Initialize");
-        var blob = context.Store.GetString(StoreKey, "");
-        timerDict = KitBlob.Parse(blob, (name, value) => context.Log.Write("KITTIMER key: " + name + ":" + value));
+        (_store, _log, _clock) = (store, log, clock);
+        log.Write("KITTIMER Initialize");
+        var blob = store.GetString(StoreKey, "");
+        timerDict = KitBlob.Parse(blob, (name, value) => log.Write("KITTIMER key: " + name + ":" + value));
     }
 
     /// <summary>The timer <paramref name="key"/> runs out <paramref name="expiresInSeconds"/> seconds from now.</summary>
     public static void StartTimer(string key, int expiresInSeconds)
     {
-        if (_context is null || timerDict is null) return;
-        var expiry = _context.Clock.LocalNow.AddSeconds(expiresInSeconds);
+        if (_clock is null || timerDict is null) return;
+        var expiry = _clock.LocalNow.AddSeconds(expiresInSeconds);
         timerDict[key] = expiry.ToString(Stamp, CultureInfo.InvariantCulture);
         Save();
     }
@@ -36,14 +41,14 @@ public static class KitTimer
     /// <summary>Whole seconds until the timer runs out, negative once it has; 0 for a timer that does not exist.</summary>
     public static int TimeLeft(string key)
     {
-        if (_context is null || timerDict is null || !timerDict.TryGetValue(key, out var stored)) return 0;
+        if (_clock is null || timerDict is null || !timerDict.TryGetValue(key, out var stored)) return 0;
         if (!DateTime.TryParseExact(stored, Stamp, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var expiry))
         {
             // Only a hand-edited save can hold this; a timer that cannot be read has run out.
-            _context.Log.Write("KITTIMER unreadable expiry for " + key + ": " + stored);
+            _log?.Write("KITTIMER unreadable expiry for " + key + ": " + stored);
             return 0;
         }
-        var left = (expiry - _context.Clock.LocalNow).TotalSeconds;
+        var left = (expiry - _clock.LocalNow).TotalSeconds;
         return (int)Math.Clamp(Math.Truncate(left), int.MinValue, int.MaxValue);
     }
 
@@ -56,7 +61,7 @@ public static class KitTimer
 
     private static void Save()
     {
-        if (_context is null || timerDict is null) return;
-        _context.Store.SetString(StoreKey, KitBlob.Format(timerDict));
+        if (_store is null || timerDict is null) return;
+        _store.SetString(StoreKey, KitBlob.Format(timerDict));
     }
 }

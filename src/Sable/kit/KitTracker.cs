@@ -1,3 +1,5 @@
+using Sable.Platform.Logging;
+using Sable.Platform.Storage;
 using System.Globalization;
 
 namespace Sable.Kit;
@@ -10,16 +12,17 @@ public static class KitTracker
 {
     public const string StoreKey = "KitTrackerData";
 
-    private static KitServiceContext? _context;
+    private static IKeyValueStore? _store;
+    private static ILog? _log;
     private static Dictionary<string, string>? trackerDict;
 
     /// <summary>Loads the counters; the game controller calls this once it has loaded the themes.</summary>
-    public static void Initialize() => Initialize(KitServiceContext.FromCurrentWorld());
+    public static void Initialize() => Initialize(KitServices.Store, KitServices.Log);
 
-    internal static void Initialize(KitServiceContext context)
+    internal static void Initialize(IKeyValueStore store, ILog log)
     {
-        _context = context;
-        trackerDict = KitBlob.Parse(context.Store.GetString(StoreKey, ""));
+        (_store, _log) = (store, log);
+        trackerDict = KitBlob.Parse(store.GetString(StoreKey, ""));
     }
 
     public static void IncrInt(string key, int value, bool saveImmediate)
@@ -45,13 +48,13 @@ public static class KitTracker
         if (trackerDict is null || !trackerDict.TryGetValue(key, out var text)) return fallback;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
         // The game writes only decimal integers; anything else is a damaged line and counts from 0.
-        _context?.Log.Write("KITTRACKER unreadable counter " + key + ": " + text);
+        _log?.Write("KITTRACKER unreadable counter " + key + ": " + text);
         return 0;
     }
 
     private static void Save()
     {
-        if (_context is null || trackerDict is null) return;
-        _context.Store.SetString(StoreKey, KitBlob.Format(trackerDict));
+        if (_store is null || trackerDict is null) return;
+        _store.SetString(StoreKey, KitBlob.Format(trackerDict));
     }
 }

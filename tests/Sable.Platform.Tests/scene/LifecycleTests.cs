@@ -152,4 +152,40 @@ public sealed class LifecycleTests
         Assert.Contains("b.Update", _journal);
         Assert.Contains(log.Lines, l => l.StartsWith("EXCEPTION: InvalidOperationException in Recorder.Update", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Switching_a_pooled_object_with_children_on_and_off_allocates_nothing()
+    {
+        var root = World.CreateObject("pooled");
+        for (var i = 0; i < 6; i++)
+            World.CreateObject("part" + i, World.CreateObject("group" + i, root.Transform).Transform);
+        for (var i = 0; i < 200; i++) root.SetActive(i % 2 == 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) root.SetActive(i % 2 == 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        root.SetActive(true);
+        Assert.True(root.Transform.GetChild(5).GetChild(0).GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_child_that_moves_itself_away_when_enabled_leaves_its_siblings_enabled_too()
+    {
+        var parent = World.CreateObject("parent");
+        var elsewhere = World.CreateObject("elsewhere");
+        var first = World.CreateObject("first", parent.Transform);
+        Add(World.CreateObject("second", parent.Transform), "second");
+        parent.SetActive(false);
+        first.AddComponent(new Recorder
+        {
+            Journal = _journal, Label = "first",
+            OnEnableAction = r => r.Transform.SetParent(elsewhere.Transform),
+        });
+        _journal.Clear();
+
+        parent.SetActive(true);
+
+        Assert.Contains("second.OnEnable", _journal);
+        Assert.Same(elsewhere.Transform, first.Transform.Parent);
+        Assert.Equal(1, parent.Transform.ChildCount);
+    }
 }

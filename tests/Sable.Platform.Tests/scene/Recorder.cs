@@ -8,9 +8,14 @@ public class Recorder : Component
     public List<string> Journal { get; set; } = new();
     public string Label { get; set; } = "r";
     public Action<Recorder>? OnUpdate { get; set; }
+    public Action<Recorder>? OnEnableAction { get; set; }
 
     protected internal override void Awake() => Journal.Add($"{Label}.Awake");
-    protected internal override void OnEnable() => Journal.Add($"{Label}.OnEnable");
+    protected internal override void OnEnable()
+    {
+        Journal.Add($"{Label}.OnEnable");
+        OnEnableAction?.Invoke(this);
+    }
     protected internal override void Start() => Journal.Add($"{Label}.Start");
     protected internal override void Update()
     {

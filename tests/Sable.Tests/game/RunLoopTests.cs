@@ -134,7 +134,7 @@ public sealed class RunLoopTests
         game.Harness.RunFrames(1);
 
         var coin = Assert.Single(c.coinGOs, go => go.ActiveSelf);
-        Assert.Equal("Centurion", coin.GetComponent<Coin>()!.shownName);
+        Assert.Equal("Centurion", coin.GetComponent<Coin>()!.nameText!.Value);
     }
 
     [Theory]

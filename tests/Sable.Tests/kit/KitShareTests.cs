@@ -89,7 +89,7 @@ public sealed class KitShareTests : IDisposable
     [Fact]
     public void Sharing_on_the_desktop_shares_nothing_and_loading_an_unset_image_ends_in_its_error()
     {
-        Boot.GameLauncher.InstallOnlineServices(_host.World, new RecordingWebRequests(new Platform.Web.HttpWebRequests()),
+        Sable.Boot.GameLauncher.InstallOnlineServices(_host.World, new RecordingWebRequests(new Platform.Web.HttpWebRequests()),
             new Platform.Browser.QuietBrowserOpener(), _log);
         _host.World.SetService(GameSettings.Default);
         KitShare.imagePath = "";

@@ -18,8 +18,8 @@ public sealed class KitTimerTrackerTests
 
         public Fixture() => Clock = new FrameClock(Local);
 
-        public void StartTimer() => KitTimer.Initialize(new KitServiceContext(Store, Log, Clock));
-        public void StartTracker() => KitTracker.Initialize(new KitServiceContext(Store, Log, Clock));
+        public void StartTimer() => KitTimer.Initialize(Store, Log, Clock);
+        public void StartTracker() => KitTracker.Initialize(Store, Log);
     }
 
     [Fact]

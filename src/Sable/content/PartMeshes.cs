@@ -1,0 +1,95 @@
+using System.Numerics;
+using Sable.Content.Themes;
+using Sable.Platform.Logging;
+using Sable.Platform.Rendering;
+
+namespace Sable.Content;
+
+/// <summary>
+/// Turns the low-poly pieces of the theme data into flat-shaded meshes. A piece is a unit primitive
+/// (1 across, centred) stretched by its scale; the scale is baked into the triangles so round ends of
+/// capsules stay round. Meshes are built once per template and shared by every instance.
+/// </summary>
+public static class PartMeshes
+{
+    public const string Cube = "cube";
+    public const string Sphere = "sphere";
+    public const string Cylinder = "cylinder";
+    public const string Cone = "cone";
+    public const string Capsule = "capsule";
+    public const string Torus = "torus";
+    public const string Disc = "disc";
+
+    public static readonly IReadOnlySet<string> Shapes =
+        new HashSet<string>(StringComparer.Ordinal) { Cube, Sphere, Cylinder, Cone, Capsule, Torus, Disc };
+
+    /// <summary>One piece alone, scaled but not placed: for parts that move on their own (the character's).</summary>
+    public static Mesh Shape(PartData part, ILog? log = null) =>
+        Add(new MeshBuilder(), part, Matrix4x4.Identity, log, placed: false).ToMesh(part.Name);
+
+    /// <summary>Every piece placed on one model, as a single mesh (obstacles, pickups, icons).</summary>
+    public static Mesh Merge(string name, IEnumerable<PartData> parts, ILog? log = null, Matrix4x4? placement = null)
+    {
+        var builder = new MeshBuilder();
+        foreach (var part in parts) Add(builder, part, placement ?? Matrix4x4.Identity, log, placed: true);
+        return builder.ToMesh(name);
+    }
+
+    /// <summary>The piece's own place on its model: rotation, then position.</summary>
+    public static Matrix4x4 Placement(PartData part) =>
+        Matrix4x4.CreateFromQuaternion(Platform.Scene.EulerAngles.ToQuaternion(PartBuilder.Vec(part.Rotation, Vector3.Zero)))
+        * Matrix4x4.CreateTranslation(PartBuilder.Vec(part.Position, Vector3.Zero));
+
+    /// <summary>The box that holds every piece, in the model's space (each piece taken as its rotated unit box).</summary>
+    public static (Vector3 Min, Vector3 Max) Bounds(IEnumerable<PartData> parts)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var part in parts)
+        {
+            var half = Vector3.Abs(PartBuilder.Vec(part.Scale, Vector3.One)) * 0.5f;
+            var m = Placement(part);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y,
+                    (corner & 4) == 0 ? -half.Z : half.Z);
+                var p = Vector3.Transform(local, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        return min.X > max.X ? (Vector3.Zero, Vector3.Zero) : (min, max);
+    }
+
+    public static Color ColorOf(PartData part, ILog? log = null)
+    {
+        if (Color.FromHex(part.Color) is { } color) return color;
+        log?.Write("GAMECONTROL: part '" + part.Name + "' has an unreadable colour '" + part.Color + "'; white it is");
+        return Color.White;
+    }
+
+    private static MeshBuilder Add(MeshBuilder b, PartData part, Matrix4x4 outer, ILog? log, bool placed)
+    {
+        var s = Vector3.Abs(PartBuilder.Vec(part.Scale, Vector3.One));
+        var color = ColorOf(part, log);
+        var place = placed ? Placement(part) * outer : outer;
+        var stretch = Matrix4x4.CreateScale(s) * place;
+        switch (part.Shape)
+        {
+            case Cube: return b.AddBox(s, color, place);
+            case Sphere: return b.AddSphere(0.5f, color, 10, 7, stretch);
+            case Cylinder: return b.AddCylinder(0.5f, 1f, color, 14, stretch);
+            case Cone: return b.AddCone(0.5f, 1f, color, 8, stretch);
+            case Torus: return b.AddTorus(0.35f, 0.15f, color, 14, 6, stretch);
+            case Disc: return b.AddDisc(0.5f, color, 16, stretch);
+            case Capsule:
+                // Round ends of the larger width; the other width squeezes the whole capsule.
+                var radius = MathF.Max(1e-3f, 0.5f * MathF.Max(s.X, s.Z));
+                var squeeze = Matrix4x4.CreateScale(s.X / (2f * radius), 1f, s.Z / (2f * radius)) * place;
+                return b.AddCapsule(radius, MathF.Max(s.Y, 2f * radius), color, 8, 3, squeeze);
+            default:
+                log?.Write("GAMECONTROL: part '" + part.Name + "' has an unknown shape '" + part.Shape + "'; a cube it is");
+                return b.AddBox(s, color, place);
+        }
+    }
+}

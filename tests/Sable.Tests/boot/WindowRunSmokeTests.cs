@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Sable.Platform.Capture;
+using Xunit.Abstractions;
+
+namespace Sable.Tests.Boot;
+
+/// <summary>The built game in its own window, played by the bot: it draws a real course and runs begin and end.</summary>
+public sealed class WindowRunSmokeTests(ITestOutputHelper output)
+{
+    private static bool HasDisplay =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public void An_autoplayed_window_draws_the_course_and_plays_runs_to_their_end()
+    {
+        if (!HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
+        var dll = Path.Combine(AppContext.BaseDirectory, "Sable.dll");
+        var folder = Path.Combine(Path.GetTempPath(), "sable-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var shot = Path.Combine(folder, "run.png");
+            var (code, error) = RunGame(dll, "--autoplay", "--seed", "3", "--seconds", "40", "--data-dir", folder, "--screenshot", shot);
+
+            Assert.True(code == 0, error);
+            var image = PngCodec.Decode(File.ReadAllBytes(shot));
+            Assert.NotNull(image);
+            var colours = new HashSet<int>();
+            for (var y = 0; y < image!.Height; y += 4)
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                var (r, g, b, _) = image.PixelAt(x, y);
+                colours.Add(r << 16 | g << 8 | b);
+            }
+            Assert.True(colours.Count > 200, "the course is nearly one flat colour");
+            var log = File.ReadAllText(Path.Combine(folder, "sable.log"));
+            Assert.Contains("AUTOPLAY: run 1 started", log);
+            Assert.Contains("AUTOPLAY: run 1 ended", log);
+            Assert.DoesNotContain("EXCEPTION", log);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    private static (int Code, string Error) RunGame(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(true);
+            throw new TimeoutException("the game did not finish within two minutes");
+        }
+        _ = stdout.Result;
+        return (process.ExitCode, stderr.Result);
+    }
+}
