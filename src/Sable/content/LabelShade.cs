@@ -1,10 +1,15 @@
+using System.Collections;
 using System.Numerics;
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
 
 namespace Sable.Content;
 
-/// <summary>A label's drop shade: the same words, a little down and to the right, shown while the label is.</summary>
+/// <summary>
+/// A label's drop shade: the same words, a little down and to the right, shown while the label is.
+/// It follows its label from a routine, which runs after the frame's updates and invocations and before
+/// drawing, so a label changed by either never shows over a shade with the old words.
+/// </summary>
 public sealed class LabelShade : Component
 {
     public Text? source;
@@ -19,7 +24,18 @@ public sealed class LabelShade : Component
         _rect = GetComponent<RectTransform>();
     }
 
-    protected override void Update()
+    protected override void OnEnable() => StartCoroutine(Follow());
+
+    private IEnumerator Follow()
+    {
+        while (true)
+        {
+            Sync();
+            yield return null;
+        }
+    }
+
+    private void Sync()
     {
         if (source is null || _shade is null || _rect is null) return;
         var shown = source.IsActiveAndEnabled;

@@ -86,8 +86,17 @@ public static class RunInterface
     {
         var panel = RectTransform.Create(world, "TitlePanel", top);
         panel.Stretch();
-        var prompt = Label(world, panel.Transform, "Prompt", 96f, FontStyle.Bold, ColorType.Foreground, shadow: true);
-        prompt.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 140f), new Vector2(0f, 330f));
+        // The prompt sits on a pill in the theme's button colour, so it reads over the palest sky.
+        var pill = RectTransform.Create(world, "PromptPill", panel.Transform);
+        pill.Place(new Vector2(0.5f, 0f), new Vector2(760f, 170f), new Vector2(0f, 330f));
+        var pillImage = pill.GameObject.AddComponent<Image>();
+        pillImage.Sprite = UiSprites.RoundedRect(60);
+        pillImage.Type = ImageType.Sliced;
+        pillImage.RaycastTarget = false;
+        pillImage.Color = new Color(1f, 1f, 1f, 0.9f);
+        pill.GameObject.AddComponent<ColorChanger>().useColor = ColorType.Background;
+        var prompt = Label(world, panel.Transform, "Prompt", 88f, FontStyle.Bold, ColorType.Foreground);
+        prompt.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(1000f, 140f), new Vector2(0f, 345f));
         Translated(prompt, "press_to_play");
 
         var lines = Label(world, panel.Transform, "Instructions", 58f, FontStyle.Normal, ColorType.Foreground, shadow: true);
