@@ -104,8 +104,8 @@ drum_hits() { # folder step-seconds
 }
 
 drum_bar() { # folder out "inst:pattern ..." (patterns of 16 steps, x = hit)
-  local d=$1 o=$2 spec=$3 layers=()
-  for lp in $spec; do
+  local d=$1 o=$2 patterns=$3 layers=()
+  for lp in $patterns; do
     local inst=${lp%%:*} pat=${lp#*:} parts=()
     for ((s = 0; s < 16; s++)); do
       [ "${pat:$s:1}" = x ] && parts+=("$d/$inst.step.wav") || parts+=("$d/rest.wav")
