@@ -7,8 +7,8 @@ using Sable.Platform.Rendering;
 namespace Sable.Content;
 
 /// <summary>
-/// A theme's character: its parts' meshes (built once), the object tree they go on, and the two clips
-/// of the player's animation, normal and dash, made from each part's rest and dash pose.
+/// A theme's character: its parts' meshes (built on first use, then shared), the object tree they go
+/// on, and the two clips of the player's animation, normal and dash, made from each part's rest and dash pose.
 /// </summary>
 public sealed class CharacterModel
 {
@@ -19,12 +19,17 @@ public sealed class CharacterModel
     private const float NormalLoop = 1.6f;
     private const float DashLoop = 0.4f;
 
-    private readonly (PartData Part, Mesh Mesh)[] _parts;
+    private readonly PartData[] _parts;
+
+    // Only the current theme's character is ever put on screen, so the others' meshes are never built.
+    private readonly Lazy<Mesh[]> _meshes;
 
     public CharacterModel(ThemeData theme, ILog log)
     {
         Theme = theme;
-        _parts = theme.Character.Select(p => (p, PartMeshes.Shape(p, log))).ToArray();
+        _parts = theme.Character;
+        PartMeshes.Check(_parts, log);
+        _meshes = PartMeshes.OnFirstUse(() => _parts.Select(p => PartMeshes.Shape(p)).ToArray());
         // The character stands upright on screen whatever the camera's roll.
         Upright = new Vector3(0f, 0f, PartBuilder.Vec(theme.Background.CameraAngles, Vector3.Zero).Z);
         Normal = BuildNormal();
@@ -41,7 +46,8 @@ public sealed class CharacterModel
     /// <summary>Puts every part below <paramref name="body"/>, each on its own object so it can move.</summary>
     public void Build(Platform.Scene.World world, Platform.Scene.Transform body)
     {
-        foreach (var (part, mesh) in _parts) PartBuilder.Build(world, body, part, mesh);
+        var meshes = _meshes.Value;
+        for (var i = 0; i < _parts.Length; i++) PartBuilder.Build(world, body, _parts[i], meshes[i]);
     }
 
     /// <summary>The character's colours, most of it first (by the room each part takes).</summary>
@@ -67,7 +73,7 @@ public sealed class CharacterModel
             .AddCurve(BodyName, AnimatedProperty.LocalRotation,
                 new(0f, Upright + new Vector3(0, 0, -4)), new(NormalLoop / 2, Upright + new Vector3(0, 0, 4)),
                 new(NormalLoop, Upright + new Vector3(0, 0, -4)));
-        foreach (var (part, _) in _parts)
+        foreach (var part in _parts)
         {
             var path = BodyName + "/" + part.Name;
             if (part.DashPosition is not null)
@@ -93,7 +99,7 @@ public sealed class CharacterModel
             .AddCurve(BodyName, AnimatedProperty.LocalRotation,
                 new(0f, Upright + new Vector3(14, 0, -2)), new(DashLoop / 2, Upright + new Vector3(14, 0, 2)),
                 new(DashLoop, Upright + new Vector3(14, 0, -2)));
-        foreach (var (part, _) in _parts)
+        foreach (var part in _parts)
         {
             var path = BodyName + "/" + part.Name;
             if (part.DashPosition is not null)

@@ -25,9 +25,9 @@ public static class CourseTemplates
     public static ObjectTemplate Coin(ClipLibrary clips, GameSoundsData sounds)
     {
         var pickup = clips.Get(sounds.CoinPickup);
-        var single = PartMeshes.Merge("CoinSingle", Disc(Vector3.Zero));
-        var doubled = PartMeshes.Merge("CoinDouble",
-            Disc(new Vector3(-0.13f, -0.1f, 0.06f)).Concat(Disc(new Vector3(0.13f, 0.1f, -0.06f))).Concat(Halo()));
+        var single = PartMeshes.OnFirstUse(() => PartMeshes.Merge("CoinSingle", Disc(Vector3.Zero)));
+        var doubled = PartMeshes.OnFirstUse(() => PartMeshes.Merge("CoinDouble",
+            Disc(new Vector3(-0.13f, -0.1f, 0.06f)).Concat(Disc(new Vector3(0.13f, 0.1f, -0.06f))).Concat(Halo())));
         return new ObjectTemplate("Coin", world =>
         {
             var root = world.CreateObject("Coin");
@@ -37,8 +37,8 @@ public static class CourseTemplates
             var coin = root.AddComponent<Coin>();
             coin.pickupSound = pickup;
             root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
-            coin.singleGO = Turning(world, root.Transform, "Single", single);
-            coin.doubleGO = Turning(world, root.Transform, "Double", doubled);
+            coin.singleGO = Turning(world, root.Transform, "Single", single.Value);
+            coin.doubleGO = Turning(world, root.Transform, "Double", doubled.Value);
             NameLabel(world, root.Transform);
             return root;
         });
@@ -54,7 +54,7 @@ public static class CourseTemplates
 
     private static ObjectTemplate Special(string name, AudioClip? pickup, AudioClip[] sayings, PartData[] look)
     {
-        var mesh = PartMeshes.Merge(name, look);
+        var mesh = PartMeshes.OnFirstUse(() => PartMeshes.Merge(name, look));
         return new ObjectTemplate(name, world =>
         {
             var root = world.CreateObject(name);
@@ -66,7 +66,7 @@ public static class CourseTemplates
             coin.pickupSound = pickup;
             coin.pickupSayings = sayings;
             root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.55f });
-            Turning(world, root.Transform, "Look", mesh);
+            Turning(world, root.Transform, "Look", mesh.Value);
             return root;
         });
     }

@@ -8,7 +8,8 @@ namespace Sable.Content;
 /// <summary>
 /// Turns the low-poly pieces of the theme data into flat-shaded meshes. A piece is a unit primitive
 /// (1 across, centred) stretched by its scale; the scale is baked into the triangles so round ends of
-/// capsules stay round. Meshes are built once per template and shared by every instance.
+/// capsules stay round. Meshes are built once per template, on its first instance, and shared by every
+/// later one; <see cref="Check"/> reports bad pieces when the template is made, before anything is built.
 /// </summary>
 public static class PartMeshes
 {
@@ -35,6 +36,12 @@ public static class PartMeshes
         return builder.ToMesh(name);
     }
 
+    /// <summary>
+    /// Meshes made by a template's first instance and kept for the rest: boot makes the templates of every
+    /// theme, but only the current theme's ever go in a scene. Templates are instanced on the game's thread.
+    /// </summary>
+    public static Lazy<T> OnFirstUse<T>(Func<T> build) => new(build, LazyThreadSafetyMode.None);
+
     /// <summary>The piece's own place on its model: rotation, then position.</summary>
     public static Matrix4x4 Placement(PartData part) =>
         Matrix4x4.CreateFromQuaternion(Platform.Scene.EulerAngles.ToQuaternion(PartBuilder.Vec(part.Rotation, Vector3.Zero)))
@@ -59,6 +66,16 @@ public static class PartMeshes
             }
         }
         return min.X > max.X ? (Vector3.Zero, Vector3.Zero) : (min, max);
+    }
+
+    /// <summary>Logs what building the pieces would find wrong with them (an unreadable colour, an unknown shape).</summary>
+    public static void Check(IEnumerable<PartData> parts, ILog log)
+    {
+        foreach (var part in parts)
+        {
+            ColorOf(part, log);
+            if (!Shapes.Contains(part.Shape)) log.Write(UnknownShape(part));
+        }
     }
 
     public static Color ColorOf(PartData part, ILog? log = null)
@@ -88,8 +105,11 @@ public static class PartMeshes
                 var squeeze = Matrix4x4.CreateScale(s.X / (2f * radius), 1f, s.Z / (2f * radius)) * place;
                 return b.AddCapsule(radius, MathF.Max(s.Y, 2f * radius), color, 8, 3, squeeze);
             default:
-                log?.Write("GAMECONTROL: part '" + part.Name + "' has an unknown shape '" + part.Shape + "'; a cube it is");
+                log?.Write(UnknownShape(part));
                 return b.AddBox(s, color, place);
         }
     }
+
+    private static string UnknownShape(PartData part) =>
+        "GAMECONTROL: part '" + part.Name + "' has an unknown shape '" + part.Shape + "'; a cube it is";
 }

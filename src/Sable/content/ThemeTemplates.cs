@@ -132,7 +132,9 @@ public static class ThemeTemplates
         var ambient = ThemeCatalogue.ParseColor(theme.Ambient, new Color(0.5f, 0.5f, 0.5f), theme.Id, log);
         var skyTop = ThemeCatalogue.ParseColor(data.SkyTop, new Color(0.53f, 0.8f, 1f), theme.Id, log);
         var skyBottom = ThemeCatalogue.ParseColor(data.SkyBottom, Color.White, theme.Id, log);
-        var decorations = data.Decorations.Select(d => (d, PartMeshes.Shape(d.Part, log))).ToArray();
+        var decorations = data.Decorations;
+        PartMeshes.Check(decorations.Select(d => d.Part), log);
+        var meshes = PartMeshes.OnFirstUse(() => decorations.Select(d => PartMeshes.Shape(d.Part)).ToArray());
         var upright = new Vector3(0f, 0f, PartBuilder.Vec(data.CameraAngles, Vector3.Zero).Z);
         return new ObjectTemplate(theme.Id + "Background", world =>
         {
@@ -146,9 +148,11 @@ public static class ThemeTemplates
             root.AddComponent<AmbientLight>().ambient = ambient;
             root.AddComponent<AmbientSound>().ambient = music;
             AddMotes(world, root.Transform, Color.Lerp(skyBottom, Color.White, 0.6f));
-            foreach (var (decoration, mesh) in decorations)
+            var decorationMeshes = meshes.Value;
+            for (var i = 0; i < decorations.Length; i++)
             {
-                var go = PartBuilder.Build(world, root.Transform, decoration.Part, mesh);
+                var decoration = decorations[i];
+                var go = PartBuilder.Build(world, root.Transform, decoration.Part, decorationMeshes[i]);
                 // Stood the right way up for the camera's roll, turning about its own axes from there.
                 go.Transform.LocalRotation = EulerAngles.ToQuaternion(upright) * go.Transform.LocalRotation;
                 var spin = go.AddComponent<Spin>();
@@ -186,7 +190,8 @@ public static class ThemeTemplates
 
     public static ObjectTemplate Obstacle(ObstacleData obstacle, ILog log)
     {
-        var mesh = PartMeshes.Merge(obstacle.Name, obstacle.Parts, log);
+        PartMeshes.Check(obstacle.Parts, log);
+        var mesh = PartMeshes.OnFirstUse(() => PartMeshes.Merge(obstacle.Name, obstacle.Parts));
         var (min, max) = PartMeshes.Bounds(obstacle.Parts);
         return new ObjectTemplate(obstacle.Name, world =>
         {
@@ -197,7 +202,7 @@ public static class ThemeTemplates
             scroller.noFlip = obstacle.NoFlip;
             scroller.flipAroundY = obstacle.FlipAroundY;
             root.AddComponent<GameEnder>();
-            root.AddComponent<MeshRenderer>().Mesh = mesh;
+            root.AddComponent<MeshRenderer>().Mesh = mesh.Value;
             root.AddComponent(HitVolume(min, max, obstacle.Radius));
             return root;
         });
@@ -229,11 +234,12 @@ public static class ThemeTemplates
     /// <summary>The character alone, upright, for the carousel and reward icons.</summary>
     public static ObjectTemplate Icon(ThemeData theme, ILog log)
     {
-        var mesh = PartMeshes.Merge(theme.Id + "Icon", theme.Character, log);
+        PartMeshes.Check(theme.Character, log);
+        var mesh = PartMeshes.OnFirstUse(() => PartMeshes.Merge(theme.Id + "Icon", theme.Character));
         return new ObjectTemplate(theme.Id + "Icon", world =>
         {
             var root = world.CreateObject(theme.Id + "Icon");
-            PartBuilder.Model(world, root.Transform, "Model", mesh);
+            PartBuilder.Model(world, root.Transform, "Model", mesh.Value);
             return root;
         });
     }

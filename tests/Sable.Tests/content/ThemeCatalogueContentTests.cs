@@ -5,7 +5,9 @@ using Sable.Content.Themes;
 using Sable.Game;
 using Sable.Kit;
 using Sable.Platform.Logging;
+using Sable.Platform.Rendering;
 using Sable.Platform.Resources;
+using Sable.Platform.Scene;
 using Sable.Tests.Game;
 
 namespace Sable.Tests.Content;
@@ -72,6 +74,26 @@ public sealed class ThemeCatalogueContentTests
     }
 
     [Fact]
+    public void Copies_of_a_template_draw_the_same_meshes_built_once()
+    {
+        var game = new RunFixture();
+        var c = game.Control;
+        foreach (var theme in c.themes)
+        foreach (var template in new[] { theme.player!, theme.background!, theme.obstacle!, theme.obstacle2!, theme.icon! })
+        {
+            var first = Meshes(game.World.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+            var second = Meshes(game.World.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+            Assert.NotEmpty(first);
+            Assert.All(first, m => Assert.True(m.TriangleCount > 0, template.Name + ": " + m.Name + " is empty"));
+            Assert.Equal(first, second, ReferenceEqualityComparer.Instance);
+        }
+        Assert.Equal(Meshes(c.coinGOs[0]), Meshes(c.coinGOs[^1]), ReferenceEqualityComparer.Instance);
+    }
+
+    private static Mesh[] Meshes(GameObject root) =>
+        root.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Mesh!).ToArray();
+
+    [Fact]
     public void The_pickups_are_the_coin_and_the_specials_clam_boots_and_eggs()
     {
         var c = new RunFixture().Control;
@@ -135,5 +157,25 @@ public sealed class ThemeCatalogueContentTests
         Assert.Equal(themes, built.Length);
         Assert.NotEmpty(log.Lines);
         if (themes > 0) Assert.Equal(Theme.Rarity.Common, built[0].rarity);
+    }
+
+    [Fact]
+    public void Bad_pieces_are_reported_when_the_catalogue_is_read_though_their_meshes_wait()
+    {
+        const string json = """
+            { "themes": [ { "id": "A",
+                "character": [ { "name": "head", "shape": "blob" } ],
+                "obstacles": [ { "name": "Rock", "parts": [ { "name": "lump", "color": "mud" } ] } ],
+                "background": { "decorations": [ { "part": { "name": "cloud", "shape": "puff" } } ] } } ] }
+            """;
+        var game = new RunFixture();
+        var log = game.Harness.Log;
+        log.Clear();
+        var data = ThemeCatalogueFile.Parse(json, log);
+        ThemeCatalogue.Build(game.World, game.Control.Transform, data, new ClipLibrary(Assets, log));
+
+        Assert.Contains("GAMECONTROL: part 'head' has an unknown shape 'blob'; a cube it is", log.Lines);
+        Assert.Contains("GAMECONTROL: part 'lump' has an unreadable colour 'mud'; white it is", log.Lines);
+        Assert.Contains("GAMECONTROL: part 'cloud' has an unknown shape 'puff'; a cube it is", log.Lines);
     }
 }
