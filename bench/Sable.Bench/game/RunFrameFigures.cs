@@ -54,6 +54,7 @@ public static class RunFrameFigures
     private static void Measure(string what, SteadyPlay play, int frames)
     {
         play.Host.RunFrames(600);
+        play.DrawEveryDigit();
         var score = play.Control.score;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Sable.Platform.Messaging;
 using Sable.Platform.Scene;
 
 namespace Sable.Platform.Ui;
@@ -56,7 +54,6 @@ public sealed class Canvas : Component
     {
         if (!IsRoot) return;
         CanvasSystem.Of(World).Add(this);
-        StartCoroutine(PrepareAtEndOfFrame());
     }
 
     protected internal override void OnDisable()
@@ -107,14 +104,5 @@ public sealed class Canvas : Component
         // Sizes are remembered within one walk; a reparenting higher up since the last one is seen here.
         RectTransform.LayoutChanged();
         CanvasWalker.Walk(this, Nodes);
-    }
-
-    private IEnumerator PrepareAtEndOfFrame()
-    {
-        while (true)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            Prepare();
-        }
     }
 }
