@@ -38,6 +38,27 @@ public sealed class SteadyPlay
         Host.RunFrames(120);
     }
 
+    /// <summary>
+    /// Draws every digit of every score place once, as a long run would have by then: a place draws a
+    /// digit the first time it shows it, and those first drawings are not steady play.
+    /// </summary>
+    public void DrawEveryDigit()
+    {
+        var canvases = Sable.Platform.Ui.CanvasSystem.Of(Host.World).Canvases;
+        foreach (var score in Host.World.FindObjectsOfType<ScoreDigits>())
+        {
+            for (var digit = 0; digit < 10; digit++)
+            {
+                foreach (var place in score.places) place[digit].SetActive(true);
+                foreach (var canvas in canvases) canvas.Walk();
+                foreach (var canvas in canvases)
+                    foreach (var node in canvas.Nodes) node.Graphic.Prepare();
+                foreach (var place in score.places) place[digit].SetActive(false);
+            }
+            score.UpdateUI();
+        }
+    }
+
     public HeadlessHost Host { get; }
     public GameControl Control { get; }
 

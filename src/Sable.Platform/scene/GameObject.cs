@@ -35,6 +35,9 @@ public sealed class GameObject
     internal bool KeptAlive { get; set; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list without the interface, for lookups the engine makes every frame.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

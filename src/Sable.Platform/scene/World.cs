@@ -61,6 +61,12 @@ public sealed class World
     /// <summary>Engine work at the very start of a frame, on real time (feeding sound streams).</summary>
     public event Action? FrameBegan;
 
+    /// <summary>
+    /// Engine work after the host's drawing and before the end-of-frame routines (interfaces laid out
+    /// and rendered when no window drew them).
+    /// </summary>
+    public event Action? FrameEnding;
+
     /// <summary>Steps run before the updates each frame (trigger contacts).</summary>
     public event Action? PhysicsStep;
 
@@ -110,6 +116,7 @@ public sealed class World
             RunDelayedDestroys();
             Coroutines.Tick();
             draw?.Invoke();
+            FrameEnding?.Invoke();
             Coroutines.EndOfFrame();
             FlushDestroys();
         }

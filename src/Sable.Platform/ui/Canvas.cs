@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Sable.Platform.Messaging;
 using Sable.Platform.Scene;
 
 namespace Sable.Platform.Ui;
@@ -15,6 +13,12 @@ namespace Sable.Platform.Ui;
 public sealed class Canvas : Component
 {
     private int _preparedFrame = -1;
+    private bool _scaleKnown;
+    private Vector2 _scaledScreen;
+    private Vector2 _scaledReference;
+    private float _scaledMatch;
+    private Matrix3x2 _screenToCanvas = Matrix3x2.Identity;
+    private bool _hasScreenToCanvas = true;
 
     /// <summary>What the last walk found, in drawing order.</summary>
     internal readonly List<CanvasNode> Nodes = new();
@@ -56,7 +60,6 @@ public sealed class Canvas : Component
     {
         if (!IsRoot) return;
         CanvasSystem.Of(World).Add(this);
-        StartCoroutine(PrepareAtEndOfFrame());
     }
 
     protected internal override void OnDisable()
@@ -69,15 +72,23 @@ public sealed class Canvas : Component
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
         UpdateScale();
-        return Matrix3x2.Invert(CanvasToScreen, out var inverse) ? Vector2.Transform(screen, inverse) : Vector2.Zero;
+        return _hasScreenToCanvas ? Vector2.Transform(screen, _screenToCanvas) : Vector2.Zero;
     }
 
     internal void UpdateScale()
     {
         var input = World.Input;
         var screen = new Vector2(input.ScreenWidth, input.ScreenHeight);
-        var reference = new Vector2(Math.Max(1f, ReferenceResolution.X), Math.Max(1f, ReferenceResolution.Y));
-        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var reference = ReferenceResolution;
+        var match = MatchWidthOrHeight;
+        // Asked by every walk and every follower each frame: the same inputs give the same scale.
+        if (_scaleKnown && screen == _scaledScreen && reference == _scaledReference && match.Equals(_scaledMatch)) return;
+        _scaleKnown = true;
+        _scaledScreen = screen;
+        _scaledReference = reference;
+        _scaledMatch = match;
+        reference = new Vector2(Math.Max(1f, reference.X), Math.Max(1f, reference.Y));
+        match = Math.Clamp(match, 0f, 1f);
         var logWidth = MathF.Log2(screen.X / reference.X);
         var logHeight = MathF.Log2(screen.Y / reference.Y);
         ScaleFactor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
@@ -85,6 +96,7 @@ public sealed class Canvas : Component
         if (size != Size) RectTransform.LayoutChanged();
         Size = size;
         CanvasToScreen = Matrix3x2.CreateScale(ScaleFactor, -ScaleFactor) * Matrix3x2.CreateTranslation(screen / 2f);
+        _hasScreenToCanvas = Matrix3x2.Invert(CanvasToScreen, out _screenToCanvas);
     }
 
     /// <summary>
@@ -107,14 +119,5 @@ public sealed class Canvas : Component
         // Sizes are remembered within one walk; a reparenting higher up since the last one is seen here.
         RectTransform.LayoutChanged();
         CanvasWalker.Walk(this, Nodes);
-    }
-
-    private IEnumerator PrepareAtEndOfFrame()
-    {
-        while (true)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            Prepare();
-        }
     }
 }

@@ -17,6 +17,7 @@ internal sealed class CanvasSystem
         world.AddDrawLayer(Layer);
         world.AddDrawLayer(ImmediateLabels.LayerOf(world));
         Events = EventSystem.Of(world);
+        world.FrameEnding += PrepareCanvases;
     }
 
     public World World { get; }
@@ -57,4 +58,15 @@ internal sealed class CanvasSystem
     }
 
     public void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>
+    /// Lays out and renders every enabled root canvas at the end of the frame (a no-op for those a
+    /// window already prepared while drawing). One hook for all, since canvases that come and go with
+    /// pooled objects (a coin's name) must not cost a routine each time they are switched on.
+    /// </summary>
+    private void PrepareCanvases()
+    {
+        var canvases = Canvases;
+        for (var i = 0; i < canvases.Count; i++) canvases[i].Prepare();
+    }
 }

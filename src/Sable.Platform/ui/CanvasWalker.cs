@@ -22,7 +22,25 @@ internal static class CanvasWalker
         var go = rect.GameObject;
         var toScreen = isRoot ? parentToScreen : rect.LocalMatrix * parentToScreen;
 
-        var group = go.GetComponent<CanvasGroup>();
+        // One pass over the object's components finds what four lookups would (the first live one of each kind).
+        CanvasGroup? group = null;
+        GridLayoutGroup? grid = null;
+        Graphic? graphic = null;
+        RectMask? mask = null;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case CanvasGroup g: group ??= g; break;
+                case GridLayoutGroup l: grid ??= l; break;
+                case Graphic p: graphic ??= p; break;
+                case RectMask m: mask ??= m; break;
+            }
+        }
+
         if (group is not null && group.Enabled)
         {
             alpha *= group.Alpha;
@@ -30,10 +48,8 @@ internal static class CanvasWalker
             blocks &= group.BlocksRaycasts;
         }
 
-        var grid = go.GetComponent<GridLayoutGroup>();
         if (grid is not null && grid.Enabled) grid.ApplyLayout();
 
-        var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.Enabled)
         {
             nodes.Add(new CanvasNode
@@ -43,7 +59,6 @@ internal static class CanvasWalker
             });
         }
 
-        var mask = go.GetComponent<RectMask>();
         if (mask is not null && mask.Enabled)
         {
             var bounds = ScreenBounds(rect.Rect, toScreen);
@@ -56,7 +71,7 @@ internal static class CanvasWalker
         {
             var child = children[i].GameObject;
             if (!child.ActiveInHierarchy) continue;
-            var childRect = child.GetComponent<RectTransform>();
+            var childRect = UiLookup.RectOf(child);
             if (childRect is null) continue;
             Visit(childRect, toScreen, alpha, interactable, blocks, clipped, clip, nodes, isRoot: false);
         }

@@ -95,8 +95,8 @@ public sealed class RectTransform : Component
             var parent = Transform.Parent;
             if (_sizeVersion == version && _sizeParent == parent) return _size;
             // A root canvas is the screen's size, whatever its anchors say.
-            var canvas = GameObject.GetComponent<Canvas>();
-            _size = canvas is not null && canvas.IsRoot ? canvas.Size : (_anchorMax - _anchorMin) * ParentRect.Size + _sizeDelta;
+            var canvas = UiLookup.RootCanvasOf(GameObject);
+            _size = canvas is not null ? canvas.Size : (_anchorMax - _anchorMin) * ParentRect.Size + _sizeDelta;
             _sizeVersion = version;
             _sizeParent = parent;
             return _size;
@@ -135,8 +135,9 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-            return parent?.Rect ?? new UiRect(0, 0, 0, 0);
+            var parent = Transform.Parent;
+            var rect = parent is null ? null : UiLookup.RectOf(parent.GameObject);
+            return rect?.Rect ?? new UiRect(0, 0, 0, 0);
         }
     }
 
@@ -159,10 +160,12 @@ public sealed class RectTransform : Component
             Adopt();
             var t = Transform;
             var q = t.LocalRotation;
-            var angle = 2f * MathF.Atan2(q.Z, q.W);
             var scale = t.LocalScale;
             var place = AnchorReference + _anchored;
             WriteLocal(place);
+            // Most rectangles are not turned: spare them the angle and the rotation product (exactly the same matrix).
+            if (q.Z == 0f && q.W > 0f) return new Matrix3x2(scale.X, 0f, 0f, scale.Y, place.X, place.Y);
+            var angle = 2f * MathF.Atan2(q.Z, q.W);
             return Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(place);
         }
     }
@@ -172,13 +175,14 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var canvas = GameObject.GetComponent<Canvas>();
-            if (canvas is not null && canvas.IsRoot)
+            var canvas = UiLookup.RootCanvasOf(GameObject);
+            if (canvas is not null)
             {
                 canvas.UpdateScale();
                 return canvas.CanvasToScreen;
             }
-            var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+            var parentTransform = Transform.Parent;
+            var parent = parentTransform is null ? null : UiLookup.RectOf(parentTransform.GameObject);
             return parent is null ? LocalMatrix : LocalMatrix * parent.LocalToScreen;
         }
     }

@@ -99,6 +99,29 @@ public sealed class RectTransformTests
         Assert.Equal(new Vector2(width / 2f, height / 2f - 100 * expectedScale), Vector2.Transform(new Vector2(0, 100), ui.Canvas.CanvasToScreen));
     }
 
+    [Fact]
+    public void The_canvas_follows_a_resized_screen_and_a_changed_match_from_the_next_question()
+    {
+        var ui = new UiFixture();
+        var full = RectTransform.Create(ui.World, "Full", ui.Root);
+        full.Stretch();
+        ui.Host.RunFrames(2);
+        Assert.Equal(new Vector2(0, 0), ui.Canvas.ScreenToCanvas(new Vector2(540, 960)));
+
+        // The window is resized between frames: scale, size, the mapping back and the rectangles below follow.
+        ui.Host.SetScreen(540, 960);
+        Assert.Equal(new Vector2(0, 0), ui.Canvas.ScreenToCanvas(new Vector2(270, 480)));
+        Assert.Equal(0.5f, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(1080, 1920), full.Size);
+        ui.Host.SetScreen(1080, 960);
+        var point = ui.Canvas.ScreenToCanvas(new Vector2(540, 480 - 100 * MathF.Sqrt(0.5f)));
+        Assert.Equal(0f, point.X, 2);
+        Assert.Equal(100f, point.Y, 2);
+        ui.Canvas.MatchWidthOrHeight = 1f;
+        Assert.Equal(new Vector2(-1080, 0), ui.Canvas.ScreenToCanvas(new Vector2(0, 480)));
+        Assert.Equal(new Vector2(2160, 1920), full.Size);
+    }
+
     private static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

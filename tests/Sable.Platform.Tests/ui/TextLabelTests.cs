@@ -62,6 +62,36 @@ public sealed class TextLabelTests
     }
 
     [Fact]
+    public void A_canvas_switched_off_and_on_renders_at_the_end_of_each_frame_it_is_on_and_starts_no_routine()
+    {
+        var (ui, label) = Label();
+        ui.Host.RunFrames(2);
+        Assert.Equal(1, label.RenderCount);
+
+        // A canvas that comes and goes with a pooled object, every other frame: no routine to start
+        // (and allocate) each time it comes on.
+        for (var i = 0; i < 50; i++)
+        {
+            ui.Canvas.GameObject.SetActive(i % 2 == 1);
+            ui.Host.RunFrame();
+            Assert.Equal(0, ui.World.Coroutines.Count);
+        }
+        Assert.Equal(1, label.RenderCount);
+
+        // Off, its label waits; on again, it is rendered by the end of that very frame.
+        ui.Canvas.GameObject.SetActive(false);
+        label.Value = "Stop";
+        ui.Host.RunFrames(3);
+        Assert.Equal(1, label.RenderCount);
+        ui.Canvas.GameObject.SetActive(true);
+        ui.Host.RunFrame();
+        Assert.Equal(2, label.RenderCount);
+        label.Value = "Go";
+        ui.Host.RunFrame();
+        Assert.Equal(3, label.RenderCount);
+    }
+
+    [Fact]
     public void A_new_screen_size_renders_at_the_new_pixel_size_once()
     {
         var (ui, label) = Label();
