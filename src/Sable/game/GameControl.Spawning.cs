@@ -53,8 +53,9 @@ public sealed partial class GameControl
     public void AddScore(int howMuch)
     {
         if (state != StatePlaying) return;
-        var points = howMuch * keyDownBonus;
-        score += points;
+        // A dash held for an hour is worth more than a whole number holds: the score stops at its top.
+        var points = (int)Math.Min((long)howMuch * keyDownBonus, int.MaxValue);
+        score = (int)Math.Min((long)score + points, int.MaxValue);
         GameControlServices.Progress(points);
         keyDownBonus++;
 

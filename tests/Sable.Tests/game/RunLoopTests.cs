@@ -24,6 +24,21 @@ public sealed class RunLoopTests
         Assert.Equal(1, c.score);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 1, 5, int.MaxValue - 5)]
+    [InlineData(int.MaxValue - 10, 1, 50, int.MaxValue)]
+    [InlineData(10, 1, int.MaxValue, int.MaxValue)]
+    public void The_score_stops_at_its_top_instead_of_wrapping(int score, int howMuch, int bonus, int expected)
+    {
+        var game = new RunFixture();
+        var c = game.Control;
+        game.Start();
+        c.score = score;
+        c.keyDownBonus = bonus;
+        c.AddScore(howMuch);
+        Assert.Equal(expected, c.score);
+    }
+
     [Fact]
     public void Holding_through_five_scoring_obstacles_pays_fifteen_and_letting_go_resets_the_bonus()
     {
