@@ -1,9 +1,4 @@
 using Sable.Content.Demo;
-using Sable.Platform.Hosts;
-using Sable.Platform.Logging;
-using Sable.Platform.Resources;
-using Sable.Platform.Storage;
-using Sable.Platform.Text;
 
 namespace Sable.Bench.Ui;
 
@@ -19,16 +14,8 @@ public static class CanvasDemoShot
     {
         var path = args.Length > 0 ? args[0] : "canvas-demo.png";
         var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 90;
-        var log = new ConsoleLog();
-        var data = Path.Combine(Path.GetTempPath(), "sable-canvas-shot");
-        using var host = new DesktopHost(new MemoryKeyValueStore(), log,
-            new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")), "English", data);
-        if (!host.Open())
-        {
-            Console.Error.WriteLine("canvas-shot: no display (run under xvfb-run)");
-            return 3;
-        }
-        host.World.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), log));
+        using var host = ShotWindow.Open(Mode, "English", out _);
+        if (host is null) return 3;
         CanvasDemoScene.Register(host.World);
         host.World.Scenes.LoadScene(CanvasDemoScene.Name);
         host.Run(frames);

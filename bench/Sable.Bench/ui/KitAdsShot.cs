@@ -1,10 +1,6 @@
 using Sable.Content;
 using Sable.Kit;
 using Sable.Platform.Hosts;
-using Sable.Platform.Logging;
-using Sable.Platform.Resources;
-using Sable.Platform.Storage;
-using Sable.Platform.Text;
 
 namespace Sable.Bench.Ui;
 
@@ -23,17 +19,8 @@ public static class KitAdsShot
         var clip = args.Length > 1 ? args[1] : RewardVideoAds.DanceParty;
         var language = args.Length > 2 ? args[2] : "English";
         Directory.CreateDirectory(folder);
-        var log = new ConsoleLog();
-        var data = Path.Combine(Path.GetTempPath(), "sable-ads-shot");
-        using var host = new DesktopHost(new MemoryKeyValueStore(), log,
-            new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")), language, data);
-        if (!host.Open())
-        {
-            Console.Error.WriteLine("ads-shot: no display (run under xvfb-run)");
-            return 3;
-        }
-        var fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), log);
-        host.World.SetService(fonts);
+        using var host = ShotWindow.Open(Mode, language, out var fonts);
+        if (host is null) return 3;
         KitTranslate.Initialize(fonts.Default, fonts.Default, "sable");
         var ads = KitAdsScene.Build(host.World);
         host.Run(2);
