@@ -168,7 +168,7 @@ public static class RunInterface
         if (behind is not null)
         {
             var shade = behind.GameObject.AddComponent<Text>();
-            shade.Color = new Color(0f, 0f, 0f, 0.32f);
+            shade.Color = new Color(0f, 0f, 0f, 0.45f);
             behind.GameObject.AddComponent<LabelShade>().source = label;
         }
         return label;
