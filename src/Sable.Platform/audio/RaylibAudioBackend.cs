@@ -241,19 +241,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _spare.Push(v);
     }
 
-    private int IndexOf(int handle)
-    {
-        if (handle == 0) return -1;
-        for (var i = 0; i < _voices.Count; i++)
-            if (_voices[i].Handle == handle) return i;
-        return -1;
-    }
+    private int IndexOf(int handle) => VoiceSlot.IndexOf(_voices, handle);
 
-    private Voice? Find(int handle)
-    {
-        var i = IndexOf(handle);
-        return i < 0 ? null : _voices[i];
-    }
+    private Voice? Find(int handle) => VoiceSlot.Find(_voices, handle);
 
     private sealed class ClipData
     {
@@ -265,9 +255,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public readonly Stack<Sound> FreeAliases = new();
     }
 
-    private sealed class Voice
+    private sealed class Voice : VoiceSlot
     {
-        public int Handle;
         public AudioClip Clip = null!;
         public ClipData Data = null!;
         public bool Streamed;

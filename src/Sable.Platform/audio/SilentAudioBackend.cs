@@ -102,23 +102,12 @@ public sealed class SilentAudioBackend : IAudioBackend
         _spare.Push(v);
     }
 
-    private int IndexOf(int handle)
-    {
-        if (handle == 0) return -1;
-        for (var i = 0; i < _voices.Count; i++)
-            if (_voices[i].Handle == handle) return i;
-        return -1;
-    }
+    private int IndexOf(int handle) => VoiceSlot.IndexOf(_voices, handle);
 
-    private Voice? Find(int handle)
-    {
-        var i = IndexOf(handle);
-        return i < 0 ? null : _voices[i];
-    }
+    private Voice? Find(int handle) => VoiceSlot.Find(_voices, handle);
 
-    private sealed class Voice
+    private sealed class Voice : VoiceSlot
     {
-        public int Handle;
         public AudioClip Clip = null!;
         public float Volume;
         public float Pitch;
