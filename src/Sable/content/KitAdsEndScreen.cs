@@ -14,9 +14,6 @@ namespace Sable.Content;
 /// </summary>
 internal static class KitAdsEndScreen
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-
     public static void Build(World world, Transform parent, KitAds ads, List<Image> clipColored)
     {
         var screen = Screen(world, parent, "EndScreen", ScreenOrder);

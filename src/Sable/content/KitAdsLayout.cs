@@ -14,6 +14,10 @@ namespace Sable.Content;
 /// </summary>
 internal static class KitAdsLayout
 {
+    /// <summary>Anchors at the middle of the top and of the bottom edge.</summary>
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
     public static readonly Color Backdrop = Color.FromBytes(12, 14, 24);
     public static readonly Color Card = Color.White;
     public static readonly Color SoftInk = Color.FromBytes(84, 90, 112);
