@@ -1,7 +1,6 @@
 using Sable.Platform.Logging;
 using Sable.Platform.Storage;
 using Sable.Platform.Time;
-using System.Globalization;
 
 namespace Sable.Kit;
 
@@ -11,7 +10,6 @@ namespace Sable.Kit;
 public static class KitTimer
 {
     public const string StoreKey = "KitTimerData";
-    private const string Stamp = "yyyyMMddHHmmss";
 
     private static IKeyValueStore? _store;
     private static ILog? _log;
@@ -34,7 +32,7 @@ public static class KitTimer
     {
         if (_clock is null || timerDict is null) return;
         var expiry = _clock.LocalNow.AddSeconds(expiresInSeconds);
-        timerDict[key] = expiry.ToString(Stamp, CultureInfo.InvariantCulture);
+        timerDict[key] = Timestamp.Format(expiry);
         Save();
     }
 
@@ -42,7 +40,7 @@ public static class KitTimer
     public static int TimeLeft(string key)
     {
         if (_clock is null || timerDict is null || !timerDict.TryGetValue(key, out var stored)) return 0;
-        if (!DateTime.TryParseExact(stored, Stamp, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var expiry))
+        if (Timestamp.Parse(stored) is not { } expiry)
         {
             // Only a hand-edited save can hold this; a timer that cannot be read has run out.
             _log?.Write("KITTIMER unreadable expiry for " + key + ": " + stored);
