@@ -48,6 +48,7 @@ public static class KitBonusTimer
 
     public static void Reset()
     {
+        using var save = KitServices.Store.BeginTransaction();
         startDate = KitServices.Now;
         KitServices.Store.SetString(StartDateKey, Timestamp.Format(startDate));
         intervalMinutes = NextInterval(intervalMinutes);
@@ -68,6 +69,7 @@ public static class KitBonusTimer
 
     public static void ClearAll()
     {
+        using var save = KitServices.Store.BeginTransaction();
         KitServices.Store.SetString(StartDateKey, "");
         KitServices.Store.SetInt(IntervalKey, 0);
         Initialize();

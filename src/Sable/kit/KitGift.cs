@@ -50,8 +50,11 @@ public static class KitGift
                 day++;
                 dayReady = false;
                 dayStartDate = KitServices.Now.Date;
-                KitServices.Store.SetString(DayStartDateKey, Timestamp.Format(dayStartDate));
-                KitServices.Store.SetInt(DayKey, day);
+                using (KitServices.Store.BeginTransaction())
+                {
+                    KitServices.Store.SetString(DayStartDateKey, Timestamp.Format(dayStartDate));
+                    KitServices.Store.SetInt(DayKey, day);
+                }
                 break;
             case "hour":
                 if (hourTimer <= 0) HourRestart();
@@ -63,6 +66,7 @@ public static class KitGift
 
     public static void ClearAll()
     {
+        using var save = KitServices.Store.BeginTransaction();
         KitServices.Store.SetString(HourKey, "");
         KitServices.Store.SetString(DayStartDateKey, "");
         startDay = 1;
