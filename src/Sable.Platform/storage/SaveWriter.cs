@@ -254,18 +254,19 @@ internal sealed class SaveWriter : IDisposable
             Failed(e, attempt);
             return;
         }
+        // Said before anyone waiting hears of the commit, so what they read next already says it.
+        foreach (var note in _workingNotes) _log.Write("STORAGE: saved " + note);
+        if (_failing) _log.Write($"STORAGE: writing to {_path} works again; nothing was lost");
+        _failing = false;
+        _retryDelay = _tuning.RetryFirst;
+        _commitsSinceCheckpoint++;
+        _working.Reset();
+        _workingNotes.Clear();
         lock (_gate)
         {
             _committed = target;
             Monitor.PulseAll(_gate);
         }
-        _working.Reset();
-        foreach (var note in _workingNotes) _log.Write("STORAGE: saved " + note);
-        _workingNotes.Clear();
-        if (_failing) _log.Write($"STORAGE: writing to {_path} works again; nothing was lost");
-        _failing = false;
-        _retryDelay = _tuning.RetryFirst;
-        _commitsSinceCheckpoint++;
     }
 
     /// <summary>The batch goes back in front of whatever came since; the connection is opened afresh next time.</summary>
@@ -273,6 +274,11 @@ internal sealed class SaveWriter : IDisposable
     {
         _database?.Dispose();
         _database = null;
+        if (!_failing)
+            _log.Write($"STORAGE: cannot write to {_path} ({Describe(e)}); progress is not being kept until it can be written, retrying");
+        _failing = true;
+        _retryAt = Stopwatch.GetTimestamp() + (long)(_retryDelay.TotalSeconds * Stopwatch.Frequency);
+        _retryDelay = TimeSpan.FromTicks(Math.Min(_retryDelay.Ticks * 2, _tuning.RetryMost.Ticks));
         lock (_gate)
         {
             _working.Absorb(_pending);
@@ -284,11 +290,6 @@ internal sealed class SaveWriter : IDisposable
         }
         _working.Reset();
         _workingNotes.Clear();
-        if (!_failing)
-            _log.Write($"STORAGE: cannot write to {_path} ({Describe(e)}); progress is not being kept until it can be written, retrying");
-        _failing = true;
-        _retryAt = Stopwatch.GetTimestamp() + (long)(_retryDelay.TotalSeconds * Stopwatch.Frequency);
-        _retryDelay = TimeSpan.FromTicks(Math.Min(_retryDelay.Ticks * 2, _tuning.RetryMost.Ticks));
     }
 
     private void RunCheckpoint(bool empty)
