@@ -7,6 +7,9 @@ public static class BenchModes
     {
         ["frame"] = Engine.FrameFigures.Run,
         ["store"] = args => Storage.StoreWriteLatency.Run(args),
+        [Storage.SaveKillSoak.Mode] = args => Environment.ExitCode = Storage.SaveKillSoak.Run(args),
+        [Storage.LockedSaveFrames.Mode] = args => Environment.ExitCode = Storage.LockedSaveFrames.Run(args),
+        [Storage.LockedSaveFrames.HolderMode] = args => Environment.ExitCode = Storage.LockedSaveFrames.Hold(args),
         ["run"] = Game.RunFrameFigures.Run,
         [Rendering.RenderBench.Mode] = args => Environment.ExitCode = Rendering.RenderBench.Run(args),
         [Rendering.RenderBench.ChildMode] = args => Environment.ExitCode = Rendering.RenderBench.RunChild(args),

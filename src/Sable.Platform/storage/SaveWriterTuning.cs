@@ -15,11 +15,14 @@ internal sealed record SaveWriterTuning(
     TimeSpan RetryMost,
     bool KeepLastGoodCopy)
 {
-    /// <summary>About a megabyte of log at one page per commit; SQLite's own default is 1000 pages.</summary>
+    /// <summary>
+    /// A commit writes a few pages (the values, the bookkeeping): 64 of them make well under a megabyte
+    /// of log, and SQLite's own default would let it reach about four.
+    /// </summary>
     public static readonly SaveWriterTuning Default = new(
-        CommitsPerCheckpoint: 256,
+        CommitsPerCheckpoint: 64,
         IdleCheckpoint: TimeSpan.FromSeconds(2),
-        LogSizeLimit: 4L * 1024 * 1024,
+        LogSizeLimit: 1024 * 1024,
         RetryFirst: TimeSpan.FromSeconds(1),
         RetryMost: TimeSpan.FromSeconds(8),
         KeepLastGoodCopy: true);
