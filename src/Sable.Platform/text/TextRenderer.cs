@@ -171,7 +171,7 @@ public sealed class TextRenderer
             if (!bitmap.InstallPixels(info, (IntPtr)p, info.RowBytes))
                 throw new InvalidOperationException($"Cannot draw into a {width}x{height} buffer.");
             using var canvas = new SKCanvas(bitmap);
-            TextEffectPainter.Paint(canvas, block, new SKPoint(originX, originY), PaintOptions, key.Outline, key.Shadow);
+            TextEffectPainter.Paint(canvas, pixels, block, new SKPoint(originX, originY), PaintOptions, key.Outline, key.Shadow);
             canvas.Flush();
         }
         return pixels;

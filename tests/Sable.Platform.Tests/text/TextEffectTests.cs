@@ -53,20 +53,26 @@ public sealed class TextEffectTests(TextFixture fx)
         Assert.InRange(Count(outlined, White), whiteBefore * 0.9, whiteBefore * 1.1 + 5);
     }
 
-    [Fact]
-    public void A_see_through_outline_is_no_darker_where_the_rims_of_neighbouring_letters_overlap()
+    [Theory]
+    [InlineData("outline")]
+    [InlineData("shadow")]
+    public void A_see_through_effect_is_no_darker_where_neighbouring_letters_overlap(string effect)
     {
-        var rendered = fx.NewRenderer().Render(fx.Key("WAVY", "English", 60f) with
-        {
-            Outline = new TextOutline(Red with { A = 128 }, 8f),
-        });
-        // Pure rim pixels (no white of a glyph mixed in) are all as see-through as the colour asks.
-        var rimAlphas = new List<byte>();
+        var key = fx.Key("WAVY", "English", 60f);
+        var see = Red with { A = 128 };
+        key = effect == "outline"
+            ? key with { Outline = new TextOutline(see, 8f) }
+            : key with { Shadow = new TextShadow(see, 10f, 4f, 0f) };
+        var rendered = fx.NewRenderer().Render(key);
+        // Pure effect pixels (no white of a glyph mixed in) are all as see-through as the colour asks.
+        var alphas = new List<byte>();
         var p = rendered.Pixels;
         for (var i = 0; i < p.Length; i += 4)
-            if (p[i + 3] > 0 && p[i + 1] == 0 && p[i + 2] == 0) rimAlphas.Add(p[i + 3]);
-        Assert.NotEmpty(rimAlphas);
-        Assert.InRange(rimAlphas.Max(), 126, 130);
+            if (p[i + 3] > 0 && p[i + 1] == 0 && p[i + 2] == 0) alphas.Add(p[i + 3]);
+        Assert.True(alphas.Count > 200, $"{alphas.Count} pixels of the effect");
+        Assert.InRange(alphas.Max(), 126, 130);
+        // Its inside is filled evenly, not only its edge.
+        Assert.True(alphas.Count(a => a >= 126) > alphas.Count / 3);
     }
 
     [Fact]
