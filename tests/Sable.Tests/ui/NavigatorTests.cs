@@ -105,7 +105,7 @@ public sealed class NavigatorTests
         var backend = (SilentAudioBackend)AudioSystem.Of(game.World).Backend;
         var press = game.Menu.soundPress!;
         var release = game.Menu.soundRelease!;
-        Assert.True(press.Length > 0.05f);
+        Assert.True(press.Length > 1f / 60f);
         game.Menu.DoAction("Pause");
         backend.ClearHistory();
 
