@@ -39,11 +39,14 @@ public sealed class MenuBuild
         switch (words.Source)
         {
             case WordsSource.Translation:
-                go.AddComponent<TranslateUI>().stringID = words.Value;
+                var translated = go.AddComponent<TranslateUI>();
+                translated.stringID = words.Value;
+                translated.retainFont = words.Look.Bold;
                 break;
             case WordsSource.Data:
                 var data = go.AddComponent<DisplayDataUI>();
                 data.data = words.Value;
+                data.retainFont = words.Look.Bold;
                 data.live = words.Live;
                 data.updateEverySeconds = words.RefreshSeconds;
                 if (words.SlideFrom != Vector2.Zero)
@@ -105,14 +108,26 @@ public sealed class MenuBuild
             }
             Label(captionRect, caption);
         }
-        if (press.SwitchKey is { } key)
-        {
-            face.GameObject.AddComponent<OnOffUI>().data = key;
-            if (captionRect is not null) captionRect.GameObject.AddComponent<OnOffUI>().data = key;
-        }
+        if (press.SwitchKey is { } key) SwitchMark(face, key);
         if (press.Badge is { } badge) Badge(face, badge);
         foreach (var mark in press.Marks) mark.Build(this, face.Transform);
         if (press.Breathing) go.AddComponent<Pulse>();
+    }
+
+    /// <summary>A lamp at the button's right end: lit with a tick while the switch is on, faint while it is off.</summary>
+    private void SwitchMark(RectTransform face, string dataKey)
+    {
+        var lamp = RectTransform.Create(World, "Switch", face.Transform);
+        lamp.Place(Anchor.Right, new Vector2(96f, 96f), new Vector2(-28f, 0f));
+        var disc = lamp.GameObject.AddComponent<Image>();
+        disc.Sprite = UiSprites.Disc(128);
+        disc.RaycastTarget = false;
+        lamp.GameObject.AddComponent<ColorChanger>().useColor = ColorType.Wipe;
+        lamp.GameObject.AddComponent<OnOffUI>().data = dataKey;
+        var tick = RectTransform.Create(World, "Tick", lamp.Transform);
+        tick.Stretch(18f, 18f, 18f, 18f);
+        IconImage(tick, Icons.Check, Ink.Foreground);
+        tick.GameObject.AddComponent<OnOffUI>().data = dataKey;
     }
 
     /// <summary>A count in a red disc at the button's top right corner, named for what it counts.</summary>

@@ -20,8 +20,8 @@ public static class SettingsScreens
                 Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
                 Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
                 Press.Wide("Language", "settings_language", Icons.Globe),
-                Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"),
-                Press.Wide("Credits", "credits", Icons.Info))
+                Press.Wide("Credits", "credits", Icons.Info),
+                Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"))
             .At(Anchor.Center, 0f, 40f),
         Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
 
