@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sable.Platform.Scene;
+using Sable.Platform.Ui;
 
 namespace Sable.UI;
 
@@ -13,7 +14,9 @@ public sealed class iPhoneXOffset : Component
     protected override void Awake()
     {
         var input = World.Input;
-        if ((float)input.ScreenHeight / input.ScreenWidth > TallRatio)
-            Transform.LocalPosition += new Vector3(0f, offset, 0f);
+        if ((float)input.ScreenHeight / input.ScreenWidth <= TallRatio) return;
+        // An interface object moves through its rectangle, which owns its local position.
+        if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition += new Vector2(0f, offset);
+        else Transform.LocalPosition += new Vector3(0f, offset, 0f);
     }
 }
