@@ -14,5 +14,6 @@ public static class BenchModes
         [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
         [Ui.KitAdsShot.Mode] = args => Environment.ExitCode = Ui.KitAdsShot.Run(args),
         [Ui.MenuShots.Mode] = args => Environment.ExitCode = Ui.MenuShots.Run(args),
+        [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),
     };
 }
