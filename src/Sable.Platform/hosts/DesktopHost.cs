@@ -154,7 +154,8 @@ public sealed class DesktopHost : IDisposable
         var game = _letterbox.WindowToGame(mouse, GameWidth, GameHeight);
         input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove());
         foreach (var (key, first, second) in DesktopHostKeys.Map)
-            input.SetKey(key, Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second)));
+            input.SetKey(key, Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second)),
+                Raylib.IsKeyPressed(first) || (second != KeyboardKey.Null && Raylib.IsKeyPressed(second)));
         input.SetScreen(GameWidth, GameHeight);
     }
 
