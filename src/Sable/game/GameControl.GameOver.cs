@@ -12,6 +12,8 @@ public sealed partial class GameControl
         if (state != StatePlaying) return;
         scoreThemeID = themeID;
         state = StateGameOver;
+        // The moment between the hit and the game-over menu has a screen of its own.
+        BroadcastMessage("DoAction", "Crash");
         CheckCoinDoubler();
         music?.Stop();
 

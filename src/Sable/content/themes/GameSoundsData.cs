@@ -15,4 +15,6 @@ public sealed record GameSoundsData
     public string SpecialPickup { get; init; } = "";
     public string[] SpecialSayings { get; init; } = [];
     public string Explosion { get; init; } = "";
+    public string ButtonPress { get; init; } = "";
+    public string ButtonRelease { get; init; } = "";
 }

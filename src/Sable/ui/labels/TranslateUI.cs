@@ -10,6 +10,9 @@ public sealed class TranslateUI : Component
     public string stringID = "";
     public Text? myLabel;
 
+    /// <summary>Keep the label's own font and style (a bold heading) instead of the language's.</summary>
+    public bool retainFont;
+
     protected override void Awake()
     {
         myLabel = GetComponentInChildren<Text>(includeInactive: true);
@@ -21,8 +24,11 @@ public sealed class TranslateUI : Component
     public void UpdateUI()
     {
         if (myLabel is null) return;
-        if (KitTranslate.activeFont is { } font) myLabel.Font = font;
-        myLabel.Style = KitTranslate.fontStyle;
+        if (!retainFont)
+        {
+            if (KitTranslate.activeFont is { } font) myLabel.Font = font;
+            myLabel.Style = KitTranslate.fontStyle;
+        }
         // An empty identifier leaves the label's own text.
         if (stringID.Length > 0) myLabel.Value = KitTranslate.Translate(stringID);
     }
