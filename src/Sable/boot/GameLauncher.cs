@@ -59,6 +59,7 @@ public static class GameLauncher
     {
         var host = new HeadlessHost(store, log, Assets, new ManualLocalTime(new SystemLocalTime().Now),
             SystemLanguage.FromEnvironment(), dataFolder);
+        using var signals = QuitSignals.Install(host.World);
         InstallServices(host.World, options, new QuietBrowserOpener());
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(SableScenes.First);
@@ -71,6 +72,7 @@ public static class GameLauncher
     private static int RunDesktop(HostOptions options, ILog log, IKeyValueStore store, string dataFolder)
     {
         using var host = new DesktopHost(store, log, Assets, SystemLanguage.FromEnvironment(), dataFolder);
+        using var signals = QuitSignals.Install(host.World);
         if (!host.Open())
         {
             Console.Error.WriteLine("Sable: no display to open the game window on. Run with a display, or with --headless.");
