@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Sable.Platform.Logging;
 using Sable.Platform.Time;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Storage;
 
@@ -120,6 +121,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private void Flush()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        using var measure = FrameProfiler.Measure(FrameWork.SaveWrite);
         try
         {
             if (_unsavedDeleteAll)

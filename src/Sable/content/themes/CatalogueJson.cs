@@ -1,0 +1,13 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Sable.Content.Themes;
+
+/// <summary>
+/// The catalogue's reader, generated at build time: parsing costs no reflection at start-up and works
+/// the same in a native build.
+/// </summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true)]
+[JsonSerializable(typeof(CatalogueData))]
+internal sealed partial class CatalogueJson : JsonSerializerContext;
