@@ -2,6 +2,7 @@ using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Audio;
 using Sable.Platform.Browser;
+using Sable.Platform.Diagnostics;
 using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Resources;
@@ -25,6 +26,7 @@ public static class GameLauncher
         var folder = DataFolder.Resolve(options.DataDir, console);
         var log = new TeeLog(console, new FileLog(Path.Combine(folder.Path, "sable.log")));
         var store = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
+        StartupTimeline.Mark(StartupTimeline.Store);
         try
         {
             return options.Headless
@@ -44,6 +46,7 @@ public static class GameLauncher
     {
         world.SetService(new GameOptions(options.Seed, options.Autoplay));
         world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
+        StartupTimeline.Mark(StartupTimeline.Fonts);
         InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log);
     }
 
@@ -79,9 +82,11 @@ public static class GameLauncher
             return DesktopHost.ExitNoDisplay;
         }
         AudioSystem.Install(host.World, RaylibAudioBackend.OpenOrSilent(host.World.Log));
+        StartupTimeline.Mark(StartupTimeline.Audio);
         InstallServices(host.World, options, new XdgBrowserOpener(host.World.Log));
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(FirstWindowScene);
+        StartupTimeline.Mark(StartupTimeline.BootScene);
         host.Run(options.Frames, options.Seconds);
         var failed = false;
         if (options.Screenshot is { } shot && !host.CaptureFrame(shot))
