@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private bool _closed;
     private int _appliedFrameRate = -1;
     private Letterbox _letterbox;
+    private readonly DesktopInput _input;
 
     public DesktopHost(IKeyValueStore store, ILog log, IResources resources, string systemLanguage, string dataFolder,
         DesktopHostSettings? settings = null, ILocalTimeSource? localTime = null)
@@ -42,6 +43,7 @@ public sealed class DesktopHost : IDisposable
         World.Current = World;
         World.Input.SetScreen(_settings.WindowWidth * _settings.SuperSampling, _settings.WindowHeight * _settings.SuperSampling);
         _drawFrame = DrawFrame;
+        _input = new DesktopInput(log);
     }
 
     public World World { get; }
@@ -147,16 +149,7 @@ public sealed class DesktopHost : IDisposable
 
     // The frame -------------------------------------------------------------------------------------
 
-    private void ReadInput()
-    {
-        var input = World.Input;
-        var mouse = Raylib.GetMousePosition();
-        var game = _letterbox.WindowToGame(mouse, GameWidth, GameHeight);
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove());
-        foreach (var (key, first, second) in DesktopHostKeys.Map)
-            input.SetKey(key, Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second)));
-        input.SetScreen(GameWidth, GameHeight);
-    }
+    private void ReadInput() => _input.Read(World.Input, _letterbox, GameWidth, GameHeight);
 
     private void DrawFrame()
     {
