@@ -44,13 +44,16 @@ public static class GameLauncher
     {
         world.SetService(new GameOptions(options.Seed, options.Autoplay));
         world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
-        InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log);
+        var settings = ContentServerChoice.Settings(options.ContentServer,
+            Environment.GetEnvironmentVariable(ContentServerChoice.EnvironmentVariable), world.Log);
+        InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log, settings);
     }
 
     /// <summary>What the kit's online and platform services reach through the world: settings, web requests, browser.</summary>
-    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log)
+    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log,
+        GameSettings? settings = null)
     {
-        world.SetService(GameSettings.Default);
+        world.SetService(settings ?? GameSettings.Default);
         world.SetService(web);
         world.SetService(new Platform.Web.Browser(opener, log));
     }
