@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private int _appliedFrameRate = -1;
     private Letterbox _letterbox;
     private readonly DesktopInput _input;
+    private readonly DesktopWindowState _window;
 
     public DesktopHost(IKeyValueStore store, ILog log, IResources resources, string systemLanguage, string dataFolder,
         DesktopHostSettings? settings = null, ILocalTimeSource? localTime = null)
@@ -44,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         World.Input.SetScreen(_settings.WindowWidth * _settings.SuperSampling, _settings.WindowHeight * _settings.SuperSampling);
         _drawFrame = DrawFrame;
         _input = new DesktopInput(log);
+        _window = new DesktopWindowState(store, log);
     }
 
     public World World { get; }
@@ -65,8 +67,11 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, _settings.Title);
+        // Opened hidden, so it shows only once it is where it was last time.
+        var defaultSize = new System.Drawing.Size(_settings.WindowWidth, _settings.WindowHeight);
+        var size = _window.OpeningSize(defaultSize);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(size.Width, size.Height, _settings.Title);
         if (!Raylib.IsWindowReady())
         {
             World.Log.Write("DESKTOP: the window could not be opened (no usable display or OpenGL 3.3)");
@@ -75,7 +80,9 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        _window.SetIcon(_settings.IconPath);
+        _window.Restore(defaultSize);
         _sceneLayer = new SceneDrawLayer();
         World.AddDrawLayer(_sceneLayer);
         World.SetService<IScreenCapture>(new TargetCapture(this));
@@ -114,6 +121,7 @@ public sealed class DesktopHost : IDisposable
                 World.SetApplicationPaused(away);
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            _window.Track(dt);
             UpdateTarget();
             ReadInput();
             ApplyFrameRate();
@@ -141,6 +149,7 @@ public sealed class DesktopHost : IDisposable
         _closed = true;
         World.Current = World;
         World.NotifyQuit();
+        _window.StoreNow();
         _sceneLayer?.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;

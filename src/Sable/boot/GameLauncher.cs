@@ -73,7 +73,8 @@ public static class GameLauncher
 
     private static int RunDesktop(HostOptions options, ILog log, IKeyValueStore store, string dataFolder)
     {
-        using var host = new DesktopHost(store, log, Assets, SystemLanguage.FromEnvironment(), dataFolder);
+        using var host = new DesktopHost(store, log, Assets, SystemLanguage.FromEnvironment(), dataFolder,
+            new DesktopHostSettings { IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "desktop", "sable.png") });
         if (!host.Open())
         {
             Console.Error.WriteLine("Sable: no display to open the game window on. Run with a display, or with --headless.");
