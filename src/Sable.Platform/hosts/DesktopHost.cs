@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private Letterbox _letterbox;
     private readonly DesktopInput _input;
     private readonly DesktopWindowState _window;
+    private WindowRecorder? _recorder;
 
     public DesktopHost(IKeyValueStore store, ILog log, IResources resources, string systemLanguage, string dataFolder,
         DesktopHostSettings? settings = null, ILocalTimeSource? localTime = null)
@@ -86,6 +87,8 @@ public sealed class DesktopHost : IDisposable
         _sceneLayer = new SceneDrawLayer();
         World.AddDrawLayer(_sceneLayer);
         World.SetService<IScreenCapture>(new TargetCapture(this));
+        _recorder = new WindowRecorder(World.Log, () => IsOpen);
+        World.SetService<IScreenRecorder>(_recorder);
         UpdateTarget();
         ApplyFrameRate();
         return true;
@@ -122,6 +125,7 @@ public sealed class DesktopHost : IDisposable
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             _window.Track(dt);
+            _recorder?.Update();
             UpdateTarget();
             ReadInput();
             ApplyFrameRate();
@@ -150,6 +154,7 @@ public sealed class DesktopHost : IDisposable
         World.Current = World;
         World.NotifyQuit();
         _window.StoreNow();
+        _recorder?.Dispose();
         _sceneLayer?.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
@@ -175,11 +180,13 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Raylib.EndTextureMode();
+        _recorder?.AfterGameDrawn(_target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var texture = _target.Texture;
         // Drawing targets are stored bottom row first: a negative source height turns the picture upright.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _recorder?.DrawMark(_letterbox);
         Raylib.EndDrawing();
     }
 
