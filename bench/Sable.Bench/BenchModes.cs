@@ -16,5 +16,6 @@ public static class BenchModes
         [Ui.MenuFigures.Mode] = Ui.MenuFigures.Run,
         [Ui.MenuShots.Mode] = args => Environment.ExitCode = Ui.MenuShots.Run(args),
         [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),
+        [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
     };
 }

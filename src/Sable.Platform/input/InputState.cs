@@ -24,6 +24,18 @@ public sealed class InputState
     public int ScreenHeight { get; private set; } = 960;
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>The gamepads, taken together.</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>What was typed this frame, for text fields.</summary>
+    public TextInput Text { get; } = new();
+
+    /// <summary>
+    /// The game's one action (the dash), held on any device: the pointer, Space, or the gamepad's
+    /// south button or right trigger.
+    /// </summary>
+    public bool ActionHeld => PointerHeld || _held[(int)Key.Space] || Gamepad.ActionHeld;
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
 

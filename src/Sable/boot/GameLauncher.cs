@@ -47,13 +47,16 @@ public static class GameLauncher
         world.SetService(new GameOptions(options.Seed, options.Autoplay));
         world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
         StartupTimeline.Mark(StartupTimeline.Fonts);
-        InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log);
+        var settings = ContentServerChoice.Settings(options.ContentServer,
+            Environment.GetEnvironmentVariable(ContentServerChoice.EnvironmentVariable), world.Log);
+        InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log, settings);
     }
 
     /// <summary>What the kit's online and platform services reach through the world: settings, web requests, browser.</summary>
-    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log)
+    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log,
+        GameSettings? settings = null)
     {
-        world.SetService(GameSettings.Default);
+        world.SetService(settings ?? GameSettings.Default);
         world.SetService(web);
         world.SetService(new Platform.Web.Browser(opener, log));
     }
@@ -74,7 +77,8 @@ public static class GameLauncher
 
     private static int RunDesktop(HostOptions options, ILog log, IKeyValueStore store, string dataFolder)
     {
-        using var host = new DesktopHost(store, log, Assets, SystemLanguage.FromEnvironment(), dataFolder);
+        using var host = new DesktopHost(store, log, Assets, SystemLanguage.FromEnvironment(), dataFolder,
+            new DesktopHostSettings { IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "desktop", "sable.png") });
         using var signals = QuitSignals.Install(host.World);
         if (!host.Open())
         {
