@@ -2,6 +2,7 @@ using System.Text;
 using Sable.Platform.Logging;
 using SkiaSharp;
 using Topten.RichTextKit;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Text;
 
@@ -42,6 +43,7 @@ public sealed class TextRenderer
 
     public RenderedText Render(in TextKey key)
     {
+        using var measure = FrameProfiler.Measure(FrameWork.LabelShaping);
         RenderCount++;
         TextBlock block;
         var size = key.Size;
