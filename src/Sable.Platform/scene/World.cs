@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sable.Platform.Diagnostics;
 using Sable.Platform.Input;
 using Sable.Platform.Logging;
 using Sable.Platform.Messaging;
@@ -88,6 +89,9 @@ public sealed class World
     public static readonly TimeSpan QuitFlushPatience = TimeSpan.FromSeconds(3);
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>What this world's frames spend their time on (see <see cref="FrameProfiler.Measure"/>).</summary>
+    public FrameProfiler Profiler { get; } = new();
+
     /// <summary>Drawing passes in the order a drawing host runs them.</summary>
     public IReadOnlyList<Rendering.IDrawLayer> DrawLayers => _drawLayers;
 
@@ -117,11 +121,14 @@ public sealed class World
         {
             Clock.Tick(realSeconds);
             FrameBegan?.Invoke();
-            PhysicsStep?.Invoke();
-            Lifecycle.RunUpdates();
-            Invocations.Run();
-            RunDelayedDestroys();
-            Coroutines.Tick();
+            using (FrameProfiler.Measure(FrameWork.Physics)) PhysicsStep?.Invoke();
+            using (FrameProfiler.Measure(FrameWork.Updates)) Lifecycle.RunUpdates();
+            using (FrameProfiler.Measure(FrameWork.Routines))
+            {
+                Invocations.Run();
+                RunDelayedDestroys();
+                Coroutines.Tick();
+            }
             draw?.Invoke();
             FrameEnding?.Invoke();
             Coroutines.EndOfFrame();

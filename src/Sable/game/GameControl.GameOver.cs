@@ -16,6 +16,8 @@ public sealed partial class GameControl
         using var save = World.Store.BeginTransaction("game over");
         scoreThemeID = themeID;
         state = StateGameOver;
+        // The moment between the hit and the game-over menu has a screen of its own.
+        BroadcastMessage("DoAction", "Crash");
         CheckCoinDoubler();
         music?.Stop();
 
