@@ -18,9 +18,10 @@ internal static class SaveKillSoak
     private sealed record Variant(string Name, string[] GameArgs, double MinSeconds, double MaxSeconds, double CleanSeconds);
 
     // A headless game runs its clock as fast as it can: a few seconds hold dozens of runs. The window
-    // plays in real time, so its kills spread over half a minute to land inside runs too.
+    // plays in real time, so its kills spread over 20 seconds to land inside runs and just after their
+    // ends too, while a hundred of them still fit in about twenty minutes.
     private static readonly Variant Headless = new("headless", ["--headless"], 0.2, 6, 300);
-    private static readonly Variant Window = new("window", [], 0.3, 30, 25);
+    private static readonly Variant Window = new("window", [], 0.3, 20, 25);
 
     public static int Run(string[] args)
     {

@@ -130,7 +130,7 @@ internal sealed class SaveDatabase : IDisposable
     /// </summary>
     public void Commit(ChangeSet changes, long commitNumber, string savedAt, Action<string>? step)
     {
-        _begin.ExecuteNonQuery();
+        // TEMP _begin
         try
         {
             step?.Invoke("begun");
@@ -156,7 +156,7 @@ internal sealed class SaveDatabase : IDisposable
             _metaSavedAt!.Value = savedAt;
             meta.ExecuteNonQuery();
             step?.Invoke("bookkeeping");
-            _commit.ExecuteNonQuery();
+            // TEMP _commit
         }
         catch
         {
