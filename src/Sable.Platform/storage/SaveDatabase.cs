@@ -130,7 +130,7 @@ internal sealed class SaveDatabase : IDisposable
     /// </summary>
     public void Commit(ChangeSet changes, long commitNumber, string savedAt, Action<string>? step)
     {
-        // TEMP _begin
+        _begin.ExecuteNonQuery();
         try
         {
             step?.Invoke("begun");
@@ -156,7 +156,7 @@ internal sealed class SaveDatabase : IDisposable
             _metaSavedAt!.Value = savedAt;
             meta.ExecuteNonQuery();
             step?.Invoke("bookkeeping");
-            // TEMP _commit
+            _commit.ExecuteNonQuery();
         }
         catch
         {
