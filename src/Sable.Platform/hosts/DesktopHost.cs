@@ -159,8 +159,9 @@ public sealed class DesktopHost : IDisposable
         if (!_open || _closed) return;
         _closed = true;
         World.Current = World;
-        World.NotifyQuit();
+        // The window's place first, so the quit's wait for the disk covers it too.
         _window.StoreNow();
+        World.NotifyQuit();
         _recorder?.Dispose();
         _sceneLayer?.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);

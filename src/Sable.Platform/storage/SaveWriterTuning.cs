@@ -3,8 +3,9 @@ namespace Sable.Platform.Storage;
 /// <summary>
 /// How the save's writer thread paces itself. It folds the write-ahead log back into the file after
 /// <see cref="CommitsPerCheckpoint"/> commits or once <see cref="IdleCheckpoint"/> has passed with
-/// anything new, and empties it outright once it grows past <see cref="LogSizeLimit"/> bytes (which
-/// is also the size SQLite trims it back to). A failed write is tried again after
+/// anything new, or as soon as it grows past <see cref="LogSizeLimit"/> bytes, which it then empties
+/// outright (the limit is also the size SQLite trims it back to): the log stays within the limit and
+/// one commit. A failed write is tried again after
 /// <see cref="RetryFirst"/>, doubling up to <see cref="RetryMost"/>.
 /// </summary>
 internal sealed record SaveWriterTuning(
@@ -16,8 +17,8 @@ internal sealed record SaveWriterTuning(
     bool KeepLastGoodCopy)
 {
     /// <summary>
-    /// A commit writes a few pages (the values, the bookkeeping): 64 of them make well under a megabyte
-    /// of log, and SQLite's own default would let it reach about four.
+    /// A commit writes a few pages (the values, the run counters' text, the bookkeeping), so 64 of them
+    /// can pass a megabyte when the game commits quickly; the size check folds the log in before that.
     /// </summary>
     public static readonly SaveWriterTuning Default = new(
         CommitsPerCheckpoint: 64,

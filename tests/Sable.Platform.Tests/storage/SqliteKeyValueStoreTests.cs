@@ -113,11 +113,14 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Single(log.Lines, l => l.Contains("works again; nothing was lost", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void TheLogStaysSmallHoweverMuchIsWritten()
+    [Theory]
+    [InlineData(4)]
+    // Commits never counted to a checkpoint: the log's size alone has to bring one on.
+    [InlineData(int.MaxValue)]
+    public void TheLogStaysSmallHoweverMuchIsWritten(int commitsPerCheckpoint)
     {
         const long limit = 64 * 1024;
-        var tuning = StoreFiles.OnRequestOnly with { CommitsPerCheckpoint = 4, LogSizeLimit = limit };
+        var tuning = StoreFiles.OnRequestOnly with { CommitsPerCheckpoint = commitsPerCheckpoint, LogSizeLimit = limit };
         using var store = StoreFiles.OpenFile(SavePath, tuning: tuning);
         long largest = 0;
         // 200 commits of 8 KB each: some 2.5 MB of log if nothing folded it back.
@@ -129,7 +132,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         }
         Assert.True(store.Checkpoint(Patience));
 
-        Assert.InRange(largest, 1, 4 * limit);
+        // The limit and one commit (a few pages) at most.
+        Assert.InRange(largest, 1, 2 * limit);
         Assert.InRange(new FileInfo(SavePath + "-wal").Length, 0, limit);
     }
 
