@@ -36,8 +36,7 @@ public sealed class Icon : Component
         // Each copy gets materials of its own, so one model's look never spills onto another's.
         foreach (var renderer in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (renderer.Material is not { } shared) continue;
-            var own = shared.Clone();
+            var own = renderer.Material?.Clone() ?? new Material(renderer.GameObject.Name);
             renderer.Material = own;
             _materials.Add(own);
         }

@@ -39,7 +39,10 @@ public static class CarouselPieces
         var models = RectTransform.Create(build.World, "Models", slot.Transform);
         models.Stretch();
         var camera = ModelStage.Create(build, models, "Carousel");
-        var strip = ModelStage.Spot(camera, "Strip", new Vector3(0f, -1.1f, StripDepth));
+        // The strip's own place is its origin, so it hangs from a holder in front of the camera.
+        var holder = ModelStage.Spot(camera, "StripHolder", new Vector3(0f, -1.1f, StripDepth));
+        var strip = camera.World.CreateObject("Strip", holder).Transform;
+        strip.GameObject.Layer = ModelStage.Layer;
 
         var inventory = models.GameObject.AddComponent<Inventory>();
         inventory.iconCamera = camera;
