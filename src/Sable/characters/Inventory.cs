@@ -29,6 +29,8 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
     public Vector3 iconBasePosition;
     public float iconOffset = 2.5f;
     public bool iconZoom;
+    /// <summary>Size of a model inside its holder, so the theme's icon fits the stage at the selected scale.</summary>
+    public float modelScale = 1f;
     public GameObject? newGO;
     public GameObject? clamBonusGO;
     public Text? scoreTheme;
@@ -79,11 +81,14 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
         for (var i = 0; i < themes.Length; i++)
         {
             var theme = themes[i];
-            var go = theme.icon is { } template
-                ? World.Instantiate(template, Vector3.Zero, Quaternion.Identity)
-                : World.CreateObject(theme.id);
-            go.Name = theme.id;
-            go.Transform.SetParent(iconParent, worldPositionStays: false);
+            // The model hangs in a holder named after the theme, turned to face the camera and sized to the stage.
+            var go = World.CreateObject(theme.id, iconParent);
+            if (theme.icon is { } template)
+            {
+                var model = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, go.Transform);
+                model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                model.Transform.LocalScale = new Vector3(modelScale);
+            }
             SetLayer(go.Transform, iconParent.GameObject.Layer);
             var icon = go.AddComponent<Icon>();
             var position = iconBasePosition + new Vector3(iconOffset * i, 0f, 0f);

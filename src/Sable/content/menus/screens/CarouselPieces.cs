@@ -18,6 +18,7 @@ public static class CarouselPieces
     /// <summary>Spacing of the models on the strip and their distance from the stage's camera.</summary>
     public const float Spacing = 2.6f;
     public const float StripDepth = 16f;
+    public const float ModelScale = 0.42f;
 
     private const string LeftArrow = "M15.5 5 L6.5 12 L15.5 19 Z";
     private const string RightArrow = "M8.5 5 L17.5 12 L8.5 19 Z";
@@ -48,6 +49,7 @@ public static class CarouselPieces
         inventory.iconCamera = camera;
         inventory.iconParent = strip;
         inventory.iconOffset = Spacing;
+        inventory.modelScale = ModelScale;
         inventory.iconBasePosition = Vector3.Zero;
         inventory.starBurst = burst.GameObject;
         inventory.unlockedTextures = [Look(SelectedLook, "selected"), Look(RestingLook, "resting")];
