@@ -2,6 +2,7 @@ using System.Text;
 using Sable.Platform.Logging;
 using SkiaSharp;
 using Topten.RichTextKit;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Text;
 
@@ -42,6 +43,7 @@ public sealed class TextRenderer
 
     public RenderedText Render(in TextKey key)
     {
+        using var measure = FrameProfiler.Measure(FrameWork.LabelShaping);
         RenderCount++;
         TextBlock block;
         var size = key.Size;
@@ -171,7 +173,7 @@ public sealed class TextRenderer
             if (!bitmap.InstallPixels(info, (IntPtr)p, info.RowBytes))
                 throw new InvalidOperationException($"Cannot draw into a {width}x{height} buffer.");
             using var canvas = new SKCanvas(bitmap);
-            TextEffectPainter.Paint(canvas, block, new SKPoint(originX, originY), PaintOptions, key.Outline, key.Shadow);
+            TextEffectPainter.Paint(canvas, pixels, block, new SKPoint(originX, originY), PaintOptions, key.Outline, key.Shadow);
             canvas.Flush();
         }
         return pixels;

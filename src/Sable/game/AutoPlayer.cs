@@ -48,13 +48,8 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (_game is null) return;
+        NoteState();
         var state = _game.state;
-        if (state != _lastState)
-        {
-            Report(_lastState, state);
-            _lastState = state;
-            _inState = 0f;
-        }
         _inState += World.Clock.DeltaTime;
 
         switch (state)
@@ -94,6 +89,24 @@ public sealed class AutoPlayer : Component
     {
         _menu?.PlayButtonPressRelease();
         _menu?.DoAction(action);
+    }
+
+    /// <summary>
+    /// Game over refreshes the screen before its save is handed to the writer, so the line saying a run
+    /// ended always comes before the line saying it was saved; the save soak relies on that order.
+    /// </summary>
+    public void UpdateUI()
+    {
+        if (_game is not null) NoteState();
+    }
+
+    private void NoteState()
+    {
+        var state = _game!.state;
+        if (state == _lastState) return;
+        Report(_lastState, state);
+        _lastState = state;
+        _inState = 0f;
     }
 
     /// <summary>Soak runs read the log to see that runs begin and end.</summary>

@@ -25,12 +25,17 @@ internal static class GameControlServices
     /// <summary>KitInfinity.Initialize().</summary>
     public static void StartInfinity() => KitInfinity.Initialize();
 
-    /// <summary>KitReplay.Initialize(), with <paramref name="onRecordingStarted"/> on its recording-started event.</summary>
+    /// <summary>
+    /// KitReplay.Initialize(), with <paramref name="onRecordingStarted"/> on its recording-started event,
+    /// and on its stopped one too: a recording that ends by itself must unprime the screen's switch.
+    /// </summary>
     public static void StartReplay(Action onRecordingStarted)
     {
         KitReplay.Initialize();
         KitReplay.onRecordingStartedEvent -= onRecordingStarted;
         KitReplay.onRecordingStartedEvent += onRecordingStarted;
+        KitReplay.onRecordingStoppedEvent -= onRecordingStarted;
+        KitReplay.onRecordingStoppedEvent += onRecordingStarted;
     }
 
     /// <summary>KitTranslate.Initialize(englishFont, otherFont, gameID).</summary>

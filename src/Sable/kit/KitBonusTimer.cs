@@ -65,6 +65,7 @@ public static class KitBonusTimer
 
     public static void Reset()
     {
+        using var save = KitServices.Store.BeginTransaction();
         StartNow(KitServices.Now);
         intervalMinutes = NextInterval(intervalMinutes);
         KitServices.Store.SetInt(IntervalKey, intervalMinutes);
@@ -85,6 +86,7 @@ public static class KitBonusTimer
 
     public static void ClearAll()
     {
+        using var save = KitServices.Store.BeginTransaction();
         KitServices.Store.SetString(StartDateKey, "");
         KitServices.Store.SetInt(IntervalKey, 0);
         Initialize();

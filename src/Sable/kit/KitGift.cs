@@ -59,8 +59,11 @@ public static class KitGift
                 day = Math.Min(day + 1, MaxDay);
                 dayReady = false;
                 dayStartDate = KitServices.Now.Date;
-                KitServices.Store.SetString(DayStartDateKey, Timestamp.Format(dayStartDate));
-                KitServices.Store.SetInt(DayKey, day);
+                using (KitServices.Store.BeginTransaction())
+                {
+                    KitServices.Store.SetString(DayStartDateKey, Timestamp.Format(dayStartDate));
+                    KitServices.Store.SetInt(DayKey, day);
+                }
                 break;
             case HourBonus:
                 if (hourTimer <= 0) HourRestart();
@@ -72,6 +75,7 @@ public static class KitGift
 
     public static void ClearAll()
     {
+        using var save = KitServices.Store.BeginTransaction();
         KitServices.Store.SetString(HourKey, "");
         KitServices.Store.SetString(DayStartDateKey, "");
         startDay = 1;

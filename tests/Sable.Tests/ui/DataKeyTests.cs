@@ -45,6 +45,8 @@ public sealed class DataKeyTests
     [InlineData("feature", "OpenChest")]
     [InlineData("version", "(c) Sable\nv.1.2")]
     [InlineData("ios", "off")]
+    [InlineData("replay_available", "off")]
+    [InlineData("recording", "off")]
     [InlineData("friend_desc1", "Get 50 coins for every friend who joins!")]
     [InlineData("invite_desc1", "Invite a friend and earn 50 coins!")]
     [InlineData("doubler_desc", "Watch a video to double your coins for 2 minutes!")]
@@ -215,6 +217,24 @@ public sealed class DataKeyTests
         c.specialCount["eggs"] = 4;
         c.specialCount.Remove("boots");
         Assert.Equal(("4", "0"), (c.GetData("eggs"), c.GetData("boots")));
+    }
+
+    [Fact]
+    public void Promotion_keys_read_the_cross_promotion_as_it_stands()
+    {
+        var ui = new UiFixture();
+        var (offer, storeID) = (KitPromo.offer, KitPromo.storeID);
+        try
+        {
+            (KitPromo.offer, KitPromo.storeID) = ("Try Sable Racer", "");
+            Assert.Equal(("Try Sable Racer", "off"), (ui.Control.GetData("promoOffer"), ui.Control.GetData("freegame")));
+            KitPromo.storeID = "com.example.racer";
+            Assert.Equal("on", ui.Control.GetData("freegame"));
+        }
+        finally
+        {
+            (KitPromo.offer, KitPromo.storeID) = (offer, storeID);
+        }
     }
 
     [Fact]

@@ -42,7 +42,7 @@ internal sealed class MenuFixture
 
     /// <summary>The button named <paramref name="action"/> on the menu shown now.</summary>
     public Button ButtonOf(string action) =>
-        MenuObject(Menu.currentMenu).GetComponentsInChildren<Button>().First(b => b.Name == action);
+        MenuObject(Menu.currentMenu).GetComponentsInChildren<Button>(includeInactive: true).First(b => b.Name == action);
 
     /// <summary>Clicks a button where it is drawn, as a player would, and lets the frame run.</summary>
     public void Click(string action) => Click(ButtonOf(action));

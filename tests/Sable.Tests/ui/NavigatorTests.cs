@@ -88,6 +88,18 @@ public sealed class NavigatorTests
     }
 
     [Fact]
+    public void The_back_key_leaves_the_tutorial_alone_so_it_can_only_end_with_its_done_button()
+    {
+        var game = new MenuFixture(tutorial: true);
+        game.StartRun();
+        Assert.Equal("Tutorial", game.Menu.currentMenu);
+        game.Harness.Host.TapKey(Key.Escape);
+        game.Harness.RunFrames(1);
+        Assert.Equal("Tutorial", game.Menu.currentMenu);
+        Assert.Equal(GameControl.StateTutorial, game.Control.state);
+    }
+
+    [Fact]
     public void A_name_with_no_menu_warns_and_shows_the_title_in_its_place()
     {
         var game = new MenuFixture();

@@ -108,6 +108,10 @@ public sealed partial class Menu : Component
             case PauseMenu:
                 DoAction("Abort");
                 break;
+            case "Tutorial":
+                // The tutorial has its own Done; going back from it would leave the tutorial running
+                // under the title with no way to finish it.
+                break;
             case "":
                 MenuShow(MainMenu);
                 break;

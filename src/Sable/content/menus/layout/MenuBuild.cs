@@ -71,7 +71,7 @@ public sealed class MenuBuild
     {
         var go = rect.GameObject;
         var round = press.Look == ButtonLook.Round;
-        var face = round ? Framed(rect, "Face", new Vector2(press.Size.X, press.Size.X), Anchor.Top) : rect;
+        var face = round ? Framed(rect, "Face", Face(press), Anchor.Top) : rect;
         if (press.Look != ButtonLook.ListItem) Shadow(face, round);
         var image = face == rect ? go.AddComponent<Image>() : face.GameObject.AddComponent<Image>();
         image.Sprite = round ? UiSprites.Disc(192) : UiSprites.RoundedRect(CornerRadius);
@@ -87,7 +87,7 @@ public sealed class MenuBuild
 
         if (press.Icon is { } icon)
         {
-            var iconSize = round ? press.Size.X * 0.56f : press.Size.Y * 0.56f;
+            var iconSize = round ? Face(press).X * 0.56f : press.Size.Y * 0.56f;
             var at = round ? Vector2.Zero : new Vector2(-press.Size.X / 2f + press.Size.Y * 0.6f, 0f);
             var holder = RectTransform.Create(World, "Icon", face.Transform);
             holder.Place(Anchor.Center, new Vector2(iconSize, iconSize), at);
@@ -99,7 +99,7 @@ public sealed class MenuBuild
             captionRect = RectTransform.Create(World, "Caption", rect.Transform);
             if (round)
             {
-                captionRect.Place(Anchor.Bottom, new Vector2(press.Size.X + 80f, press.Size.Y - press.Size.X), Vector2.Zero);
+                captionRect.Place(Anchor.Bottom, new Vector2(press.Size.X, press.Size.Y - Face(press).Y), Vector2.Zero);
             }
             else
             {
@@ -111,7 +111,16 @@ public sealed class MenuBuild
         if (press.SwitchKey is { } key) SwitchMark(face, key);
         if (press.Badge is { } badge) Badge(face, badge);
         foreach (var mark in press.Marks) mark.Build(this, face.Transform);
+        // Right-to-left languages read a button from its right end: icon, words, then the switch.
+        if (!round) MirrorRow(rect);
         if (press.Breathing) go.AddComponent<Pulse>();
+    }
+
+    /// <summary>A round button's disc: as wide as the button allows, never taller than 170 units.</summary>
+    private static Vector2 Face(Press press)
+    {
+        var side = MathF.Min(press.Size.X, MathF.Min(press.Size.Y, 170f));
+        return new Vector2(side, side);
     }
 
     /// <summary>A lamp at the button's right end: lit with a tick while the switch is on, faint while it is off.</summary>

@@ -52,7 +52,7 @@ public sealed class Press : Piece<Press>
 
     /// <summary>A round icon button with a short caption under it.</summary>
     public static Press Labelled(string action, string icon, string captionId) =>
-        new Press(action, Words.Translated(captionId, TextLook.Small.Sized(40f).In(Ink.OverSky)), icon, ButtonLook.Round).Sized(170f, 240f);
+        new Press(action, Words.Translated(captionId, TextLook.Small.Sized(40f).In(Ink.OverSky)), icon, ButtonLook.Round).Sized(224f, 240f);
 
     public static Press Item(string action, Words caption) => new(action, caption, null, ButtonLook.ListItem);
 

@@ -16,7 +16,7 @@ public static class GameOverScreen
         Slot.Empty("FeatureAction", 220f, 220f).At(Anchor.Right, -40f, 120f),
         Stack.Column(40f,
                 Press.Primary("Restart", "play_again").Breathe(),
-                Stack.Row(44f,
+                Stack.Row(16f,
                     Press.Labelled("Inventory", Icons.Characters, "characters"),
                     Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
                     Press.Labelled("Share", Icons.Share, "share"),

@@ -18,7 +18,7 @@ public static class TitleScreen
         Slot.Empty("FeatureAction", 220f, 220f).At(Anchor.Right, -40f, 120f),
         Stack.Column(40f,
                 Press.Primary("Start", "play").Breathe(),
-                Stack.Row(70f,
+                Stack.Row(40f,
                     Press.Labelled("Inventory", Icons.Characters, "characters"),
                     Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
                     Press.Labelled("MoreGames", Icons.Games, "more_games")),

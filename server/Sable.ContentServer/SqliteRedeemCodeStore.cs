@@ -4,20 +4,19 @@ using Microsoft.Data.Sqlite;
 namespace Sable.ContentServer;
 
 /// <summary>
-/// The redeem codes in their own SQLite table. Every value goes in as a parameter. A code is
-/// marked used by one conditional UPDATE, so two requests racing for the same code cannot both win.
+/// The redeem codes in their own table of a SQLite file: the server's embedded default, for one
+/// machine. Every value goes in as a parameter. A code is marked used by one conditional UPDATE, so
+/// two requests racing for the same code cannot both win, even from two servers on the one file.
 /// </summary>
-public sealed class RedeemCodeStore
+public sealed class SqliteRedeemCodeStore : IRedeemCodeStore
 {
-    public const int MaxCodeLength = 64;
-    public const int MaxPrizeLength = 1024;
-
     private readonly string _connectionString;
     private readonly TimeProvider _time;
 
-    public RedeemCodeStore(string databasePath, TimeProvider time)
+    public SqliteRedeemCodeStore(string databasePath, TimeProvider time)
     {
         var fullPath = Path.GetFullPath(databasePath);
+        Description = "SQLite file " + fullPath;
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         _connectionString = new SqliteConnectionStringBuilder
         {
@@ -30,11 +29,11 @@ public sealed class RedeemCodeStore
         CreateSchema();
     }
 
-    /// <summary>Adds an unused code. False when the code is already in the table.</summary>
+    public string Description { get; }
+
     public bool Add(string code, string prize)
     {
-        ValidateCode(code);
-        if (prize.Length > MaxPrizeLength) throw new ArgumentException($"a prize is at most {MaxPrizeLength} characters", nameof(prize));
+        RedeemCodeRules.ValidateNew(code, prize);
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText =
@@ -46,7 +45,6 @@ public sealed class RedeemCodeStore
         return command.ExecuteNonQuery() == 1;
     }
 
-    /// <summary>Marks the code used if it exists and is unused, and hands back its prize.</summary>
     public RedeemOutcome TryRedeem(string code, out string prize)
     {
         prize = "";
@@ -91,16 +89,6 @@ public sealed class RedeemCodeStore
         var rows = new List<RedeemCode>();
         while (reader.Read()) rows.Add(ReadRow(reader));
         return rows;
-    }
-
-    /// <summary>Codes are typed by players and travel in a query string: printable and bounded.</summary>
-    public static bool IsWellFormedCode(string? code) =>
-        code is { Length: > 0 and <= MaxCodeLength } && code.All(c => !char.IsControl(c));
-
-    private static void ValidateCode(string code)
-    {
-        if (!IsWellFormedCode(code))
-            throw new ArgumentException($"a code is 1 to {MaxCodeLength} printable characters", nameof(code));
     }
 
     private SqliteConnection Open()
