@@ -13,7 +13,7 @@ public static class GameOverScreen
                 Words.Data("scoreFinal", TextLook.CardTitle.Sized(90f)).Named("ScoreFinal").Sized(780f, 260f).At(Anchor.Top, 0f, -40f),
                 Words.Data("theme_best", TextLook.Body.In(Ink.Wipe).Strong()).Named("ThemeBest").Sized(780f, 90f).At(Anchor.Bottom, 0f, 30f))
             .At(Anchor.Top, 0f, -420f),
-        Slot.Empty("FeatureAction", 220f, 220f).At(Anchor.Right, -40f, 120f),
+        FeatureAction.Button().At(Anchor.Right, -40f, 120f),
         Stack.Column(40f,
                 Press.Primary("Restart", "play_again").Breathe(),
                 Stack.Row(16f,
@@ -22,5 +22,5 @@ public static class GameOverScreen
                     Press.Labelled("Share", Icons.Share, "share"),
                     Press.Labelled("RateUs", Icons.Star, "rate_us")))
             .At(Anchor.Bottom, 0f, 260f),
-        Slot.Empty("FeaturedRow", 1080f, 200f).At(Anchor.Bottom, 0f, 30f));
+        FeaturedRow.Standard().At(Anchor.Bottom, 0f, 30f));
 }

@@ -15,7 +15,7 @@ public static class TitleScreen
         Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Sized(900f, 260f).At(Anchor.Top, 0f, -230f),
         Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").Sized(700f, 90f).At(Anchor.Top, 0f, -480f),
         Slot.Of("DashIndicator", 56f, 56f, RunPieces.DashIndicator).At(Anchor.Center, 0f, 30f),
-        Slot.Empty("FeatureAction", 220f, 220f).At(Anchor.Right, -40f, 120f),
+        FeatureAction.Button().At(Anchor.Right, -40f, 120f),
         Stack.Column(40f,
                 Press.Primary("Start", "play").Breathe(),
                 Stack.Row(40f,
@@ -27,5 +27,5 @@ public static class TitleScreen
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
                         .Named("ThemeCount").Sized(160f, 64f)))
             .At(Anchor.Bottom, 0f, 260f),
-        Slot.Empty("FeaturedRow", 1080f, 200f).At(Anchor.Bottom, 0f, 30f));
+        FeaturedRow.Standard().At(Anchor.Bottom, 0f, 30f));
 }
