@@ -7,7 +7,7 @@ namespace Sable.UI;
 /// <summary>
 /// Snaps a horizontal strip to stops <see cref="increment"/> apart from <see cref="start"/> on its
 /// content's local x: each time the strip moves the nearest stop is chosen, and once a fling has slowed
-/// to 100 units a second the content jumps almost all the way there.
+/// to 100 units a second the content jumps almost all the way there; while held, it follows the finger.
 /// </summary>
 public sealed class ScrollSnapper : Component
 {
@@ -50,7 +50,8 @@ public sealed class ScrollSnapper : Component
     protected override void Update()
     {
         if (scrollRect is null || scrollContent is null || !_hasTarget) return;
-        if (scrollRect.Velocity.Length() > SettleSpeed) return;
+        // A slow drag would otherwise be pulled back to its stop under the player's finger every frame.
+        if (scrollRect.IsDragging || scrollRect.Velocity.Length() > SettleSpeed) return;
         var t = scrollContent.Transform;
         var position = t.LocalPosition;
         if (position == targetPosition) return;

@@ -29,7 +29,8 @@ public sealed class UIScrollRectSnap : Component
     /// <summary>The scroll view's position-changed notification; the view's own position is read instead of the argument.</summary>
     public void OnValueChanged(Vector2 normalized)
     {
-        if (scrollRect is null) return;
+        // Held on a cell, the view's own glide toward it must not choose the cell it passes instead.
+        if (scrollRect is null || lockByIndex) return;
         var step = Step;
         var position = scrollRect.NormalizedPosition;
         if (scrollRect.Horizontal)
@@ -48,7 +49,12 @@ public sealed class UIScrollRectSnap : Component
     public void Index(int index) => this.index = Limit(index);
 
     /// <summary>Holds the chosen cell (true) or snaps freely to the nearest one (false).</summary>
-    public void LockByIndex(bool lockByIndex) => this.lockByIndex = lockByIndex;
+    public void LockByIndex(bool lockByIndex)
+    {
+        // Let go of a held cell, the view settles where it was held until the player moves it.
+        if (this.lockByIndex && !lockByIndex) target = Step * index;
+        this.lockByIndex = lockByIndex;
+    }
 
     protected override void Update()
     {
