@@ -94,8 +94,8 @@ public sealed class ScrollFeatured : Component
         }
         if (activeButtons.Count == 0 || scrollContent is null) return;
 
-        var a = Draw(activeButtons.Count);
-        var name = activeButtons[a].GameObject.Name;
+        var drawn = activeButtons[Draw(activeButtons.Count)];
+        var name = drawn.GameObject.Name;
         // Later rules win: the chest beats fishing beats the gift beats a video.
         if (lastFeature != "WatchVideo" && KitAds.IsReady() && Draw(5) == 0) name = "WatchVideo";
         if (lastFeature != "FreeClams" && KitGift.dayReady) name = "FreeClams";
@@ -103,6 +103,9 @@ public sealed class ScrollFeatured : Component
         if (lastFeature != "OpenChest" && KitBonusTimer.IsReady()) name = "OpenChest";
 
         lastFeature = name;
+        // A rule may name a button this row does not hold: the row then goes to the one it drew, found
+        // among the shown buttons (its place among the active ones alone would land on another card).
+        var a = visibleButtons.IndexOf(drawn);
         for (var i = 0; i < visibleButtons.Count; i++)
         {
             if (visibleButtons[i].GameObject.Name != name) continue;
