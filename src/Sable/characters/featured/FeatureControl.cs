@@ -22,7 +22,7 @@ public sealed class FeatureControl : Component
     public float pulseSpeed = 3f;
 
     private GameControl? _game;
-    private string _shown = "";
+    private string? _shown;
 
     protected override void Awake()
     {
