@@ -64,7 +64,7 @@ public sealed class ScrollSnapTests
     public void Five_cells_as_wide_as_the_view_are_a_quarter_apart_and_the_view_starts_on_the_first()
     {
         var view = new View();
-        Assert.Equal(new Vector2(0.25f, 0.25f), view.Snap.Step);
+        Assert.Equal(0.25f, view.Snap.Step.X);
         Assert.Equal(0f, view.X, 4);
     }
 
@@ -133,6 +133,51 @@ public sealed class ScrollSnapTests
         view.Snap.Index(3);
         Assert.Equal(0, view.Snap.index);
         view.Seconds(0.5);
+    }
+
+    [Fact]
+    public void A_list_in_two_columns_opens_at_its_top_and_snaps_to_whole_rows()
+    {
+        // Fourteen cells of 100 x 100 in two columns: seven rows in a view five rows tall, two rows of travel.
+        var host = new HeadlessHost();
+        host.SetScreen(1080, 1920);
+        host.World.RethrowExceptions = true;
+        var canvas = host.World.CreateObject("Canvas").AddComponent<Canvas>();
+        ScrollRect scroll;
+        UIScrollRectSnap snap;
+        using (host.World.BeginBuild())
+        {
+            var viewport = RectTransform.Create(host.World, "List", canvas.Transform);
+            viewport.Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 500f), Vector2.Zero);
+            viewport.GameObject.AddComponent<Image>();
+            var content = RectTransform.Create(host.World, "Content", viewport.Transform);
+            content.Place(new Vector2(0.5f, 1f), new Vector2(200f, 700f), Vector2.Zero);
+            var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+            grid.CellSize = new Vector2(100f, 100f);
+            grid.Constraint = GridConstraint.FixedColumnCount;
+            grid.ConstraintCount = 2;
+            for (var i = 0; i < 14; i++) RectTransform.Create(host.World, "Language" + i, content.Transform);
+            scroll = viewport.GameObject.AddComponent<ScrollRect>();
+            scroll.Content = content;
+            scroll.Horizontal = false;
+            snap = viewport.GameObject.AddComponent<UIScrollRectSnap>();
+            snap.gridLayoutGroup = grid;
+            scroll.OnValueChanged.AddListener(snap.OnValueChanged);
+        }
+        host.RunFrame(Frame);
+        Assert.Equal(0.5f, snap.Step.Y, 4);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+
+        scroll.VerticalNormalizedPosition = 0.3f; // 1.4 rows down
+        host.AdvanceSeconds(2.0, Frame);
+        Assert.Equal(1, snap.index);
+        Assert.Equal(0.5f, scroll.VerticalNormalizedPosition, 3);
+
+        snap.LockByIndex(true);
+        snap.Index(13);
+        host.AdvanceSeconds(2.0, Frame);
+        Assert.Equal(2, snap.index);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
     }
 
     private sealed class Strip
