@@ -5,7 +5,7 @@ namespace Sable.Content.Menus;
 /// <summary>
 /// Title: the game's name high over the sky, settings top left and the balances top right; the
 /// character stands in the middle; below it the best score and the collection count, Play, a row of
-/// Characters, Gift and More games, and the featured row along the bottom.
+/// Characters, Gift and More games, and the featured row rising along the bottom.
 /// </summary>
 public static class TitleScreen
 {
@@ -27,5 +27,5 @@ public static class TitleScreen
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
                         .Named("ThemeCount").Sized(160f, 64f)))
             .At(Anchor.Bottom, 0f, 260f),
-        FeaturedRow.Standard().At(Anchor.Bottom, 0f, 30f));
+        FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f));
 }

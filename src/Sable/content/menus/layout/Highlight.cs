@@ -1,0 +1,49 @@
+using Sable.Platform.Rendering;
+using Sable.Platform.Scene;
+using Sable.Platform.Tween;
+using Sable.Platform.Ui;
+using Sable.UI;
+
+namespace Sable.Content.Menus;
+
+/// <summary>The ways a piece draws the eye: a pop whenever its labels refresh, or a flash that fades as its menu opens.</summary>
+public enum Highlight
+{
+    None,
+
+    /// <summary>A quick swell and springy return, replayed on every refresh of the bound labels (<see cref="ResetTween"/>).</summary>
+    Pop,
+
+    /// <summary>A pale sheen over the piece that fades away each time its menu opens (<see cref="Fader"/>).</summary>
+    Flash,
+}
+
+internal static class Highlights
+{
+    private static readonly Color Sheen = new(1f, 1f, 1f, 0.55f);
+
+    internal static void Attach(MenuBuild build, RectTransform rect, Highlight highlight)
+    {
+        switch (highlight)
+        {
+            case Highlight.Pop:
+                var anim = rect.GameObject.AddComponent<TweenAnimation>();
+                anim.AutoPlay = false;
+                anim.Steps = [TweenStep.ScaleTo(1.08f, 0.08f), TweenStep.ScaleTo(1f, 0.4f, Ease.OutElastic)];
+                rect.GameObject.AddComponent<ResetTween>();
+                break;
+            case Highlight.Flash:
+                var flash = RectTransform.Create(build.World, "Flash", rect.Transform);
+                flash.Stretch();
+                var image = flash.GameObject.AddComponent<Image>();
+                image.Sprite = UiSprites.RoundedRect(MenuBuild.CornerRadius);
+                image.Type = ImageType.Sliced;
+                image.Color = Sheen;
+                image.RaycastTarget = false;
+                var fader = flash.GameObject.AddComponent<Fader>();
+                fader.duration = 0.7f;
+                fader.delay = 0.25f;
+                break;
+        }
+    }
+}
