@@ -43,7 +43,7 @@ public sealed class FeatureAction : Piece<FeatureAction>
         var halo = RectTransform.Create(world, "Halo", rect.Transform);
         halo.Stretch(-36f, -36f, -36f, -36f);
         var glow = halo.GameObject.AddComponent<Image>();
-        glow.Sprite = UiSprites.Shadow(90, 40);
+        glow.Sprite = UiSprites.Glow(90, 40);
         glow.Type = ImageType.Sliced;
         glow.RaycastTarget = false;
         var shimmer = halo.GameObject.AddComponent<PulseColor>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Tween;
@@ -16,11 +17,17 @@ public enum Highlight
 
     /// <summary>A pale sheen over the piece that fades away each time its menu opens (<see cref="Fader"/>).</summary>
     Flash,
+
+    /// <summary>A soft light behind the piece that fades up each time its menu opens (<see cref="AnimateUI"/>).</summary>
+    Glow,
 }
 
 internal static class Highlights
 {
     private static readonly Color Sheen = new(1f, 1f, 1f, 0.55f);
+
+    // Transparent as built: the fade brings it up to full strength.
+    private static readonly Color Light = new(1f, 0.97f, 0.86f, 0f);
 
     internal static void Attach(MenuBuild build, RectTransform rect, Highlight highlight)
     {
@@ -43,6 +50,24 @@ internal static class Highlights
                 var fader = flash.GameObject.AddComponent<Fader>();
                 fader.duration = 0.7f;
                 fader.delay = 0.25f;
+                break;
+            case Highlight.Glow:
+                // Behind the piece, not inside it: a label draws its words on its own object, under its children.
+                if (rect.Transform.Parent is not { } parent) break;
+                var glow = RectTransform.Create(build.World, rect.GameObject.Name + "Glow", parent);
+                glow.AnchorMin = rect.AnchorMin;
+                glow.AnchorMax = rect.AnchorMax;
+                glow.Pivot = rect.Pivot;
+                glow.SizeDelta = rect.SizeDelta + new Vector2(180f, 120f);
+                glow.AnchoredPosition = rect.AnchoredPosition + (rect.Pivot - new Vector2(0.5f, 0.5f)) * new Vector2(180f, 120f);
+                glow.Transform.SetSiblingIndex(rect.Transform.GetSiblingIndex());
+                var light = glow.GameObject.AddComponent<Image>();
+                light.Sprite = UiSprites.Glow(120, 60);
+                light.Type = ImageType.Sliced;
+                light.Color = Light;
+                light.RaycastTarget = false;
+                var rise = glow.GameObject.AddComponent<AnimateUI>();
+                rise.duration = 1.2f;
                 break;
         }
     }

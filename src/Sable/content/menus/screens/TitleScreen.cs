@@ -12,7 +12,7 @@ public static class TitleScreen
     public static MenuPage Page => new("Title",
         Press.Round("Settings", Icons.Gear).At(Anchor.TopLeft, 50f, -50f),
         Shared.Balances(),
-        Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Sized(900f, 260f).At(Anchor.Top, 0f, -230f),
+        Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Sized(900f, 260f).Highlighted(Highlight.Glow).At(Anchor.Top, 0f, -230f),
         Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").Sized(700f, 90f).At(Anchor.Top, 0f, -480f),
         Slot.Of("DashIndicator", 56f, 56f, RunPieces.DashIndicator).At(Anchor.Center, 0f, 30f),
         FeatureAction.Button().At(Anchor.Right, -40f, 120f),
