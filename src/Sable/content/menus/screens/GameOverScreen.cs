@@ -16,7 +16,8 @@ public static class GameOverScreen
             .Entering(Entrance.Sweep(-1100f, 0f, 0.35f))
             .Highlighted(Highlight.Flash)
             .At(Anchor.Top, 0f, -420f),
-        FeatureAction.Button().At(Anchor.Right, -40f, 120f),
+        // Between the result card and Play again, clear of both.
+        FeatureAction.Button().At(Anchor.Right, -40f, -70f),
         Stack.Column(40f,
                 Press.Primary("Restart", "play_again").Breathe(),
                 Stack.Row(16f,
