@@ -3,9 +3,11 @@ using Sable.Characters;
 using Sable.Game;
 using Sable.Kit;
 using Sable.Platform.Storage;
+using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
 using Sable.Tests.UI;
+using Sable.UI;
 
 namespace Sable.Tests.Characters;
 
@@ -100,10 +102,13 @@ public sealed class FeaturedTitleTests
 
         KitPromo.offer = "Try our skating game";
         KitPromo.offerURL = "https://games.example/skate";
+        KitPromo.iconTexture = Texture.FromPixels(2, 2, new byte[16], "promo-icon");
+        KitPromo.iconSprite = Sprite.Of(KitPromo.iconTexture);
         KitPromo.ready = true;
         game.Harness.AdvanceSeconds(1.1); // the row's check every second shows it
         Assert.True(promo.ActiveSelf);
         Assert.Contains(promo.GetComponentsInChildren<Text>(), t => t.Value == "Try our skating game");
+        Assert.Same(KitPromo.iconSprite, promo.GetComponentInChildren<PromoImage>()!.GetComponent<Image>()!.Sprite);
 
         ShowTitleAgain(game);
         var button = promo.GetComponent<Button>()!;
@@ -115,6 +120,29 @@ public sealed class FeaturedTitleTests
         game.Click(button);
         Assert.Equal([new Uri("https://games.example/skate")], game.Opener.Opened);
         Assert.True(KitPromo.clicked);
+    }
+
+    [Fact]
+    public void Dragged_part_way_between_two_cards_the_row_settles_with_a_whole_card_in_the_middle()
+    {
+        var game = Title(coins: 150);
+        var row = Row(game);
+        var rect = row.GetComponent<RectTransform>()!;
+        var from = Centre(rect);
+        var host = game.Harness.Host;
+        host.PressPointer(from);
+        game.Harness.RunFrames(1);
+        for (var i = 1; i <= 12; i++)
+        {
+            host.MovePointer(from - new Vector2(i * 15f, 0f)); // 180 pixels left, slowly: no fling
+            game.Harness.RunFrames(1, 0.1f);
+        }
+        host.ReleasePointer();
+        game.Harness.AdvanceSeconds(2.0);
+        var middle = Centre(rect).X;
+        var nearest = row.visibleButtons.Min(b => MathF.Abs(Centre(b.GameObject.GetComponent<RectTransform>()!).X - middle));
+        Assert.True(nearest < 1f, $"a card's centre is {nearest} pixels off the middle");
+        Assert.NotEqual("OpenChest", CardInTheMiddle(game));
     }
 
     private static FeatureControl Action(MenuFixture game) => game.MenuObject("Title").GetComponentInChildren<FeatureControl>()!;
