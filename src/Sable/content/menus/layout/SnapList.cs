@@ -11,8 +11,8 @@ namespace Sable.Content.Menus;
 /// </summary>
 public sealed class SnapList : Piece<SnapList>
 {
-    private SnapList(string name, int columns, int rowsShown, Vector2 cell, Vector2 gap, Piece[] items)
-        : base(name, new Vector2(columns * cell.X + (columns - 1) * gap.X, rowsShown * cell.Y + (rowsShown - 1) * gap.Y))
+    private SnapList(string name, int columns, float rowsShown, Vector2 cell, Vector2 gap, Piece[] items)
+        : base(name, new Vector2(columns * cell.X + (columns - 1) * gap.X, rowsShown * (cell.Y + gap.Y) - gap.Y))
     {
         Columns = columns;
         Cell = cell;
@@ -25,8 +25,11 @@ public sealed class SnapList : Piece<SnapList>
     public Vector2 Gap { get; }
     public IReadOnlyList<Piece> Items { get; }
 
-    /// <summary>A list <paramref name="rowsShown"/> rows tall: any more rows come into view by scrolling.</summary>
-    public static SnapList Of(string name, int columns, int rowsShown, Vector2 cell, Vector2 gap, params Piece[] items) =>
+    /// <summary>
+    /// A list <paramref name="rowsShown"/> rows tall: any more rows come into view by scrolling. A part of
+    /// a row shown at the bottom tells the player there is more below.
+    /// </summary>
+    public static SnapList Of(string name, int columns, float rowsShown, Vector2 cell, Vector2 gap, params Piece[] items) =>
         new(name, columns, rowsShown, cell, gap, items);
 
     protected override void BuildInside(MenuBuild build, RectTransform rect)

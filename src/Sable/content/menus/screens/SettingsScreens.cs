@@ -8,7 +8,7 @@ namespace Sable.Content.Menus;
 /// Settings: the switches (each dimmed while off), the language and credits pages, recording where the
 /// machine can record, and the version line at the bottom. Language: the fourteen languages in two
 /// columns, each written in its own script, the current one ticked, six rows in view and the last
-/// scrolled up, settling on whole rows. Credits: who made the game, the
+/// peeking below them until scrolled up, settling on whole rows. Credits: who made the game, the
 /// fonts' licence and the libraries it stands on, on a card that can be pulled down and springs back.
 /// </summary>
 public static class SettingsScreens
@@ -31,7 +31,7 @@ public static class SettingsScreens
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_language"),
-        SnapList.Of("Languages", 2, 6, new Vector2(470f, 130f), new Vector2(30f, 26f), LanguageButtons()).At(Anchor.Center, 0f, -60f));
+        SnapList.Of("Languages", 2, 6.4f, new Vector2(470f, 130f), new Vector2(30f, 26f), LanguageButtons()).At(Anchor.Center, 0f, -60f));
 
     private static Piece[] LanguageButtons() => KitTranslate.Languages.Select(LanguageButton).ToArray<Piece>();
 
