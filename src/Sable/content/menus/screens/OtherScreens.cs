@@ -42,8 +42,8 @@ public static class OtherScreens
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("characters"),
-        Slot.Empty("Carousel", 1080f, 900f).At(Anchor.Center, 0f, 160f),
-        Slot.Empty("ThemePanel", 960f, 560f).At(Anchor.Bottom, 0f, 60f));
+        Slot.Of("Carousel", 1080f, 900f, CarouselPieces.Strip).At(Anchor.Center, 0f, 160f),
+        Slot.Of("ThemePanel", 960f, 560f, CarouselPieces.Panel).At(Anchor.Bottom, 0f, 60f));
 
     public static MenuPage Unlock => new("Unlock",
         Shade.Dim(0.25f),
