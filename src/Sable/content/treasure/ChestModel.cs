@@ -50,7 +50,7 @@ public static class ChestModel
             .Turn("Box", t => new Vector3(0f, 0f, Rattle(t) * 5f))
             .Size("Box", t => Squash(t))
             .Turn("Box/Lid", t => new Vector3(LidAngle(t), 0f, 0f))
-            .Size("Rays", t => new Vector3(MotionClip.Spring(t, LidOpensAt, 0.5f) * 1.15f))
+            .Size("Rays", t => new Vector3(MotionClip.Spring(t, LidOpensAt, 0.5f) * 0.95f))
             .Turn("Rays", t => new Vector3(0f, 0f, -t * 25f));
         for (var i = 0; i < coins.Length; i++)
         {
@@ -133,7 +133,7 @@ public static class ChestModel
             b.AddBox(new Vector3(0.15f, 0.87f, 1.04f), Gold, MeshBuilder.Place(new Vector3(x, 0.435f, 0f)));
         // The treasure inside, seen once the lid is up.
         b.AddBox(new Vector3(1.48f, 0.04f, 0.88f), DarkWood, MeshBuilder.Place(new Vector3(0f, 0.8f, 0f)));
-        b.AddSphere(0.5f, Gold, 10, 6, MeshBuilder.Place(new Vector3(0f, 0.82f, 0f), default, new Vector3(2.7f, 0.5f, 1.6f)));
+        b.AddSphere(0.5f, Gold, 10, 6, MeshBuilder.Place(new Vector3(0f, 0.8f, 0f), default, new Vector3(1.44f, 0.36f, 0.84f)));
         b.AddSphere(0.12f, Shine, 6, 4, MeshBuilder.Place(new Vector3(-0.3f, 0.95f, -0.15f)));
         b.AddSphere(0.08f, Shine, 6, 4, MeshBuilder.Place(new Vector3(0.35f, 0.93f, 0.05f)));
         // The lock.

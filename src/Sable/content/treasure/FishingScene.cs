@@ -26,6 +26,10 @@ public static class FishingScene
     private static readonly Vector3 Landing = new(1.15f, Surface + 0.04f, 0f);
     private static readonly Vector3 Held = new(0.35f, 0.85f, -0.3f);
 
+    private static readonly Color SkyTop = Color.FromHex("#6EC6F0")!.Value;
+    private static readonly Color SkyLow = Color.FromHex("#A6DDF5")!.Value;
+    private static readonly Color SkyHorizon = Color.FromHex("#D6F0FA")!.Value;
+    private static readonly Color Sun = Color.FromHex("#FFF1A8")!.Value;
     private static readonly Color Water = Color.FromHex("#1F8FBF")!.Value;
     private static readonly Color DeepWater = Color.FromHex("#15688F")!.Value;
     private static readonly Color Foam = Color.FromHex("#BFEFFF")!.Value;
@@ -48,6 +52,7 @@ public static class FishingScene
     {
         var root = world.CreateObject("Fishing", parent);
         var t = root.Transform;
+        ScenePart.Make(world, t, "Sky", SkyMesh.Value, Vector3.Zero, unlit: true);
         ScenePart.Make(world, t, "Lake", Lake(), Vector3.Zero);
         ScenePart.Make(world, t, "Rays", LightRays.Mesh("FishingRays", 12), Held + new Vector3(0f, 0f, 1.4f), unlit: true).Transform.LocalScale = Vector3.Zero;
         var rod = ScenePart.Make(world, t, "Rod", RodMesh(), RodPivot);
@@ -190,13 +195,26 @@ public static class FishingScene
     private static readonly Lazy<Mesh> LakeMesh = new(BuildLake, LazyThreadSafetyMode.None);
     private static Mesh Lake() => LakeMesh.Value;
 
+    private static readonly Lazy<Mesh> SkyMesh = new(BuildSky, LazyThreadSafetyMode.None);
+
+    /// <summary>A sky of its own behind the hills, paler towards the horizon, so the lake reads as a picture.</summary>
+    private static Mesh BuildSky()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(16f, 4f, 0.1f), SkyTop, MeshBuilder.Place(new Vector3(0f, Surface + 4.6f, 6.5f)));
+        b.AddBox(new Vector3(16f, 1.6f, 0.1f), SkyLow, MeshBuilder.Place(new Vector3(0f, Surface + 1.8f, 6.45f)));
+        b.AddBox(new Vector3(16f, 1.4f, 0.1f), SkyHorizon, MeshBuilder.Place(new Vector3(0f, Surface + 0.5f, 6.4f)));
+        b.AddSphere(0.55f, Sun, 14, 8, MeshBuilder.Place(new Vector3(2.6f, Surface + 3.6f, 6.3f), default, new Vector3(1f, 1f, 0.1f)));
+        return b.ToMesh("FishingSky");
+    }
+
     private static Mesh BuildLake()
     {
         var b = new MeshBuilder();
         // Far hills first, paler with distance, then the lake, its glints, and the pier on the left.
         b.AddSphere(1f, FarHill, 12, 6, MeshBuilder.Place(new Vector3(1.8f, Surface, 5.5f), default, new Vector3(3.6f, 1.2f, 1.2f)));
         b.AddSphere(1f, Hill, 12, 6, MeshBuilder.Place(new Vector3(-1.6f, Surface, 4.6f), default, new Vector3(3f, 0.9f, 1.1f)));
-        b.AddBox(new Vector3(9f, 0.4f, 6f), Water, MeshBuilder.Place(new Vector3(0f, Surface - 0.2f, 2f)));
+        b.AddBox(new Vector3(12f, 0.4f, 10f), Water, MeshBuilder.Place(new Vector3(0f, Surface - 0.2f, 0.5f)));
         b.AddBox(new Vector3(9f, 0.02f, 1.2f), DeepWater, MeshBuilder.Place(new Vector3(0f, Surface + 0.001f, 3.8f)));
         foreach (var (x, z, w) in new[] { (-0.2f, -0.6f, 0.9f), (2.1f, 0.6f, 0.6f), (0.6f, 1.8f, 1.1f), (-1.2f, 2.6f, 0.5f) })
             b.AddBox(new Vector3(w, 0.02f, 0.05f), Foam, MeshBuilder.Place(new Vector3(x, Surface + 0.01f, z)));

@@ -8,7 +8,7 @@ public static class TreasureScreens
 {
     /// <summary>The free chest: it opens with a tap (or by itself), so there is no way to leave it shut.</summary>
     public static MenuPage UnlockCoins => new("UnlockCoins",
-        Shade.Dim(0.25f),
+        Shade.Dim(0.55f),
         Shared.Balances(),
         Shared.ScreenTitle("chest_title"),
         Words.Translated("chest_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, 0f, -400f),
@@ -16,12 +16,12 @@ public static class TreasureScreens
         Slot.Of("Open", 760f, 190f, TreasurePieces.OpenButton).At(Anchor.Bottom, 0f, 140f));
 
     public static MenuPage Unlock => new("Unlock",
-        Shade.Dim(0.25f),
+        Shade.Dim(0.55f),
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("fishing_title"),
         Words.Translated("fishing_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, 0f, -400f),
-        Slot.Of("Fishing", 1080f, 1000f, TreasurePieces.Fishing).At(Anchor.Center, 0f, -40f),
+        Slot.Of("Fishing", 1080f, 860f, TreasurePieces.Fishing).At(Anchor.Center, 0f, -120f),
         Slot.Of("Payment", 960f, 190f, TreasurePieces.Payment).At(Anchor.Bottom, 0f, 140f));
 
     public static MenuPage FriendCoins => new("FriendCoins",
@@ -29,6 +29,9 @@ public static class TreasureScreens
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("friend_coins_title"),
+        Card.Of("FriendStage", 800f, 800f,
+                Picture.Drawn("Glow", () => BurstPicture.Create(), 760f).At(Anchor.Center))
+            .Translucent(1f).At(Anchor.Center, 0f, 220f),
         Slot.Of("FriendModel", 760f, 760f, TreasurePieces.FriendModel).At(Anchor.Center, 0f, 220f),
         Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Sized(900f, 160f).At(Anchor.Center, 0f, -230f),
         Stack.Column(30f,
