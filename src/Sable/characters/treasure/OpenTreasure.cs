@@ -47,7 +47,7 @@ public sealed class OpenTreasure : Component
     {
         var game = gameControl;
         // A treasure already opening takes no second payment it could not honour.
-        if (game is null || busy) return;
+        if (game is null || busy || Opening) return;
         if (paymentType == PayWithCoins)
         {
             if (game.coins >= CoinPrice)
@@ -70,7 +70,7 @@ public sealed class OpenTreasure : Component
     public void Open()
     {
         var game = gameControl;
-        if (busy || game is null) return;
+        if (busy || Opening || game is null) return;
         CancelInvoke(nameof(Open));
         game.RefreshUI();
         if (game.reward != "character")
@@ -85,6 +85,12 @@ public sealed class OpenTreasure : Component
         game.SoundPlay(openSound);
         Invoke(nameof(NextMenu), secondsBeforeNextMenu);
     }
+
+    /// <summary>
+    /// An opening is under way until its reward is handed over. Fishing leaves <see cref="busy"/> alone
+    /// (it is the chests' flag), so this is what keeps a second payment from casting the line again.
+    /// </summary>
+    public bool Opening => IsInvoking(nameof(NextMenu));
 
     public void NextMenu()
     {
