@@ -76,6 +76,7 @@ public sealed class TreasureTests
     {
         var (game, treasure) = OpenMenu("OpenChest", coins: 100);
         Assert.Equal("UnlockCoins", game.Menu.currentMenu);
+        Assert.Equal("freebie", game.Control.reward);
         Assert.Equal(0, KitTracker.GetInt(OpenTreasure.ChestsCounter, 0));
 
         game.Click("Open");
@@ -106,6 +107,7 @@ public sealed class TreasureTests
     {
         var (game, treasure) = OpenMenu("GoFishing", coins: 300);
         var unlockedBefore = game.Control.unlockedThemes;
+        Assert.Equal("character", game.Control.reward);
 
         treasure.CheckOpen(OpenTreasure.PayWithCoins);
         Assert.False(treasure.busy);
