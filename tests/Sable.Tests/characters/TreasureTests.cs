@@ -71,15 +71,17 @@ public sealed class TreasureTests
         Assert.Equal("Unlock", game.Menu.currentMenu);
     }
 
-    [Fact]
-    public void The_chest_pays_its_coins_three_seconds_after_the_opening_starts_and_counts_once()
+    [Theory]
+    [InlineData("Open")]
+    [InlineData("Chest")]
+    public void The_chest_pays_its_coins_three_seconds_after_the_opening_starts_and_counts_once(string pressed)
     {
         var (game, treasure) = OpenMenu("OpenChest", coins: 100);
         Assert.Equal("UnlockCoins", game.Menu.currentMenu);
         Assert.Equal("freebie", game.Control.reward);
         Assert.Equal(0, KitTracker.GetInt(OpenTreasure.ChestsCounter, 0));
 
-        game.Click("Open");
+        game.Click(pressed);
         Assert.True(treasure.busy);
         Assert.True(Opening(treasure));
         // Saved at once, not at the next save.
@@ -157,5 +159,25 @@ public sealed class TreasureTests
         game.Harness.AdvanceSeconds(3.1);
         Assert.Equal("RewardCoins", game.Menu.currentMenu);
         Assert.True(game.Control.coins > 0);
+    }
+
+    [Fact]
+    public void An_automatic_opening_waits_its_seconds_and_is_called_off_when_the_menu_is_left()
+    {
+        var (game, treasure) = OpenMenu("OpenChest");
+        treasure.autoOpenAfterSeconds = 2f;
+        game.Menu.MenuShow("Title");
+        game.Menu.DoAction("UnlockCoins");
+        game.Harness.AdvanceSeconds(1.9);
+        Assert.False(Opening(treasure));
+        game.Harness.AdvanceSeconds(0.2);
+        Assert.True(Opening(treasure));
+
+        game.Harness.AdvanceSeconds(3.5);
+        game.Menu.DoAction("UnlockCoins");
+        game.Harness.AdvanceSeconds(1f);
+        game.Menu.MenuShow("Title");
+        game.Harness.AdvanceSeconds(5f);
+        Assert.Equal(1, KitTracker.GetInt(OpenTreasure.ChestsCounter, 0));
     }
 }

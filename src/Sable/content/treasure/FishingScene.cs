@@ -74,7 +74,7 @@ public static class FishingScene
             .Turn("Line", s => new Vector3(0f, 0f, LineAngle(s)))
             .Position("Fish", FishAt)
             .Turn("Fish", FishTurn)
-            .Size("Fish", s => new Vector3(1.25f * MotionClip.Ease(s, LeapsAt - 0.05f, LeapsAt + 0.2f)))
+            .Size("Fish", s => new Vector3(1.6f * MotionClip.Ease(s, LeapsAt - 0.05f, LeapsAt + 0.2f)))
             .Size("Ripple", s => Ring(s, LandsAt, 0.7f, 1.6f))
             .Size("Splash", s => Ring(s, LeapsAt, 0.8f, 2.4f))
             .Size("Rays", s => new Vector3(MotionClip.Spring(s, 2.05f, 0.45f)))

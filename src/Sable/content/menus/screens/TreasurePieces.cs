@@ -27,12 +27,14 @@ public static class TreasurePieces
     private static readonly Vector3 LakePlace = new(0.35f, -0.1f, 10.5f);
     private static readonly Vector3 LakeTurn = new(-18f, 0f, 0f);
     /// <summary>The fisher faces the water and a little towards the player; the character's size on the pier.</summary>
-    private const float FisherTurn = 125f;
-    private const float FisherScale = 0.55f;
+    private const float FisherTurn = -55f;
+    private const float FisherScale = 0.8f;
 
     /// <summary>Where the friend-coins character stands: far enough that four times its size fits the slot.</summary>
     private static readonly Vector3 FriendPlace = new(0f, -2.9f, 26f);
     private static readonly Vector3 RewardPlace = new(0f, -0.9f, 5.5f);
+    /// <summary>A character's model faces the camera as made; a little turn shows it in three quarters.</summary>
+    private const float RewardTurn = -20f;
 
     // The chest ---------------------------------------------------------------------------------
 
@@ -116,12 +118,12 @@ public static class TreasurePieces
         go.AddComponent<UpsellIcon>();
     }
 
-    /// <summary>The current character on a reward card, facing the player.</summary>
+    /// <summary>The current character on a reward card, turned a little towards the player's left.</summary>
     public static void RewardModel(MenuBuild build, RectTransform slot)
     {
         var camera = ModelStage.Create(build, slot, "Reward");
         var spot = ModelStage.Spot(camera, "RewardIcon", RewardPlace);
-        spot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        spot.LocalEulerAngles = new Vector3(0f, RewardTurn, 0f);
         spot.GameObject.AddComponent<RewardIcon>();
     }
 

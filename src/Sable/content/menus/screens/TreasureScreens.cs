@@ -29,10 +29,10 @@ public static class TreasureScreens
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("friend_coins_title"),
-        Card.Of("FriendStage", 800f, 800f,
-                Picture.Drawn("Glow", () => BurstPicture.Create(), 760f).At(Anchor.Center))
-            .Translucent(1f).At(Anchor.Center, 0f, 220f),
-        Slot.Of("FriendModel", 760f, 760f, TreasurePieces.FriendModel).At(Anchor.Center, 0f, 220f),
+        Card.Of("FriendStage", 760f, 720f,
+                Picture.Drawn("Glow", () => BurstPicture.Create(), 700f).At(Anchor.Center))
+            .Translucent(1f).At(Anchor.Center, 0f, 190f),
+        Slot.Of("FriendModel", 720f, 700f, TreasurePieces.FriendModel).At(Anchor.Center, 0f, 190f),
         Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Sized(900f, 160f).At(Anchor.Center, 0f, -230f),
         Stack.Column(30f,
                 Press.WideData("Twitter", "twitter_follow", Icons.Heart),
