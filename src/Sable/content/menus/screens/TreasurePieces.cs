@@ -90,6 +90,7 @@ public static class TreasurePieces
         var width = (slot.SizeDelta.X - 40f) / 2f;
         var coins = CarouselPieces.Child(build, slot, "PayCoins", Anchor.Left, width, slot.SizeDelta.Y, 0f, 0f);
         build.Button(coins, Press.Priced("PayCoins", Icons.Coin).Sized(width, slot.SizeDelta.Y));
+        GoldFace(build, coins);
         Caption(coins, OpenTreasure.CoinPrice);
         CarouselPieces.OwnClick(build, coins, () => treasure.CheckOpen(OpenTreasure.PayWithCoins));
 
@@ -99,6 +100,8 @@ public static class TreasurePieces
         Caption(clams, OpenTreasure.ClamPrice);
         CarouselPieces.OwnClick(build, clams, () => treasure.CheckOpen("clams"));
 
+        // Read from the right, the row starts with its coins, as the balances above it do.
+        build.MirrorRow(slot);
         treasure.buttonsToHide.Add(slot.GameObject);
         if (slot.Transform.Parent?.Find("Back") is { } back) treasure.buttonsToHide.Add(back.GameObject);
     }
@@ -178,12 +181,20 @@ public static class TreasurePieces
             text.Value = price.ToString(CultureInfo.InvariantCulture);
     }
 
+    private static readonly Color CoinGold = Color.FromHex("#FFD23F")!.Value;
+
+    /// <summary>The coin on the coin button is gold, as it is on the balance above.</summary>
+    private static void GoldFace(MenuBuild build, RectTransform button) => Recolour(build, button, null, CoinGold);
+
     /// <summary>The clam button shows a clam where the coin button shows a coin.</summary>
-    private static void ClamFace(MenuBuild build, RectTransform button)
+    private static void ClamFace(MenuBuild build, RectTransform button) => Recolour(build, button, ClamPicture.Create(), Color.White);
+
+    private static void Recolour(MenuBuild build, RectTransform button, Sprite? sprite, Color color)
     {
         if (button.Transform.Find("Icon") is not { } icon || icon.GameObject.GetComponent<Image>() is not { } image) return;
-        image.Sprite = ClamPicture.Create();
+        if (sprite is not null) image.Sprite = sprite;
+        // Its own colour, not the theme's.
         foreach (var changer in icon.GameObject.GetComponents<ColorChanger>()) build.World.Destroy(changer);
-        image.Color = Color.White;
+        image.Color = color;
     }
 }
