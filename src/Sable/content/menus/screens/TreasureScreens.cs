@@ -6,7 +6,7 @@ namespace Sable.Content.Menus;
 /// </summary>
 public static class TreasureScreens
 {
-    /// <summary>The free chest: it opens with a tap (or by itself), so there is no way to leave it shut.</summary>
+    /// <summary>The free chest: a tap on it or on Open opens it; there is no way to leave it shut.</summary>
     public static MenuPage UnlockCoins => new("UnlockCoins",
         Shade.Dim(0.55f),
         Shared.Balances(),
@@ -15,6 +15,7 @@ public static class TreasureScreens
         Slot.Of("Chest", 1000f, 1000f, TreasurePieces.Chest).At(Anchor.Center, 0f, -40f),
         Slot.Of("Open", 760f, 190f, TreasurePieces.OpenButton).At(Anchor.Bottom, 0f, 140f));
 
+    /// <summary>Fishing for a character: the lake, then 100 coins or 10 clams to cast.</summary>
     public static MenuPage Unlock => new("Unlock",
         Shade.Dim(0.55f),
         Shared.BackButton(),
@@ -24,6 +25,7 @@ public static class TreasureScreens
         Slot.Of("Fishing", 1080f, 860f, TreasurePieces.Fishing).At(Anchor.Center, 0f, -120f),
         Slot.Of("Payment", 960f, 190f, TreasurePieces.Payment).At(Anchor.Bottom, 0f, 140f));
 
+    /// <summary>Coins for friends, with a character to win turning on its stage.</summary>
     public static MenuPage FriendCoins => new("FriendCoins",
         Shade.Dim(0.35f),
         Shared.BackButton(),
