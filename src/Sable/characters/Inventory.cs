@@ -85,7 +85,9 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
             var go = World.CreateObject(theme.id, iconParent);
             if (theme.icon is { } template)
             {
-                var model = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, go.Transform);
+                // Placed in the holder's own space: the strip hangs far from the world's origin.
+                var model = World.Instantiate(template, go.Transform);
+                model.Transform.LocalPosition = Vector3.Zero;
                 model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
                 model.Transform.LocalScale = new Vector3(modelScale);
             }
