@@ -18,6 +18,6 @@ public static class BenchModes
         [Ui.MirroredRowFigures.Mode] = Ui.MirroredRowFigures.Run,
         [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),
         [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
-        ["scratch-probe"] = args => Environment.ExitCode = Ui.ScratchProbe.Run(args),
+        [Ui.CarouselShots.Mode] = args => Environment.ExitCode = Ui.CarouselShots.Run(args),
     };
 }
