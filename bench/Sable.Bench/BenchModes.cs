@@ -19,5 +19,6 @@ public static class BenchModes
         [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),
         [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
         [Ui.CarouselShots.Mode] = args => Environment.ExitCode = Ui.CarouselShots.Run(args),
+        [Ui.CarouselFigures.Mode] = args => Environment.ExitCode = Ui.CarouselFigures.Run(args),
     };
 }
