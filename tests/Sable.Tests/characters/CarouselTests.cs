@@ -284,6 +284,33 @@ public sealed class CarouselTests
         }
     }
 
+    [Fact]
+    public void The_selected_model_comes_forward_to_the_centre_grows_and_turns_unless_locked()
+    {
+        var (game, carousel) = Open(0);
+        game.Harness.RunFrames(120);
+        var selected = carousel.icons[0].GameObject.GetComponent<Icon>()!;
+        var resting = carousel.icons[1].GameObject.GetComponent<Icon>()!;
+        Assert.Equal(Icon.SelectedScale, selected.scale, 1);
+        Assert.Equal(Icon.RestScale, resting.scale, 1);
+        Assert.Equal(selected.startPos.Z - 2f, carousel.icons[0].LocalPosition.Z, 3);
+        Assert.Equal(0f, carousel.icons[0].Position.X, 3);
+        var before = carousel.icons[0].LocalRotation;
+        game.Harness.RunFrames(10);
+        Assert.NotEqual(before, carousel.icons[0].LocalRotation);
+
+        // A locked one, selected, stands still at its resting angle.
+        carousel.Step(1);
+        game.Harness.RunFrames(240);
+        Assert.Equal(1, carousel.selectedID);
+        Assert.True(resting.locked);
+        var still = carousel.icons[1].LocalRotation;
+        game.Harness.RunFrames(10);
+        Assert.Equal(still, carousel.icons[1].LocalRotation);
+        Assert.Equal(Icon.RestAngle.Y, carousel.icons[1].LocalEulerAngles.Y, 1);
+        Assert.Equal(Icon.RestScale, selected.scale, 1);
+    }
+
     private static PointerEventData WheelEvent(float delta)
     {
         var data = new PointerEventData();
