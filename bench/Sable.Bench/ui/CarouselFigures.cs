@@ -19,11 +19,11 @@ namespace Sable.Bench.Ui;
 
 /// <summary>
 /// The character carousel in the real window, uncapped, kept gliding from end to end for the whole run
-/// (`carousel [frames per phase]`). In one run, one phase after another: all sixteen models drawn in the
-/// menu; the same menu with the models' renderers off (the view's 3D pass still runs, empty); the view
-/// switched off (no 3D pass, the models still); then the models again, to show the figures did not
-/// drift. For each: frame time, the canvas layer's time (the models are drawn inside it), the scene
-/// layer's time, and bytes allocated per frame on the main thread. Needs a display (xvfb-run).
+/// (`carousel [frames per phase]`). In one run, taking turns in short blocks: all sixteen models drawn
+/// in the menu; the same menu with the models' renderers off (the view's 3D pass still runs, empty);
+/// the view switched off (no 3D pass, the models still). For each: frame time, the canvas layer's time
+/// (the models are drawn inside it), the scene layer's time, and bytes allocated per frame on the main
+/// thread. Needs a display (xvfb-run).
 /// </summary>
 public static class CarouselFigures
 {
@@ -68,16 +68,13 @@ public static class CarouselFigures
         {
             var r = glide.Result(p);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{CarouselGlideProbe.Phases[p],-44} {r.FrameP50,10:0.000} {r.FrameP95,7:0.000} {r.CanvasP50,11:0.000} {r.SceneP50,10:0.000} {r.BytesPerFrame,12:0.0} {r.Allocating,10} of {frames}"));
+                $"{CarouselGlideProbe.Phases[p],-44} {r.FrameP50,10:0.000} {r.FrameP95,7:0.000} {r.CanvasP50,11:0.000} {r.SceneP50,10:0.000} {r.BytesPerFrame,12:0.0} {r.Allocating,10} of {glide.PerPhase}"));
         }
         var with = glide.Result(0);
-        var again = glide.Result(3);
         var empty = glide.Result(1);
         var off = glide.Result(2);
-        var withP50 = (with.FrameP50 + again.FrameP50) / 2;
-        var withCanvas = (with.CanvasP50 + again.CanvasP50) / 2;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"models' extra cost: {withP50 - empty.FrameP50:0.000} ms a frame ({withCanvas - empty.CanvasP50:0.000} ms in the canvas layer); the whole view (3D pass and models): {withP50 - off.FrameP50:0.000} ms ({withCanvas - off.CanvasP50:0.000} ms in the canvas layer)"));
+            $"models' extra cost: {with.FrameP50 - empty.FrameP50:0.000} ms a frame ({with.CanvasP50 - empty.CanvasP50:0.000} ms in the canvas layer); the whole view (3D pass and models): {with.FrameP50 - off.FrameP50:0.000} ms ({with.CanvasP50 - off.CanvasP50:0.000} ms in the canvas layer)"));
         return 0;
     }
 }
@@ -93,10 +90,11 @@ public sealed class CarouselGlideProbe : Component
         "all models drawn in the menu",
         "models' renderers off (empty 3D pass)",
         "view off (no 3D pass)",
-        "all models drawn again",
     ];
 
-    private const int WarmUpFrames = 90;
+    /// <summary>The phases take turns in short blocks, so a machine busy with other work weighs on all alike.</summary>
+    private const int Rounds = 6;
+    private const int WarmUpFrames = 30;
     /// <summary>Glides from one end to the other and back before anything is measured, so every text has been seen.</summary>
     private const int LeadInFrames = 700;
     private const float Fling = 0.45f;
@@ -112,14 +110,19 @@ public sealed class CarouselGlideProbe : Component
     private double[][] _sceneMs = [];
     private long[][] _bytes = [];
 
-    public int TotalFrames => LeadInFrames + Phases.Length * (WarmUpFrames + _perPhase + 1);
+    private int BlockFrames => _perPhase / Rounds;
+
+    /// <summary>Frames measured in each phase (a whole number of blocks).</summary>
+    public int PerPhase => _perPhase;
+
+    public int TotalFrames => LeadInFrames + Rounds * Phases.Length * (WarmUpFrames + BlockFrames + 1);
 
     public void Setup(Inventory carousel, IReadOnlyList<MeshRenderer> renderers, ModelView view, int perPhase)
     {
         _carousel = carousel;
         _renderers = renderers;
         _view = view;
-        _perPhase = perPhase;
+        _perPhase = Math.Max(Rounds, perPhase / Rounds * Rounds);
         _frameMs = New<double>();
         _canvasMs = New<double>();
         _sceneMs = New<double>();
@@ -141,20 +144,22 @@ public sealed class CarouselGlideProbe : Component
             Glide();
             return;
         }
-        var span = WarmUpFrames + _perPhase + 1;
-        var phase = _frame / span;
-        var inPhase = _frame % span;
+        var span = WarmUpFrames + BlockFrames + 1;
+        var block = _frame / span;
+        var inBlock = _frame % span;
         _frame++;
-        if (phase >= Phases.Length)
+        if (block >= Rounds * Phases.Length)
         {
             World.Quit();
             return;
         }
-        if (inPhase == 0) Enter(phase);
+        var phase = block % Phases.Length;
+        if (inBlock == 0) Enter(phase);
         Glide();
-        // The sample read now is the frame before this one, of this phase once inPhase is past 0.
-        var i = inPhase - 1 - WarmUpFrames;
-        if (i < 0 || i >= _perPhase) return;
+        // The sample read now is the frame before this one, of this block once inBlock is past 0.
+        var j = inBlock - 1 - WarmUpFrames;
+        if (j < 0 || j >= BlockFrames) return;
+        var i = block / Phases.Length * BlockFrames + j;
         var last = World.Profiler.Last;
         _frameMs[phase][i] = last.Milliseconds;
         _canvasMs[phase][i] = last.MsOf(FrameWork.DrawCanvas);
