@@ -11,7 +11,8 @@ namespace Sable.Bench.Ui;
 /// <summary>
 /// The character carousel in the real window (`carousel-shots [folder] [language]`): an unlocked, a
 /// locked and two hidden characters (the collection line before and after three boots, and a hint),
-/// one just bought (burst and badge), and the strip caught mid-glide between two models. Needs a
+/// one just bought (burst and badge), the strip caught mid-glide between two models, and the title after
+/// Play on the one just bought (the scene loaded again with it). Needs a
 /// display: run under xvfb-run on a server.
 /// </summary>
 public static class CarouselShots
@@ -82,6 +83,12 @@ public static class CarouselShots
         carousel.lastDelta = 0.35f;
         host.Run(4);
         Shot("gliding");
+        // Play on the character just won: the scene loads again with it.
+        carousel.ForceSelectByName("Footballer");
+        host.Run(60);
+        carousel.Buy(false);
+        host.Run(90);
+        Shot("played");
         Console.WriteLine($"{Mode}: shots in {language} written to {folder}");
         return failed == 0 ? 0 : 1;
     }

@@ -221,6 +221,14 @@ public sealed class CarouselTests
         Assert.Equal(Theme.Locked, game.Control.themes[index].status);
         // Its menu action ran: the partner's page opened in the browser.
         Assert.Single(game.Opener.Opened);
+
+        // With cheats on, the same press sends the action and then buys it.
+        game.Control.cheatsOn = true;
+        carousel.Buy(true);
+        game.Harness.RunFrames(3);
+        Assert.Equal(2, game.Opener.Opened.Count);
+        Assert.Equal(Theme.Unlocked, game.Control.themes[index].status);
+        Assert.Equal(100000, game.Control.clams);
     }
 
     [Fact]
