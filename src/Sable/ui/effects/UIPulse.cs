@@ -5,7 +5,8 @@ namespace Sable.UI;
 
 /// <summary>
 /// A button that breathes to invite a press: still for <see cref="duration"/>, a quick squeeze, a springy
-/// return, then still again until the loop of <see cref="loopDelay"/> + 1 seconds comes round.
+/// return, then still again until the loop of <see cref="duration"/> + <see cref="loopDelay"/> seconds
+/// comes round (3 with the defaults). Shown again, it starts over from its still first part.
 /// </summary>
 public sealed class UIPulse : Component
 {
