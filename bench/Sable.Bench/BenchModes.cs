@@ -23,5 +23,7 @@ public static class BenchModes
         [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
         [Ui.FeaturedFigures.Mode] = Ui.FeaturedFigures.Run,
         [Ui.TreasureShots.Mode] = args => Environment.ExitCode = Ui.TreasureShots.Run(args),
+        [Ui.CarouselShots.Mode] = args => Environment.ExitCode = Ui.CarouselShots.Run(args),
+        [Ui.CarouselFigures.Mode] = args => Environment.ExitCode = Ui.CarouselFigures.Run(args),
     };
 }
