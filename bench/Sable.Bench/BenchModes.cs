@@ -14,5 +14,6 @@ public static class BenchModes
         [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
         [Ui.KitAdsShot.Mode] = args => Environment.ExitCode = Ui.KitAdsShot.Run(args),
         [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
+        [Video.RecordingFigures.Mode] = args => Environment.ExitCode = Video.RecordingFigures.Run(args),
     };
 }
