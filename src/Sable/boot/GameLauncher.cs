@@ -84,6 +84,7 @@ public static class GameLauncher
         InstallServices(host.World, options, new XdgBrowserOpener(host.World.Log));
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(FirstWindowScene);
+        if (options.Record) Kit.KitReplay.StartRecording();
         host.Run(options.Frames, options.Seconds);
         var failed = false;
         if (options.Screenshot is { } shot && !host.CaptureFrame(shot))
