@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sable.Platform.Capture;
+using Sable.Platform.Diagnostics;
 using Sable.Platform.Input;
 using Sable.Platform.Logging;
 using Sable.Platform.Rendering;
@@ -78,6 +79,7 @@ public sealed class DesktopHost : IDisposable
             World.Log.Write("DESKTOP: the window could not be opened (no usable display or OpenGL 3.3)");
             return false;
         }
+        StartupTimeline.Mark(StartupTimeline.Window);
         _open = true;
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -105,6 +107,7 @@ public sealed class DesktopHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         var paused = false;
+        double? firstShown = null;
         while (true)
         {
             if (Raylib.WindowShouldClose() || World.QuitRequested) break;
@@ -123,6 +126,7 @@ public sealed class DesktopHost : IDisposable
                 World.Input.SetFocus(!away);
                 World.SetApplicationPaused(away);
             }
+            World.Profiler.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             _window.Track(dt);
             _recorder?.Update();
@@ -133,7 +137,10 @@ public sealed class DesktopHost : IDisposable
             World.RunFrame(dt, _drawFrame);
             frames++;
             // A frame lasts from its start to the end of its presentation (the frame-rate wait included).
-            Stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            var end = clock.Elapsed.TotalSeconds;
+            firstShown ??= end;
+            var sample = World.Profiler.EndFrame(frames, end - firstShown.Value, (end - start) * 1000.0);
+            Stats.Record(sample, World.Profiler.AtEnd);
             if (frames == 1)
             {
                 Stats.FirstFrameMs = _sinceCreated.Elapsed.TotalMilliseconds;
@@ -173,6 +180,7 @@ public sealed class DesktopHost : IDisposable
         var layers = World.DrawLayers;
         for (var i = 0; i < layers.Count; i++)
         {
+            using var measure = FrameProfiler.Measure(WorkOf(layers[i]));
             try { layers[i].Draw(World); }
             catch (Exception e) when (!World.RethrowExceptions)
             {
@@ -187,8 +195,13 @@ public sealed class DesktopHost : IDisposable
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         _recorder?.DrawMark(_letterbox);
-        Raylib.EndDrawing();
+        using (FrameProfiler.Measure(FrameWork.Present)) Raylib.EndDrawing();
+        StartupTimeline.Mark(StartupTimeline.FirstFrame);
     }
+
+    /// <summary>The figures' name for a draw layer, by its place in the order (scene, canvas, labels).</summary>
+    private static FrameWork WorkOf(IDrawLayer layer) =>
+        layer.Order < 100 ? FrameWork.DrawScene : layer.Order < 200 ? FrameWork.DrawCanvas : FrameWork.DrawLabels;
 
     private void UpdateTarget()
     {

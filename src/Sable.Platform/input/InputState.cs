@@ -49,11 +49,15 @@ public sealed class InputState
         ScrollDelta = scrollDelta;
     }
 
-    /// <summary>Called by the host before the frame's updates, once per key it tracks.</summary>
-    public void SetKey(Key key, bool held)
+    /// <summary>
+    /// Called by the host before the frame's updates, once per key it tracks. <paramref name="pressed"/>
+    /// says the key went down since the last frame even if it is already up again: a tap shorter than a
+    /// frame still counts once.
+    /// </summary>
+    public void SetKey(Key key, bool held, bool pressed = false)
     {
         var i = (int)key;
-        _down[i] = held && !_held[i];
+        _down[i] = (held && !_held[i]) || pressed;
         _held[i] = held;
     }
 

@@ -52,6 +52,12 @@ public sealed record GameSettings
     /// <summary>The maker's page of games opened by "More Games".</summary>
     public string MakerGamesAddress { get; init; } = "https://morvane.example/games";
 
+    /// <summary>The page of the partner behind the guest character Vanguard.</summary>
+    public string VanguardAddress { get; init; } = "https://vanguard.example/";
+
+    /// <summary>The page of the partner behind the guest character ProRider.</summary>
+    public string ProRiderAddress { get; init; } = "https://prorider.example/";
+
     /// <summary>The maker's web site: where a reward clip's visit button leads unless the clip names another page.</summary>
     public string MakerWebSite { get; init; } = "https://morvane.example/support";
 }
