@@ -205,9 +205,10 @@ public sealed class FocusNavigator
             var offset = c.Center - from.Center;
             var ahead = Vector2.Dot(offset, direction);
             if (ahead <= 1f) continue;
-            // Buttons side by side with the focused one along the way count as straight ahead.
-            var sideways = Overlap(from, c, across) ? 0f : MathF.Abs(Vector2.Dot(offset, across));
-            var score = ahead + 2f * sideways;
+            // Buttons side by side with the focused one along the way count as nearly straight ahead;
+            // among those the one most in line wins (under a wide button, the middle of a row).
+            var sideways = MathF.Abs(Vector2.Dot(offset, across));
+            var score = ahead + (Overlap(from, c, across) ? 0.25f : 2f) * sideways;
             if (score < bestScore)
             {
                 bestScore = score;
