@@ -45,6 +45,7 @@ internal sealed class DesktopInput
     private readonly ILog _log;
     private readonly bool[] _padConnected = new bool[MaxPads];
     private readonly bool[] _buttons = new bool[GamepadState.AllButtons.Count];
+    private readonly List<KeyboardKey> _queued = new(16);
 
     public DesktopInput(ILog log) => _log = log;
 
@@ -53,13 +54,19 @@ internal sealed class DesktopInput
         var mouse = Raylib.GetMousePosition();
         var game = letterbox.WindowToGame(mouse, gameWidth, gameHeight);
         input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove());
+        // A key pressed and let go between two frames is up again by the time the frame looks, so the
+        // window's queue of presses is read too: a quick tap still counts as one press.
+        _queued.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _queued.Add((KeyboardKey)k);
         foreach (var (key, first, second) in DesktopHostKeys.Map)
             input.SetKey(key, Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second)),
-                Raylib.IsKeyPressed(first) || (second != KeyboardKey.Null && Raylib.IsKeyPressed(second)));
+                Pressed(first) || (second != KeyboardKey.Null && Pressed(second)));
         input.SetScreen(gameWidth, gameHeight);
         ReadGamepads(input.Gamepad);
         ReadTyping(input.Text);
     }
+
+    private bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);
 
     private void ReadGamepads(GamepadState pads)
     {

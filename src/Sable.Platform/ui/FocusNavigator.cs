@@ -36,6 +36,7 @@ public sealed class FocusNavigator
     private int _chooseTries;
     private bool _hadPointer;
     private Vector2 _lastPointer;
+    private Vector2 _lastScreen;
     private bool _stickResting = true;
 
     private FocusNavigator(World world)
@@ -156,8 +157,12 @@ public sealed class FocusNavigator
     private void WatchPointer(InputState input)
     {
         var position = input.PointerPosition;
-        var travelled = _hadPointer && Vector2.DistanceSquared(position, _lastPointer) > PointerTravel * PointerTravel;
+        var screen = new Vector2(input.ScreenWidth, input.ScreenHeight);
+        // A resized or moved window moves the still mouse across the picture: that is not the player.
+        var travelled = _hadPointer && screen == _lastScreen
+            && Vector2.DistanceSquared(position, _lastPointer) > PointerTravel * PointerTravel;
         _lastPointer = position;
+        _lastScreen = screen;
         _hadPointer = true;
         if (!input.PointerDown && !travelled) return;
         RingShown = false;

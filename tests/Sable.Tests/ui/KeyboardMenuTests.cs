@@ -163,4 +163,18 @@ public sealed class KeyboardMenuTests
         Tap(game, Key.Escape);
         Assert.Equal(Menu.PauseMenu, game.Menu.currentMenu);
     }
+
+    [Fact]
+    public void In_the_tutorial_space_dashes_and_enter_presses_its_done()
+    {
+        var game = new MenuFixture(tutorial: true);
+        Tap(game, Key.Return);
+        game.Harness.AdvanceSeconds(1.2);
+        Assert.Equal("Tutorial", game.Menu.currentMenu);
+        Assert.Equal("TutorialDone", FocusedName(game));
+        Tap(game, Key.Space);
+        Assert.Equal("Tutorial", game.Menu.currentMenu);
+        Tap(game, Key.Return);
+        Assert.NotEqual("Tutorial", game.Menu.currentMenu);
+    }
 }

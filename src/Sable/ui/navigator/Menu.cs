@@ -151,7 +151,8 @@ public sealed partial class Menu : Component
         if (_focus is null) return;
         var playing = IsPlayScreen(name);
         _focus.ActionKeysPress = !playing;
-        _focus.Open(shown, playing ? null : ChooseFirst);
+        // The tutorial's own Done is focused from the start, so Enter ends it while Space still dashes.
+        _focus.Open(shown, playing && name != "Tutorial" ? null : ChooseFirst);
     }
 
     // Button sounds -------------------------------------------------------------------------------
