@@ -1,10 +1,7 @@
-using Sable.Boot;
 using Sable.Content;
 using Sable.Kit;
-using Sable.Platform.Browser;
 using Sable.Platform.Input;
 using Sable.Platform.Ui;
-using Sable.Platform.Web;
 using Sable.Tests.Kit;
 using Sable.UI;
 
@@ -14,8 +11,8 @@ namespace Sable.Tests.UI;
 public sealed class RedeemEntryTests : IClassFixture<ContentServerFixture>, IDisposable
 {
     private readonly ContentServerFixture _server;
-    private HttpWebRequests? _http;
-    private RecordingWebRequests? _web;
+    private readonly List<OnlineMenuFixture> _started = new();
+    private OnlineMenuFixture? _online;
 
     public RedeemEntryTests(ContentServerFixture server)
     {
@@ -23,32 +20,21 @@ public sealed class RedeemEntryTests : IClassFixture<ContentServerFixture>, IDis
         OnlineStart.Reset();
     }
 
-    public void Dispose() => _http?.Dispose();
+    public void Dispose()
+    {
+        foreach (var online in _started) online.Dispose();
+    }
+
+    private RecordingWebRequests _web => _online!.Web;
 
     private MenuFixture Start(GameSettings settings)
     {
-        var game = new MenuFixture(services: world =>
-        {
-            _http = new HttpWebRequests(WebRequestOptions.Default with { Timeout = TimeSpan.FromSeconds(10) }, world.Log);
-            _web = new RecordingWebRequests(_http);
-            GameLauncher.InstallOnlineServices(world, _web, new QuietBrowserOpener(), world.Log, settings);
-        });
-        Settle(game);
-        return game;
+        _online = new OnlineMenuFixture(settings);
+        _started.Add(_online);
+        return _online.Game;
     }
 
-    private void Settle(MenuFixture game)
-    {
-        for (var round = 0; round < 20; round++)
-        {
-            game.Harness.RunFrames(1);
-            var asked = _web!.Replies;
-            Assert.True(Task.WhenAll(asked).Wait(TimeSpan.FromSeconds(30)), "a request never finished");
-            game.Harness.RunFrames(2);
-            if (_web.Count == asked.Count) return;
-        }
-        Assert.Fail("the game kept asking");
-    }
+    private void Settle(MenuFixture game) => _online!.Settle();
 
     /// <summary>Opens Settings and its code entry from the keyboard, as a player without a mouse would.</summary>
     private static RedeemEntry OpenEntry(MenuFixture game)
