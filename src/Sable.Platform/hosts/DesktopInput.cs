@@ -107,15 +107,15 @@ internal sealed class DesktopInput
         return stick / length * scaled;
     }
 
-    private static void ReadTyping(TextInput text)
+    private void ReadTyping(TextInput text)
     {
         text.Clear();
         // Characters come from the keyboard layout and input method, in the order typed.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) text.AddCodepoint(c);
-        text.SetBackspace(Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace));
+        text.SetBackspace(Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace));
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if ((control && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+        if ((control && Pressed(KeyboardKey.V)) || (shift && Pressed(KeyboardKey.Insert)))
             text.SetPasted(Raylib.GetClipboardText_());
     }
 }

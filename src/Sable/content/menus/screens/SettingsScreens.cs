@@ -15,7 +15,7 @@ public static class SettingsScreens
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings"),
-        Stack.Column(34f,
+        Stack.Column(22f,
                 Press.Wide("SoundToggle", "settings_sound", Icons.Sound).Switch("sound"),
                 Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
                 Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
@@ -23,7 +23,7 @@ public static class SettingsScreens
                 Press.Wide("Credits", "credits", Icons.Info),
                 Press.Wide("Redeem", "redeem_code", Icons.Ticket),
                 Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"))
-            .At(Anchor.Center, 0f, 40f),
+            .At(Anchor.Center, 0f, -40f),
         Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
 
     public static MenuPage Language => new("Language",
