@@ -191,4 +191,42 @@ public sealed class RedeemEntryTests : IClassFixture<ContentServerFixture>, IDis
         Assert.Equal(RedeemEntry.FailedText, entry.statusText);
         Assert.Equal("NOSUCHCODE", entry.field!.Value);
     }
+
+    [Theory]
+    [InlineData("250 coins", "coins", 250)]
+    [InlineData("1 Coin", "coins", 1)]
+    [InlineData("5 clams", "clams", 5)]
+    [InlineData("1 chest", "chest", 1)]
+    [InlineData("chest", "chest", 1)]
+    [InlineData(" 1  character ", "character", 1)]
+    [InlineData("100000 coins", "coins", 100000)]
+    [InlineData("100001 coins", null, 0)]
+    [InlineData("0 coins", null, 0)]
+    [InlineData("-5 coins", null, 0)]
+    [InlineData("5 gems", null, 0)]
+    [InlineData("five coins", null, 0)]
+    [InlineData("", null, 0)]
+    [InlineData("1 2 coins", null, 0)]
+    public void A_prize_text_is_read_as_a_count_and_a_kind_or_refused(string text, string? kind, int amount)
+    {
+        var known = Sable.Game.RedeemPrize.TryParse(text, out var prize);
+        Assert.Equal(kind is not null, known);
+        if (known) Assert.Equal((kind, amount), (prize.Kind, prize.Amount));
+    }
+
+    [Fact]
+    public void A_prize_this_game_does_not_know_is_logged_and_pays_nothing()
+    {
+        var code = "ODD-" + Guid.NewGuid().ToString("N")[..8];
+        _server.Host.Codes.Add(code, "3 dragons");
+        var game = Start(_server.Settings);
+        var (coins, clams) = (game.Control.coins, game.Control.clams);
+        var entry = OpenEntry(game);
+        Type(game, code);
+        Send(game);
+        Settle(game);
+        Assert.Equal(RedeemEntry.FailedText, entry.statusText);
+        Assert.Equal((coins, clams), (game.Control.coins, game.Control.clams));
+        Assert.Contains(game.Harness.Log.Lines, l => l.Contains("\"3 dragons\" is not one this game pays", StringComparison.Ordinal));
+    }
 }
