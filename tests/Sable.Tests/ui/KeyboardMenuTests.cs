@@ -177,4 +177,39 @@ public sealed class KeyboardMenuTests
         Tap(game, Key.Return);
         Assert.NotEqual("Tutorial", game.Menu.currentMenu);
     }
+
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("Language")]
+    [InlineData("Credits")]
+    [InlineData("Redeem")]
+    [InlineData("Gift")]
+    [InlineData("Inventory")]
+    [InlineData("CoinDoubler")]
+    [InlineData("FriendCoins")]
+    [InlineData("RateUs")]
+    [InlineData("Unlock")]
+    [InlineData("UnlockCoins")]
+    [InlineData("RewardCoins")]
+    [InlineData("RewardClams")]
+    [InlineData("TutorialQuestion")]
+    public void Every_screen_opens_with_a_button_focused_and_the_keys_reach_each_of_its_buttons(string screen)
+    {
+        var game = new MenuFixture();
+        game.Menu.DoAction(screen);
+        game.Harness.RunFrames(3);
+        Assert.Equal(screen, game.Menu.currentMenu);
+        Assert.NotNull(FocusedName(game));
+
+        var reached = new HashSet<string?>();
+        for (var i = 0; i < 40; i++)
+        {
+            reached.Add(FocusedName(game));
+            Tap(game, Key.Tab);
+        }
+        var pressable = game.MenuObject(screen).GetComponentsInChildren<Button>()
+            .Where(b => b.IsActiveAndEnabled && b.Interactable && b.TargetGraphic is { IsActiveAndEnabled: true })
+            .Select(b => b.Name).ToHashSet();
+        Assert.Subset(reached, pressable.Cast<string?>().ToHashSet());
+    }
 }
