@@ -97,9 +97,13 @@ public sealed class FocusNavigator
     {
         min = max = Vector2.Zero;
         var button = Focused;
-        var target = button?.TargetGraphic ?? button?.GetComponent<Graphic>();
-        if (target is null || !target.IsActiveAndEnabled) return false;
-        Bounds(target.RectTransform.Rect, target.RectTransform.LocalToScreen, out min, out max);
+        if (button is null) return false;
+        var target = button.TargetGraphic ?? button.GetComponent<Graphic>();
+        if (target is not null && !target.IsActiveAndEnabled) return false;
+        // A button without a face of its own (a tile made of panels) is ringed by its own box.
+        var rect = target?.RectTransform ?? button.GetComponent<RectTransform>();
+        if (rect is null) return false;
+        Bounds(rect.Rect, rect.LocalToScreen, out min, out max);
         return true;
     }
 
@@ -286,7 +290,11 @@ public sealed class FocusNavigator
     {
         for (var t = graphic.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<Button>() is { } button)
-                return (button.TargetGraphic ?? button.GetComponent<Graphic>()) == graphic ? button : null;
+            {
+                // Its face, or for a button without one, whatever below it takes the pointer.
+                var face = button.TargetGraphic ?? button.GetComponent<Graphic>();
+                return face is null || face == graphic ? button : null;
+            }
         return null;
     }
 

@@ -208,7 +208,7 @@ public sealed class KeyboardMenuTests
             Tap(game, Key.Tab);
         }
         var pressable = game.MenuObject(screen).GetComponentsInChildren<Button>()
-            .Where(b => b.IsActiveAndEnabled && b.Interactable && b.TargetGraphic is { IsActiveAndEnabled: true })
+            .Where(b => b.IsActiveAndEnabled && b.Interactable && b.TargetGraphic is null or { IsActiveAndEnabled: true })
             .Select(b => b.Name).ToHashSet();
         Assert.Subset(reached, pressable.Cast<string?>().ToHashSet());
     }
