@@ -92,7 +92,10 @@ public sealed class FocusNavigator
     /// <summary>Puts the focus on a button (a click does this too), leaving the ring as it is.</summary>
     public void Focus(Button? button) => _focused = button;
 
-    /// <summary>The focused button's rectangle in screen pixels (top-left origin), for drawing its ring.</summary>
+    /// <summary>
+    /// The focused button's rectangle in screen pixels (top-left origin), for drawing its ring; false
+    /// while something drawn over it covers it.
+    /// </summary>
     public bool TryGetFocusedBounds(out Vector2 min, out Vector2 max)
     {
         min = max = Vector2.Zero;
@@ -104,7 +107,9 @@ public sealed class FocusNavigator
         var rect = target?.RectTransform ?? button.GetComponent<RectTransform>();
         if (rect is null) return false;
         Bounds(rect.Rect, rect.LocalToScreen, out min, out max);
-        return true;
+        // Covered by something that opened over it (a video, a dialog): no ring over the cover.
+        var hit = _events.Raycast((min + max) * 0.5f);
+        return hit is not null && IsBelow(hit, button.GameObject);
     }
 
     internal void Process()

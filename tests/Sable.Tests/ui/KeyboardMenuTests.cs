@@ -212,4 +212,29 @@ public sealed class KeyboardMenuTests
             .Select(b => b.Name).ToHashSet();
         Assert.Subset(reached, pressable.Cast<string?>().ToHashSet());
     }
+
+    [Fact]
+    public void A_cover_opened_over_the_menu_hides_the_ring_and_enter_does_not_press_what_is_under_it()
+    {
+        var game = new MenuFixture();
+        var cover = game.World.CreateObject("Cover").AddComponent<Canvas>();
+        cover.SortingOrder = 4000;
+        var sheet = RectTransform.Create(game.World, "Sheet", cover.Transform);
+        sheet.Stretch();
+        sheet.GameObject.AddComponent<Image>().RaycastTarget = true;
+        game.Harness.RunFrames(2);
+        Assert.False(Focus(game).TryGetFocusedBounds(out _, out _));
+        var ring = game.World.FindObjectOfType<FocusRing>(includeInactive: true)!;
+        Assert.False(ring.ring!.Enabled);
+
+        Tap(game, Key.Return);
+        Assert.Equal(Sable.Game.GameControl.StateTitle, game.Control.state);
+        Assert.Equal(Menu.TitleMenu, game.Menu.currentMenu);
+        Assert.False(game.World.QuitRequested);
+
+        cover.GameObject.SetActive(false);
+        game.Harness.RunFrames(2);
+        Assert.Equal(("Start", true), (FocusedName(game), Focus(game).RingShown));
+        Assert.True(ring.ring.Enabled);
+    }
 }

@@ -113,8 +113,10 @@ public sealed partial class Menu : Component
             else if (currentMenu == PauseMenu) DoAction("PauseCancel");
             return;
         }
-        // Enter that pressed a focused button is spent; P typed into a text field is a letter.
-        var returnKey = input.GetKeyDown(Key.Return) && _focus?.TookReturn != true;
+        // Enter presses the focused button; on a run, where nothing is focused, it pauses. It is never
+        // Back: with everything covered (a video over the title) it must not leave the game.
+        var returnKey = input.GetKeyDown(Key.Return) && _focus?.TookReturn != true && currentMenu == MainMenu;
+        // P typed into a text field is a letter.
         var pauseKey = input.GetKeyDown(Key.Pause) || (input.GetKeyDown(Key.P) && !input.Text.Captured);
         if (!input.GetKeyDown(Key.Escape) && !pauseKey && !returnKey && !pad.GetButtonDown(GamepadButton.East)) return;
         switch (currentMenu)
