@@ -69,6 +69,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        GlLibraryPin.Pin();
         // Opened hidden, so it shows only once it is where it was last time.
         var defaultSize = new System.Drawing.Size(_settings.WindowWidth, _settings.WindowHeight);
         var size = _window.OpeningSize(defaultSize);
