@@ -14,6 +14,7 @@ public static class BenchModes
         [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
         [Ui.KitAdsShot.Mode] = args => Environment.ExitCode = Ui.KitAdsShot.Run(args),
         [Ui.MenuFigures.Mode] = Ui.MenuFigures.Run,
+        [Ui.FocusFigures.Mode] = Ui.FocusFigures.Run,
         [Ui.MenuShots.Mode] = args => Environment.ExitCode = Ui.MenuShots.Run(args),
         [Ui.MirroredRowFigures.Mode] = Ui.MirroredRowFigures.Run,
         [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),

@@ -29,6 +29,7 @@ public sealed class FocusRing : Component
     private FocusNavigator? _focus;
     private Vector2 _min;
     private Vector2 _max;
+    private int _corner = -1;
 
     protected override void Awake()
     {
@@ -47,7 +48,9 @@ public sealed class FocusRing : Component
         if (gameControl is not null)
         {
             var wipe = gameControl.wipeColor;
-            ring.Color = new Color(wipe.R, wipe.G, wipe.B, 1f);
+            var color = new Color(wipe.R, wipe.G, wipe.B, 1f);
+            // Set only when the theme changes it: a new colour makes the ring's canvas build its mesh again.
+            if (ring.Color != color) ring.Color = color;
         }
         if (min == _min && max == _max) return;
         _min = min;
@@ -66,6 +69,9 @@ public sealed class FocusRing : Component
         var radius = round ? MathF.Min(size.X, size.Y) / 2f : MathF.Min(FaceCorner + Gap + Width, MathF.Min(size.X, size.Y) / 2f);
         var corner = (int)MathF.Round(radius);
         rect.Place(new Vector2(0.5f, 0.5f), size, (a + b) * 0.5f);
+        // Set only when the corner changes: a new sprite makes the ring's canvas build its mesh again.
+        if (corner == _corner) return;
+        _corner = corner;
         ring!.Sprite = UiSprites.Ring(corner, Width);
         edge!.Sprite = UiSprites.Ring(corner + EdgeWidth, Width + 2 * EdgeWidth);
     }
