@@ -46,6 +46,7 @@ internal sealed class DesktopInput
     private readonly bool[] _padConnected = new bool[MaxPads];
     private readonly bool[] _buttons = new bool[GamepadState.AllButtons.Count];
     private readonly List<KeyboardKey> _queued = new(16);
+    private bool _cursorKnown;
 
     public DesktopInput(ILog log) => _log = log;
 
@@ -53,7 +54,11 @@ internal sealed class DesktopInput
     {
         var mouse = Raylib.GetMousePosition();
         var game = letterbox.WindowToGame(mouse, gameWidth, gameHeight);
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove());
+        // The window's first report of the cursor is where the mouse already was, not a move.
+        var delta = Raylib.GetMouseDelta();
+        var moved = _cursorKnown && delta != Vector2.Zero;
+        if (delta != Vector2.Zero) _cursorKnown = true;
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove(), moved);
         // A key pressed and let go between two frames is up again by the time the frame looks, so the
         // window's queue of presses is read too: a quick tap still counts as one press.
         _queued.Clear();

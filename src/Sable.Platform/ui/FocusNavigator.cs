@@ -36,7 +36,6 @@ public sealed class FocusNavigator
     private int _chooseTries;
     private bool _hadPointer;
     private Vector2 _lastPointer;
-    private Vector2 _lastScreen;
     private bool _stickResting = true;
 
     private FocusNavigator(World world)
@@ -166,12 +165,11 @@ public sealed class FocusNavigator
     private void WatchPointer(InputState input)
     {
         var position = input.PointerPosition;
-        var screen = new Vector2(input.ScreenWidth, input.ScreenHeight);
-        // A resized or moved window moves the still mouse across the picture: that is not the player.
-        var travelled = _hadPointer && screen == _lastScreen
+        // Travel counts only when the mouse itself moved: a window moved or resized under a still
+        // mouse moves its place in the picture too, and that is not the player.
+        var travelled = _hadPointer && input.PointerMoved
             && Vector2.DistanceSquared(position, _lastPointer) > PointerTravel * PointerTravel;
         _lastPointer = position;
-        _lastScreen = screen;
         _hadPointer = true;
         if (!input.PointerDown && !travelled) return;
         RingShown = false;
