@@ -20,5 +20,7 @@ public static class BenchModes
         [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),
         [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
         [Video.RecordingFigures.Mode] = args => Environment.ExitCode = Video.RecordingFigures.Run(args),
+        [Ui.FeaturedFigures.Mode] = Ui.FeaturedFigures.Run,
+        [Ui.TreasureShots.Mode] = args => Environment.ExitCode = Ui.TreasureShots.Run(args),
     };
 }
