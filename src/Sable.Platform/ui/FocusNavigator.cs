@@ -143,6 +143,7 @@ public sealed class FocusNavigator
         {
             _focused = (_chooser is null ? null : _chooser(_ordered)) ?? _ordered[0];
             RingShown = true;
+            Reveal();
             Moved?.Invoke();
             return;
         }
@@ -159,6 +160,7 @@ public sealed class FocusNavigator
         var next = tab ? Step(input.GetKey(Key.Shift) ? -1 : 1) : Nearest(direction);
         if (next is null || next == _focused) return;
         _focused = next;
+        Reveal();
         Moved?.Invoke();
     }
 
@@ -256,10 +258,13 @@ public sealed class FocusNavigator
                 if (scope is not null && !IsBelow(button.GameObject, scope)) continue;
                 Bounds(graphic.RectTransform.Rect, node.ToScreen, out var min, out var max);
                 var center = (min + max) * 0.5f;
-                if (!screen.Contains(center) || (node.Clipped && !node.Clip.Contains(center))) continue;
+                if (!screen.Contains(center) || (node.Clipped && !node.Clip.Contains(center)))
+                {
+                    // Scrolled out of its list's view: still a stop for the keys, which scroll it back in.
+                    if (ListOf(button) is not { } list || !Uncovered(list.GameObject)) continue;
+                }
                 // Covered by something drawn over it (a dialog, an ad): not pressable, not focusable.
-                var hit = _events.Raycast(center);
-                if (hit is null || !IsBelow(hit, button.GameObject)) continue;
+                else if (_events.Raycast(center) is not { } hit || !IsBelow(hit, button.GameObject)) continue;
                 _candidates.Add(new Candidate(button, min, max));
             }
         }
@@ -279,6 +284,25 @@ public sealed class FocusNavigator
             rowStart = i;
         }
         foreach (var c in _candidates) _ordered.Add(c.Button);
+    }
+
+    /// <summary>The up-and-down list a button scrolls in, if any (strips that scroll sideways step on their own).</summary>
+    private static ScrollRect? ListOf(Button button) =>
+        button.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true, Vertical: true, Horizontal: false } list ? list : null;
+
+    private bool Uncovered(GameObject go)
+    {
+        if (go.GetComponent<RectTransform>() is not { } rect) return false;
+        Bounds(rect.Rect, rect.LocalToScreen, out var min, out var max);
+        return _events.Raycast((min + max) * 0.5f) is { } hit && IsBelow(hit, go);
+    }
+
+    /// <summary>Brings the focused button into its list's view when the keys moved it out of sight.</summary>
+    private void Reveal()
+    {
+        if (_focused is null || ListOf(_focused) is not { } list) return;
+        foreach (var c in _candidates)
+            if (c.Button == _focused) list.Reveal(c.Min, c.Max);
     }
 
     private bool Contains(Button button)

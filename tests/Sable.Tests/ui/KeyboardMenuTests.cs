@@ -237,4 +237,20 @@ public sealed class KeyboardMenuTests
         Assert.Equal(("Start", true), (FocusedName(game), Focus(game).RingShown));
         Assert.True(ring.ring.Enabled);
     }
+
+    [Fact]
+    public void The_keys_scroll_the_language_list_to_a_language_out_of_view_and_choose_it()
+    {
+        var game = new MenuFixture();
+        game.Menu.DoAction("Language");
+        game.Harness.RunFrames(3);
+        var last = Sable.Kit.KitTranslate.Languages[^1];
+        for (var i = 0; i < 20 && FocusedName(game) != last; i++) Tap(game, Key.Down);
+        if (FocusedName(game) != last) Tap(game, Key.Right);
+        Assert.Equal(last, FocusedName(game));
+        // Brought into view: the ring is drawn around it, uncovered and inside the list.
+        Assert.True(Focus(game).TryGetFocusedBounds(out _, out _));
+        Tap(game, Key.Return);
+        Assert.Equal(last, Sable.Kit.KitTranslate.language);
+    }
 }
