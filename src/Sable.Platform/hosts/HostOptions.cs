@@ -14,12 +14,15 @@ public sealed record HostOptions
     public string? Stats { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Start a screen recording (into the data folder) as the window opens, as the Replay button would.</summary>
+    public bool Record { get; init; }
+
     /// <summary>The content server's base address (absolute http or https), in place of the published one.</summary>
     public Uri? ContentServer { get; init; }
 
     public const string Usage =
         "usage: Sable [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--autoplay] " +
-        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL]";
+        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--record]";
 
     /// <summary>Reads the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,6 +41,7 @@ public sealed record HostOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--record": options = options with { Record = true }; break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir is null) { error = "--data-dir needs a folder"; return null; }

@@ -91,6 +91,7 @@ public static class GameLauncher
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(FirstWindowScene);
         StartupTimeline.Mark(StartupTimeline.BootScene);
+        if (options.Record) Kit.KitReplay.StartRecording();
         host.Run(options.Frames, options.Seconds);
         var failed = false;
         if (options.Screenshot is { } shot && !host.CaptureFrame(shot))

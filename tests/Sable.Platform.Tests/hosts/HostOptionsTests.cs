@@ -9,13 +9,13 @@ public sealed class HostOptionsTests
     {
         var o = HostOptions.Parse(
             ["--data-dir", "/tmp/x", "--headless", "--frames", "12", "--seconds", "2.5", "--autoplay",
-             "--screenshot", "s.png", "--stats", "f.json", "--seed", "7", "--content-server", "https://content.example/sable"],
+             "--screenshot", "s.png", "--stats", "f.json", "--seed", "7", "--content-server", "https://content.example/sable", "--record"],
             out var error)!;
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
             DataDir = "/tmp/x", Headless = true, Frames = 12, Seconds = 2.5, Autoplay = true,
-            Screenshot = "s.png", Stats = "f.json", Seed = 7, ContentServer = new Uri("https://content.example/sable"),
+            Screenshot = "s.png", Stats = "f.json", Seed = 7, ContentServer = new Uri("https://content.example/sable"), Record = true,
         }, o);
     }
 
