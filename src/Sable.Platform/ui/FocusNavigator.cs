@@ -68,6 +68,12 @@ public sealed class FocusNavigator
     /// </summary>
     public bool ActionKeysPress { get; set; } = true;
 
+    /// <summary>
+    /// Left and right belong to a sideways strip on the screen (a carousel stepping one item per key):
+    /// the focus then moves only up, down and with Tab.
+    /// </summary>
+    public bool SidewaysTaken { get; set; }
+
     /// <summary>Enter went to a button this frame (pressed it, or showed the ring), so it means nothing else.</summary>
     public bool TookReturn { get; private set; }
 
@@ -184,13 +190,14 @@ public sealed class FocusNavigator
         var pad = input.Gamepad;
         if (input.GetKeyDown(Key.Up) || pad.GetButtonDown(GamepadButton.DPadUp)) return new Vector2(0f, -1f);
         if (input.GetKeyDown(Key.Down) || pad.GetButtonDown(GamepadButton.DPadDown)) return new Vector2(0f, 1f);
-        if (input.GetKeyDown(Key.Left) || pad.GetButtonDown(GamepadButton.DPadLeft)) return new Vector2(-1f, 0f);
-        if (input.GetKeyDown(Key.Right) || pad.GetButtonDown(GamepadButton.DPadRight)) return new Vector2(1f, 0f);
+        if (!SidewaysTaken && (input.GetKeyDown(Key.Left) || pad.GetButtonDown(GamepadButton.DPadLeft))) return new Vector2(-1f, 0f);
+        if (!SidewaysTaken && (input.GetKeyDown(Key.Right) || pad.GetButtonDown(GamepadButton.DPadRight))) return new Vector2(1f, 0f);
         // The stick counts once per push: it must come back towards the middle before it moves again.
         var stick = pad.LeftStick;
         var travel = stick.Length();
         if (travel < StickRest) _stickResting = true;
         if (!_stickResting || travel < StickPush) return Vector2.Zero;
+        if (SidewaysTaken && MathF.Abs(stick.X) > MathF.Abs(stick.Y)) return Vector2.Zero;
         _stickResting = false;
         return MathF.Abs(stick.X) > MathF.Abs(stick.Y)
             ? new Vector2(MathF.Sign(stick.X), 0f)

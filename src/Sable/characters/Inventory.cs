@@ -111,8 +111,12 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
 
     protected override void OnEnable()
     {
+        // Left and right step the strip here, so the keyboard focus keeps to up, down and Tab.
+        FocusNavigator.Of(World).SidewaysTaken = true;
         if (_built) Refresh();
     }
+
+    protected override void OnDisable() => FocusNavigator.Of(World).SidewaysTaken = false;
 
     private void Refresh()
     {
@@ -206,8 +210,9 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
     private void ReadKeys()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Right)) Step(1);
-        else if (input.GetKeyDown(Key.Left)) Step(-1);
+        var pad = input.Gamepad;
+        if (input.GetKeyDown(Key.Right) || pad.GetButtonDown(GamepadButton.DPadRight)) Step(1);
+        else if (input.GetKeyDown(Key.Left) || pad.GetButtonDown(GamepadButton.DPadLeft)) Step(-1);
     }
 
     /// <summary>The model nearest the strip's origin for a strip at local x <paramref name="x"/>.</summary>

@@ -94,6 +94,33 @@ public sealed class CarouselTests
     }
 
     [Fact]
+    public void On_the_carousel_left_and_right_step_the_strip_not_the_focus_and_the_pad_steps_it_too()
+    {
+        var (game, carousel) = Open(2);
+        var focus = FocusNavigator.Of(game.World);
+        var focused = focus.Focused;
+        game.Harness.Host.TapKey(Key.Right);
+        game.Harness.RunFrames(240);
+        Assert.Equal(3, carousel.selectedID);
+        Assert.Same(focused, focus.Focused);
+        game.Harness.Host.ConnectGamepads(1);
+        game.Harness.Host.TapButton(GamepadButton.DPadLeft);
+        game.Harness.RunFrames(240);
+        Assert.Equal(2, carousel.selectedID);
+        Assert.Same(focused, focus.Focused);
+
+        // Back on the title, left and right move the focus again.
+        game.Harness.Host.TapKey(Key.Escape);
+        game.Harness.RunFrames(3);
+        game.Harness.Host.TapKey(Key.Down);
+        game.Harness.RunFrames(2);
+        var below = focus.Focused?.Name;
+        game.Harness.Host.TapKey(Key.Left);
+        game.Harness.RunFrames(2);
+        Assert.NotEqual(below, focus.Focused?.Name);
+    }
+
+    [Fact]
     public void Dragging_moves_the_strip_under_the_pointer_and_the_release_keeps_gliding()
     {
         var (game, carousel) = Open(4);
