@@ -13,5 +13,6 @@ public static class BenchModes
         [Ui.MenuCanvasFigures.Mode] = Ui.MenuCanvasFigures.Run,
         [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
         [Ui.KitAdsShot.Mode] = args => Environment.ExitCode = Ui.KitAdsShot.Run(args),
+        [Content.ContactSheet.Mode] = args => Environment.ExitCode = Content.ContactSheet.Run(args),
     };
 }
