@@ -13,7 +13,8 @@ namespace Sable.Bench.Content;
 /// <summary>
 /// `contact-sheet [file] [frames]`: one PNG of every character in its normal and dash pose with its black
 /// silhouette, each theme's two hazards and a frame of a run in its world, and the overlap of every pair
-/// of characters' silhouettes; the most alike pairs are printed too. Needs a display (xvfb-run on a server).
+/// of characters' silhouettes; the most alike pairs are printed too. Frames is how long each world is
+/// played before its frame is kept (0 leaves the worlds out). Needs a display (xvfb-run on a server).
 /// </summary>
 public static class ContactSheet
 {
@@ -65,7 +66,9 @@ public static class ContactSheet
             var ambient = Color.FromHex(t.Ambient) ?? Color.Gray;
             return t.Obstacles.Select(o => (o.Name, studio.Shoot(PartMeshes.Merge(o.Name, MirroredParts.Expand(o.Parts)), Matrix4x4.Identity, ambient))).ToArray();
         }).ToArray();
-        var worldFrames = WorldFrames.Shoot(host, scratch, frames);
+        // No frames: the worlds are left blank, for a quick look at the characters and hazards alone.
+        var worldFrames = frames > 0 ? WorldFrames.Shoot(host, scratch, frames)
+            : catalogue.Themes.Select(_ => new SKBitmap(9, 16)).ToArray();
         var worlds = catalogue.Themes.Select((t, i) => new WorldEntry(t.Id, worldFrames[i], hazards[i])).ToArray();
 
         using var layout = new SheetLayout(Path.Combine(assets, "fonts"));
@@ -79,7 +82,8 @@ public static class ContactSheet
     {
         foreach (var (view, pairs) in overlaps)
         {
-            Console.WriteLine($"Silhouette overlap, {view}: highest {pairs[0].Overlap:0.000}, median {pairs[pairs.Length / 2].Overlap:0.000}; most alike:");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Silhouette overlap, {view}: highest {pairs[0].Overlap:0.000}, median {pairs[pairs.Length / 2].Overlap:0.000}; most alike:"));
             foreach (var (a, b, overlap) in pairs.Take(6))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {overlap:0.000}  {a} - {b}"));
         }
