@@ -1,6 +1,8 @@
 using Sable.Boot;
+using Sable.Platform.Diagnostics;
 using Sable.Platform.Hosts;
 
+StartupTimeline.Mark(StartupTimeline.Runtime);
 var options = HostOptions.Parse(args, out var error);
 if (options is null)
 {

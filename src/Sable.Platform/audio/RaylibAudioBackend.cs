@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sable.Platform.Logging;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Audio;
 
@@ -30,7 +31,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// </summary>
     public static IAudioBackend OpenOrSilent(ILog log)
     {
-        Raylib.InitAudioDevice();
+        AudioDeviceInfo.OpenDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log);
         log.Write("AUDIO: no audio device, running silent");
         return new SilentAudioBackend();
@@ -133,7 +134,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (v.Paused) continue;
             if (v.Streamed)
             {
-                Raylib.UpdateMusicStream(v.Music);
+                using (FrameProfiler.Measure(FrameWork.AudioRefill)) Raylib.UpdateMusicStream(v.Music);
                 if (!Raylib.IsMusicStreamPlaying(v.Music)) Retire(i);
                 continue;
             }
@@ -186,6 +187,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private bool OpenStream(ClipData data, out Music music)
     {
+        using var measure = FrameProfiler.Measure(FrameWork.AudioDecode);
         var clip = data.Clip!;
         var type = stackalloc sbyte[5];
         for (var i = 0; i < 4; i++) type[i] = (sbyte)clip.Extension[i];
@@ -202,6 +204,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (data.FreeAliases.Count > 0) { alias = data.FreeAliases.Pop(); return true; }
         if (!data.HasSound)
         {
+            using var measure = FrameProfiler.Measure(FrameWork.AudioDecode);
             var clip = data.Clip!;
             var wave = Raylib.LoadWaveFromMemory(clip.Extension, clip.Data);
             if (!Raylib.IsWaveValid(wave)) { Fail(data, "cannot decode"); return false; }

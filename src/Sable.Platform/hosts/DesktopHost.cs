@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sable.Platform.Capture;
+using Sable.Platform.Diagnostics;
 using Sable.Platform.Input;
 using Sable.Platform.Logging;
 using Sable.Platform.Rendering;
@@ -32,6 +33,9 @@ public sealed class DesktopHost : IDisposable
     private bool _closed;
     private int _appliedFrameRate = -1;
     private Letterbox _letterbox;
+    private readonly DesktopInput _input;
+    private readonly DesktopWindowState _window;
+    private WindowRecorder? _recorder;
 
     public DesktopHost(IKeyValueStore store, ILog log, IResources resources, string systemLanguage, string dataFolder,
         DesktopHostSettings? settings = null, ILocalTimeSource? localTime = null)
@@ -42,6 +46,8 @@ public sealed class DesktopHost : IDisposable
         World.Current = World;
         World.Input.SetScreen(_settings.WindowWidth * _settings.SuperSampling, _settings.WindowHeight * _settings.SuperSampling);
         _drawFrame = DrawFrame;
+        _input = new DesktopInput(log);
+        _window = new DesktopWindowState(store, log);
     }
 
     public World World { get; }
@@ -63,20 +69,28 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, _settings.Title);
+        // Opened hidden, so it shows only once it is where it was last time.
+        var defaultSize = new System.Drawing.Size(_settings.WindowWidth, _settings.WindowHeight);
+        var size = _window.OpeningSize(defaultSize);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(size.Width, size.Height, _settings.Title);
         if (!Raylib.IsWindowReady())
         {
             World.Log.Write("DESKTOP: the window could not be opened (no usable display or OpenGL 3.3)");
             return false;
         }
+        StartupTimeline.Mark(StartupTimeline.Window);
         _open = true;
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        _window.SetIcon(_settings.IconPath);
+        _window.Restore(defaultSize);
         _sceneLayer = new SceneDrawLayer();
         World.AddDrawLayer(_sceneLayer);
         World.SetService<IScreenCapture>(new TargetCapture(this));
+        _recorder = new WindowRecorder(World.Log, () => IsOpen);
+        World.SetService<IScreenRecorder>(_recorder);
         UpdateTarget();
         ApplyFrameRate();
         return true;
@@ -93,6 +107,7 @@ public sealed class DesktopHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         var paused = false;
+        double? firstShown = null;
         while (true)
         {
             if (Raylib.WindowShouldClose() || World.QuitRequested) break;
@@ -111,7 +126,10 @@ public sealed class DesktopHost : IDisposable
                 World.Input.SetFocus(!away);
                 World.SetApplicationPaused(away);
             }
+            World.Profiler.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            _window.Track(dt);
+            _recorder?.Update();
             UpdateTarget();
             ReadInput();
             ApplyFrameRate();
@@ -119,7 +137,10 @@ public sealed class DesktopHost : IDisposable
             World.RunFrame(dt, _drawFrame);
             frames++;
             // A frame lasts from its start to the end of its presentation (the frame-rate wait included).
-            Stats.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+            var end = clock.Elapsed.TotalSeconds;
+            firstShown ??= end;
+            var sample = World.Profiler.EndFrame(frames, end - firstShown.Value, (end - start) * 1000.0);
+            Stats.Record(sample, World.Profiler.AtEnd);
             if (frames == 1)
             {
                 Stats.FirstFrameMs = _sinceCreated.Elapsed.TotalMilliseconds;
@@ -139,6 +160,8 @@ public sealed class DesktopHost : IDisposable
         _closed = true;
         World.Current = World;
         World.NotifyQuit();
+        _window.StoreNow();
+        _recorder?.Dispose();
         _sceneLayer?.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
@@ -147,16 +170,7 @@ public sealed class DesktopHost : IDisposable
 
     // The frame -------------------------------------------------------------------------------------
 
-    private void ReadInput()
-    {
-        var input = World.Input;
-        var mouse = Raylib.GetMousePosition();
-        var game = _letterbox.WindowToGame(mouse, GameWidth, GameHeight);
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove());
-        foreach (var (key, first, second) in DesktopHostKeys.Map)
-            input.SetKey(key, Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second)));
-        input.SetScreen(GameWidth, GameHeight);
-    }
+    private void ReadInput() => _input.Read(World.Input, _letterbox, GameWidth, GameHeight);
 
     private void DrawFrame()
     {
@@ -166,6 +180,7 @@ public sealed class DesktopHost : IDisposable
         var layers = World.DrawLayers;
         for (var i = 0; i < layers.Count; i++)
         {
+            using var measure = FrameProfiler.Measure(WorkOf(layers[i]));
             try { layers[i].Draw(World); }
             catch (Exception e) when (!World.RethrowExceptions)
             {
@@ -173,13 +188,20 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Raylib.EndTextureMode();
+        _recorder?.AfterGameDrawn(_target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var texture = _target.Texture;
         // Drawing targets are stored bottom row first: a negative source height turns the picture upright.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        _recorder?.DrawMark(_letterbox);
+        using (FrameProfiler.Measure(FrameWork.Present)) Raylib.EndDrawing();
+        StartupTimeline.Mark(StartupTimeline.FirstFrame);
     }
+
+    /// <summary>The figures' name for a draw layer, by its place in the order (scene, canvas, labels).</summary>
+    private static FrameWork WorkOf(IDrawLayer layer) =>
+        layer.Order < 100 ? FrameWork.DrawScene : layer.Order < 200 ? FrameWork.DrawCanvas : FrameWork.DrawLabels;
 
     private void UpdateTarget()
     {

@@ -1,16 +1,28 @@
-using System.Globalization;
-using System.Text;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Hosts;
 
 /// <summary>
 /// Frame times of a desktop run, kept in a fixed histogram of 0.01 ms steps (up to 1 s; longer
-/// frames count in the last step and in <see cref="MaxMs"/>), so collecting allocates nothing.
+/// frames count in the last step and in <see cref="MaxMs"/>), so collecting allocates nothing. Frames
+/// recorded with their <see cref="FrameSample"/> also keep the worst ones with what ran in them, and
+/// the collections and allocations of play: everything after the first second, when start-up is over.
 /// </summary>
 public sealed class DesktopHostStats
 {
+    /// <summary>Frames in the first second after the first one is shown belong to start-up.</summary>
+    public const double StartUpSeconds = 1.0;
+
+    /// <summary>Longest frame allowed in play, and in the start-up second.</summary>
+    public const double PlayFrameLimitMs = 25.0;
+    public const double StartUpFrameLimitMs = 50.0;
+
     private const double StepMs = 0.01;
+    private static readonly double[] ReportEdgesMs = [2, 4, 6, 8, 10, 12, 14, 16, 17, 18, 20, 25, 33.4, 50, 100, 250, 1000];
+
     private readonly int[] _histogram = new int[100_001];
+    private RuntimeCounters? _playStart;
+    private RuntimeCounters _last;
 
     public int Frames { get; private set; }
     public double MaxMs { get; private set; }
@@ -18,6 +30,27 @@ public sealed class DesktopHostStats
 
     /// <summary>Milliseconds from the host's creation to the first frame on screen.</summary>
     public double FirstFrameMs { get; internal set; } = double.NaN;
+
+    /// <summary>The longest frames after the start-up second, and within it.</summary>
+    public WorstFrames WorstInPlay { get; } = new();
+    public WorstFrames WorstInStartUp { get; } = new(8);
+
+    public int PlayFrames { get; private set; }
+    public double PlayMaxMs { get; private set; }
+    public int PlayFramesOverLimit { get; private set; }
+    public double StartUpMaxMs { get; private set; }
+    public int StartUpFramesOverLimit { get; private set; }
+
+    /// <summary>Frames of play that allocated anything on the main thread, and the bytes they did.</summary>
+    public int PlayFramesAllocating { get; private set; }
+    public long PlayAllocatedBytes { get; private set; }
+
+    /// <summary>Collections of each generation (0, 1, 2) since play began.</summary>
+    public int PlayCollections(int generation) => _playStart is { } s
+        ? generation switch { 0 => _last.Gen0 - s.Gen0, 1 => _last.Gen1 - s.Gen1, _ => _last.Gen2 - s.Gen2 }
+        : 0;
+
+    public double PlayGcPauseMs => _playStart is { } s ? (_last.GcPause - s.GcPause).TotalMilliseconds : 0;
 
     public void Add(double milliseconds)
     {
@@ -27,6 +60,35 @@ public sealed class DesktopHostStats
         Frames++;
         TotalMs += milliseconds;
         if (milliseconds > MaxMs) MaxMs = milliseconds;
+    }
+
+    /// <summary>A frame with what ran in it; <paramref name="after"/> is the runtime's counters at its end.</summary>
+    public void Record(in FrameSample sample, in RuntimeCounters after)
+    {
+        Add(sample.Milliseconds);
+        _last = after;
+        if (sample.AtSeconds < StartUpSeconds)
+        {
+            WorstInStartUp.Offer(sample);
+            StartUpMaxMs = Math.Max(StartUpMaxMs, sample.Milliseconds);
+            if (sample.Milliseconds > StartUpFrameLimitMs) StartUpFramesOverLimit++;
+            return;
+        }
+        // Play is counted from the end of the first frame after start-up.
+        if (_playStart is null)
+        {
+            _playStart = after;
+            return;
+        }
+        PlayFrames++;
+        WorstInPlay.Offer(sample);
+        PlayMaxMs = Math.Max(PlayMaxMs, sample.Milliseconds);
+        if (sample.Milliseconds > PlayFrameLimitMs) PlayFramesOverLimit++;
+        if (sample.AllocatedBytes > 0)
+        {
+            PlayFramesAllocating++;
+            PlayAllocatedBytes += sample.AllocatedBytes;
+        }
     }
 
     /// <summary>The frame time that <paramref name="fraction"/> of frames did not exceed (nearest rank).</summary>
@@ -45,18 +107,24 @@ public sealed class DesktopHostStats
         return MaxMs;
     }
 
-    public string ToJson()
+    /// <summary>Frames per histogram bucket: up to each of the report's edges, then the rest.</summary>
+    public IReadOnlyList<(double UpToMs, int Frames)> Histogram()
     {
-        static string F(double v) => double.IsFinite(v) ? v.ToString("0.###", CultureInfo.InvariantCulture) : "null";
-        var s = new StringBuilder();
-        s.Append("{\"frames\":").Append(Frames.ToString(CultureInfo.InvariantCulture))
-            .Append(",\"p50\":").Append(F(Percentile(0.50)))
-            .Append(",\"p95\":").Append(F(Percentile(0.95)))
-            .Append(",\"p99\":").Append(F(Percentile(0.99)))
-            .Append(",\"max\":").Append(F(MaxMs))
-            .Append(",\"mean\":").Append(F(Frames > 0 ? TotalMs / Frames : 0))
-            .Append(",\"firstFrameMs\":").Append(F(FirstFrameMs))
-            .Append('}');
-        return s.ToString();
+        var buckets = new List<(double, int)>();
+        var bin = 0;
+        foreach (var edge in ReportEdgesMs)
+        {
+            var count = 0;
+            // The last fine step holds every frame of a second or more: it is the report's open-ended bucket.
+            var last = Math.Min((int)Math.Round(edge / StepMs), _histogram.Length - 2);
+            for (; bin <= last && bin < _histogram.Length; bin++) count += _histogram[bin];
+            buckets.Add((edge, count));
+        }
+        var rest = 0;
+        for (; bin < _histogram.Length; bin++) rest += _histogram[bin];
+        buckets.Add((double.PositiveInfinity, rest));
+        return buckets;
     }
+
+    public string ToJson() => new FrameFiguresJson(this).Write();
 }

@@ -1,3 +1,5 @@
+using Sable.Platform.Diagnostics;
+
 namespace Sable.Platform.Scene;
 
 /// <summary>
@@ -44,6 +46,7 @@ public sealed class SceneManager
         }
         var previous = World.Current;
         World.Current = _world;
+        using var measure = FrameProfiler.Measure(FrameWork.SceneLoad);
         try
         {
             _world.DestroySceneObjects();

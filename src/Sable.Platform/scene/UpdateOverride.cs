@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Reflection;
+using Sable.Platform.Messaging;
 
 namespace Sable.Platform.Scene;
 
@@ -8,10 +8,5 @@ internal static class UpdateOverride
 {
     private static readonly ConcurrentDictionary<Type, bool> Known = new();
 
-    public static bool Has(Type type) => Known.GetOrAdd(type, static t =>
-    {
-        var method = t.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            Type.EmptyTypes);
-        return method is not null && method.DeclaringType != typeof(Component);
-    });
+    public static bool Has(Type type) => Known.GetOrAdd(type, ComponentMethods.OverridesUpdate);
 }

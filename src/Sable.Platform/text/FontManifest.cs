@@ -43,12 +43,6 @@ internal sealed class FontManifest
         public List<string> Fallbacks { get; set; } = new();
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static FontManifest Parse(string json) =>
-        JsonSerializer.Deserialize<FontManifest>(json, Options) ?? new FontManifest();
+        JsonSerializer.Deserialize(json, FontManifestJson.Default.FontManifest) ?? new FontManifest();
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Ui;
 
@@ -20,6 +21,7 @@ internal sealed unsafe class LabelTexture
     public void Update(ReadOnlySpan<byte> pixels, int width, int height, int version)
     {
         if (_loaded && Version == version) return;
+        using var measure = FrameProfiler.Measure(FrameWork.TextureUpload);
         Version = version;
         if (width <= 0 || height <= 0) { Release(); return; }
         fixed (byte* data = pixels)

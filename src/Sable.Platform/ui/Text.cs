@@ -7,9 +7,17 @@ namespace Sable.Platform.Ui;
 /// <summary>
 /// A text label drawn in its rectangle. The text is shaped and rendered by the text engine only when
 /// something that changes its pixels changes (text, font, size, style, colour, alignment, wrap width,
-/// language, or the screen's scale), then uploaded to the GPU once; alpha (its colour's, its groups')
-/// is applied when drawing, so fades cost nothing. Rendered at the screen's pixel size so it stays
-/// sharp whatever the window. The texture is freed when the label changes or is destroyed.
+/// language, fit, outline, shadow, or the screen's scale), then uploaded to the GPU once; alpha (its
+/// colour's, its groups') is applied when drawing, so fades cost nothing. Rendered at the screen's
+/// pixel size so it stays sharp whatever the window. The texture is freed when the label changes or
+/// is destroyed.
+/// <para>
+/// With <see cref="ShrinkToFit"/> a label never runs past its rectangle in any language: a text too
+/// wide or too tall for it is drawn at a smaller size (wrapping first when <see cref="Wrap"/> is on),
+/// found once when the text, font, size, rectangle or language changes and kept with the rendering.
+/// An <see cref="OutlineWidth"/> or a <see cref="ShadowColor"/> draws a rim or a soft shadow into the
+/// same texture, so a light label reads over a light sky without a second label behind it.
+/// </para>
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -39,6 +47,34 @@ public sealed class Text : Graphic
 
     /// <summary>Language tag for this label; the text system's current language when null.</summary>
     public string? Language { get; set; }
+
+    /// <summary>
+    /// Draw a text that would run past the rectangle (its width, or with <see cref="Wrap"/> its height
+    /// or a word longer than a line) at the largest size from <see cref="FontSize"/> down to
+    /// <see cref="MinFontSize"/> at which it fits. Off by default: the text keeps its size.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size <see cref="ShrinkToFit"/> goes to, in canvas units; never above <see cref="FontSize"/>.</summary>
+    public float MinFontSize { get; set; } = 16f;
+
+    /// <summary>Colour of the rim around the glyphs; shown while <see cref="OutlineWidth"/> is above 0.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>How far the rim reaches beyond each glyph, in canvas units; 0 (the default) for none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Colour of the soft shadow beneath the text; clear (the default) for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow lies from the text, in canvas units (y up: the default is down and right).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(4f, -6f);
+
+    /// <summary>How far the shadow's edge is blurred, in canvas units; 0 for a hard copy.</summary>
+    public float ShadowBlur { get; set; } = 6f;
+
+    /// <summary>Size the text is drawn at, in canvas units: <see cref="FontSize"/>, or less when shrunk to fit (renders first if needed).</summary>
+    public float FittedFontSize { get { Prepare(); return Rendered is { } r ? r.FontSize / _renderScale : FontSize; } }
 
     /// <summary>Times this label's text was shaped and rendered.</summary>
     public int RenderCount => _cache?.RenderCount ?? 0;
@@ -84,10 +120,20 @@ public sealed class Text : Graphic
         if (!(scale > 0f)) scale = 1f;
         _renderScale = scale;
         var (r, g, b, _) = Color.ToBytes();
-        var width = Wrap ? RectTransform.Size.X * scale : 0f;
+        var size = RectTransform.Size;
+        var width = Wrap ? size.X * scale : 0f;
+        var fit = ShrinkToFit ? new TextFit(MathF.Round(size.X * scale), MathF.Round(size.Y * scale), MinFontSize * scale) : default;
         var key = new TextKey(Value ?? "", Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
-            Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language);
+            Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language, fit,
+            OutlineWidth > 0f ? new TextOutline(Bytes(OutlineColor), OutlineWidth * scale) : default,
+            ShadowColor.A > 0f ? new TextShadow(Bytes(ShadowColor), ShadowOffset.X * scale, -ShadowOffset.Y * scale, ShadowBlur * scale) : default);
         _cache.Get(key);
+    }
+
+    private static TextColor Bytes(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new TextColor(r, g, b, a);
     }
 
     internal override void Paint(CanvasMesh mesh, in CanvasNode node)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Ui;
 
@@ -28,12 +29,14 @@ internal sealed unsafe class UiTextureStore
         if (source is not Rendering.Texture texture) return 0;
         if (!_entries.TryGetValue(texture, out var entry))
         {
+            using var measure = FrameProfiler.Measure(FrameWork.TextureUpload);
             entry = new Entry { Handle = Load(texture), Version = texture.Version };
             _entries.Add(texture, entry);
             Bytes += (long)texture.Width * texture.Height * 4;
         }
         else if (entry.Version != texture.Version)
         {
+            using var measure = FrameProfiler.Measure(FrameWork.TextureUpload);
             fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Handle, pixels);
             entry.Version = texture.Version;
         }

@@ -2,6 +2,7 @@ using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Audio;
 using Sable.Platform.Browser;
+using Sable.Platform.Diagnostics;
 using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Resources;
@@ -25,6 +26,7 @@ public static class GameLauncher
         var folder = DataFolder.Resolve(options.DataDir, console);
         var log = new TeeLog(console, new FileLog(Path.Combine(folder.Path, "sable.log")));
         var store = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
+        StartupTimeline.Mark(StartupTimeline.Store);
         try
         {
             return options.Headless
@@ -44,13 +46,17 @@ public static class GameLauncher
     {
         world.SetService(new GameOptions(options.Seed, options.Autoplay));
         world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
-        InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log);
+        StartupTimeline.Mark(StartupTimeline.Fonts);
+        var settings = ContentServerChoice.Settings(options.ContentServer,
+            Environment.GetEnvironmentVariable(ContentServerChoice.EnvironmentVariable), world.Log);
+        InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log, settings);
     }
 
     /// <summary>What the kit's online and platform services reach through the world: settings, web requests, browser.</summary>
-    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log)
+    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log,
+        GameSettings? settings = null)
     {
-        world.SetService(GameSettings.Default);
+        world.SetService(settings ?? GameSettings.Default);
         world.SetService(web);
         world.SetService(new Platform.Web.Browser(opener, log));
     }
@@ -59,6 +65,7 @@ public static class GameLauncher
     {
         var host = new HeadlessHost(store, log, Assets, new ManualLocalTime(new SystemLocalTime().Now),
             SystemLanguage.FromEnvironment(), dataFolder);
+        using var signals = QuitSignals.Install(host.World);
         InstallServices(host.World, options, new QuietBrowserOpener());
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(SableScenes.First);
@@ -70,16 +77,20 @@ public static class GameLauncher
 
     private static int RunDesktop(HostOptions options, ILog log, IKeyValueStore store, string dataFolder)
     {
-        using var host = new DesktopHost(store, log, Assets, SystemLanguage.FromEnvironment(), dataFolder);
+        using var host = new DesktopHost(store, log, Assets, SystemLanguage.FromEnvironment(), dataFolder,
+            new DesktopHostSettings { IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "desktop", "sable.png") });
+        using var signals = QuitSignals.Install(host.World);
         if (!host.Open())
         {
             Console.Error.WriteLine("Sable: no display to open the game window on. Run with a display, or with --headless.");
             return DesktopHost.ExitNoDisplay;
         }
         AudioSystem.Install(host.World, RaylibAudioBackend.OpenOrSilent(host.World.Log));
+        StartupTimeline.Mark(StartupTimeline.Audio);
         InstallServices(host.World, options, new XdgBrowserOpener(host.World.Log));
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(FirstWindowScene);
+        StartupTimeline.Mark(StartupTimeline.BootScene);
         host.Run(options.Frames, options.Seconds);
         var failed = false;
         if (options.Screenshot is { } shot && !host.CaptureFrame(shot))

@@ -29,6 +29,7 @@ public sealed class CharacterModel
 
     // Only the current theme's character is ever put on screen, so the others' meshes are never built.
     private readonly Lazy<Mesh[]> _meshes;
+    private readonly Lazy<(Vector3 Min, Vector3 Max)> _bounds;
 
     public CharacterModel(ThemeData theme, ILog log)
     {
@@ -41,6 +42,11 @@ public sealed class CharacterModel
         Upright = new Vector3(0f, 0f, PartBuilder.Vec(theme.Background.CameraAngles, Vector3.Zero).Z);
         Normal = BuildClip(NormalClipName, dash: false);
         Dash = BuildClip(DashClipName, dash: true);
+        _bounds = new Lazy<(Vector3, Vector3)>(() =>
+        {
+            var still = PosedMesh(dash: false, theme.Id + " bounds");
+            return (still.BoundsMin, still.BoundsMax);
+        }, LazyThreadSafetyMode.None);
     }
 
     public ThemeData Theme { get; }
@@ -52,6 +58,9 @@ public sealed class CharacterModel
     public IReadOnlyList<PartData> Parts => _parts;
 
     public CharacterRig Rig => _rig;
+
+    /// <summary>The box the character fills standing still in its normal pose, in the model's own space (for framing it).</summary>
+    public (Vector3 Min, Vector3 Max) Bounds => _bounds.Value;
 
     /// <summary>Puts the posing object below <paramref name="body"/> and every joint below it, each on its own object.</summary>
     public void Build(World world, Transform body)

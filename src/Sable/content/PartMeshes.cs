@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Sable.Content.Themes;
 using Sable.Platform.Logging;
@@ -56,7 +57,7 @@ public static class PartMeshes
     /// Meshes made by a template's first instance and kept for the rest: boot makes the templates of every
     /// theme, but only the current theme's ever go in a scene. Templates are instanced on the game's thread.
     /// </summary>
-    public static Lazy<T> OnFirstUse<T>(Func<T> build) => new(build, LazyThreadSafetyMode.None);
+    public static Lazy<T> OnFirstUse<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Func<T> build) => new(build, LazyThreadSafetyMode.None);
 
     /// <summary>The piece's own place on its model: rotation, then position.</summary>
     public static Matrix4x4 Placement(PartData part) =>

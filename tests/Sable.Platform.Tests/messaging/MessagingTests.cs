@@ -17,6 +17,23 @@ public sealed class MessagingTests
 
     private sealed class Bystander : Component;
 
+    /// <summary>Records positions and forwards each one, shifted, to a second object from inside the call.</summary>
+    private sealed class Relay : Component
+    {
+        public readonly List<float> Got = new();
+        public GameObject? Next;
+        public float Sum;
+
+        public void Init(Vector3 at)
+        {
+            if (Next is not null) Sable.Platform.Messaging.Messages.Send(Next, "Init", at + Vector3.UnitX);
+            // The nested message used the same argument path: this call's value must be untouched.
+            Got.Add(at.X);
+        }
+
+        public void Add(Vector3 at) => Sum += at.X;
+    }
+
     private readonly MemoryLog _log = new();
     private readonly HeadlessHost _host;
 
@@ -75,5 +92,34 @@ public sealed class MessagingTests
         var (root, r, _, _, _) = Tree();
         Sable.Platform.Messaging.Messages.Send(root, "UpdateUI", 42);
         Assert.Equal(["root:UpdateUI"], r.Got);
+    }
+
+    [Fact]
+    public void A_value_argument_sent_from_inside_a_receiver_leaves_the_outer_call_its_own_value()
+    {
+        var w = _host.World;
+        var inner = w.CreateObject("inner").AddComponent<Relay>();
+        var outer = w.CreateObject("outer").AddComponent<Relay>();
+        outer.Next = inner.GameObject;
+
+        Sable.Platform.Messaging.Messages.Send(outer.GameObject, "Init", new Vector3(3, 0, 0));
+
+        Assert.Equal([3f], outer.Got);
+        Assert.Equal([4f], inner.Got);
+    }
+
+    [Fact]
+    public void Messages_with_value_arguments_allocate_nothing_once_their_receiver_is_known()
+    {
+        var relay = _host.World.CreateObject("relay").AddComponent<Relay>();
+        Sable.Platform.Messaging.Messages.Send(relay.GameObject, "Add", Vector3.One);
+        for (var i = 0; i < 100; i++) Sable.Platform.Messaging.Messages.Send(relay.GameObject, "Add", Vector3.One);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++) Sable.Platform.Messaging.Messages.Send(relay.GameObject, "Add", new Vector3(i, 0, 0));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(101 + 999 * 1000 / 2, relay.Sum);
     }
 }

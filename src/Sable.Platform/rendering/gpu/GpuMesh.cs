@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Rendering;
 
@@ -15,6 +16,7 @@ internal sealed unsafe class GpuMesh
     /// <summary>Uploads the triangles unshared (three vertices each): flat faces, and no 65535-vertex index limit.</summary>
     public void Upload(Mesh source)
     {
+        using var measure = FrameProfiler.Measure(FrameWork.MeshUpload);
         Unload();
         Version = source.Version;
         var indices = source.Indices;

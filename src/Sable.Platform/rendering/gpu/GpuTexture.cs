@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Rendering;
 
@@ -13,6 +14,7 @@ internal sealed unsafe class GpuTexture
 
     public void Upload(Texture source)
     {
+        using var measure = FrameProfiler.Measure(FrameWork.TextureUpload);
         Unload();
         Version = source.Version;
         fixed (byte* pixels = source.Pixels)

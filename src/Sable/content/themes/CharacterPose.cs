@@ -6,18 +6,18 @@ namespace Sable.Content.Themes;
 /// </summary>
 public sealed record CharacterPose
 {
-    public float NormalLoop { get; init; } = 1.6f;
-    public float DashLoop { get; init; } = 0.4f;
+    public float NormalLoop { get; set; } = 1.6f;
+    public float DashLoop { get; set; } = 0.4f;
 
     /// <summary>The body's turn while it hangs in the normal loop.</summary>
-    public float[] Turn { get; init; } = [0, 0, 0];
+    public float[] Turn { get; set; } = [0, 0, 0];
 
     /// <summary>How high the normal loop lifts the body, and how far it rolls either way.</summary>
-    public float Bob { get; init; } = 0.06f;
-    public float Sway { get; init; } = 4f;
+    public float Bob { get; set; } = 0.06f;
+    public float Sway { get; set; } = 4f;
 
     /// <summary>The body's turn and shift while dashing, and its shiver of speed either way.</summary>
-    public float[] Lean { get; init; } = [14, 0, 0];
-    public float[] DashShift { get; init; } = [0, -0.04f, 0];
-    public float Shiver { get; init; } = 2f;
+    public float[] Lean { get; set; } = [14, 0, 0];
+    public float[] DashShift { get; set; } = [0, -0.04f, 0];
+    public float Shiver { get; set; } = 2f;
 }

@@ -3,16 +3,18 @@ namespace Sable.Content.Themes;
 /// <summary>The controller's and the pickups' own sounds, as resource paths below Assets/audio.</summary>
 public sealed record GameSoundsData
 {
-    public string Score { get; init; } = "";
-    public string Reward { get; init; } = "";
-    public string Clam { get; init; } = "";
-    public string[] RewardSayings { get; init; } = [];
-    public string[] ClamSayings { get; init; } = [];
-    public string[] SpecialStartSounds { get; init; } = [];
-    public string[] Sound100 { get; init; } = [];
-    public string CoinPickup { get; init; } = "";
-    public string ClamPickup { get; init; } = "";
-    public string SpecialPickup { get; init; } = "";
-    public string[] SpecialSayings { get; init; } = [];
-    public string Explosion { get; init; } = "";
+    public string Score { get; set; } = "";
+    public string Reward { get; set; } = "";
+    public string Clam { get; set; } = "";
+    public string[] RewardSayings { get; set; } = [];
+    public string[] ClamSayings { get; set; } = [];
+    public string[] SpecialStartSounds { get; set; } = [];
+    public string[] Sound100 { get; set; } = [];
+    public string CoinPickup { get; set; } = "";
+    public string ClamPickup { get; set; } = "";
+    public string SpecialPickup { get; set; } = "";
+    public string[] SpecialSayings { get; set; } = [];
+    public string Explosion { get; set; } = "";
+    public string ButtonPress { get; set; } = "";
+    public string ButtonRelease { get; set; } = "";
 }

@@ -7,12 +7,12 @@ namespace Sable.Content.Themes;
 /// </summary>
 public sealed record LayerData
 {
-    public string Name { get; init; } = "";
-    public float Speed { get; init; } = 0.3f;
-    public float Period { get; init; } = 20f;
+    public string Name { get; set; } = "";
+    public float Speed { get; set; } = 0.3f;
+    public float Period { get; set; } = 20f;
 
     /// <summary>How far toward the fog colour the pieces are painted (0 as authored, 1 lost in it).</summary>
-    public float Haze { get; init; }
+    public float Haze { get; set; }
 
-    public PartData[] Parts { get; init; } = [];
+    public PartData[] Parts { get; set; } = [];
 }

@@ -9,13 +9,6 @@ public static class ThemeCatalogueFile
 {
     public const string ResourcePath = "themes.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static CatalogueData Load(IResources resources, ILog log)
     {
         var text = resources.LoadText(ResourcePath);
@@ -31,7 +24,7 @@ public static class ThemeCatalogueFile
     {
         try
         {
-            return JsonSerializer.Deserialize<CatalogueData>(text, Options) ?? new CatalogueData();
+            return JsonSerializer.Deserialize(text, CatalogueJson.Default.CatalogueData) ?? new CatalogueData();
         }
         catch (JsonException e)
         {

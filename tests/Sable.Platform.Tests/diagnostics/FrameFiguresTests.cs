@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Sable.Platform.Diagnostics;
+using Sable.Platform.Hosts;
+
+namespace Sable.Platform.Tests.Diagnostics;
+
+public sealed class FrameFiguresTests
+{
+    private static FrameSample Frame(int index, double atSeconds, double ms, long allocated = 0, int gc = -1)
+    {
+        var sample = new FrameSample { Frame = index, AtSeconds = atSeconds, Milliseconds = ms, AllocatedBytes = allocated, GcGeneration = gc };
+        sample.WorkMs[(int)FrameWork.LabelShaping] = ms / 2;
+        sample.WorkCount[(int)FrameWork.LabelShaping] = 1;
+        return sample;
+    }
+
+    [Theory]
+    [InlineData(new double[] { 5, 1, 9, 3, 7 }, 3, new double[] { 9, 7, 5 })]
+    [InlineData(new double[] { 1, 2 }, 3, new double[] { 2, 1 })]
+    [InlineData(new double[] { 4, 4, 8, 4 }, 2, new double[] { 8, 4 })]
+    [InlineData(new double[] { 10, 9, 8, 7 }, 2, new double[] { 10, 9 })]
+    public void Worst_frames_keep_the_longest_longest_first(double[] offered, int capacity, double[] kept)
+    {
+        var worst = new WorstFrames(capacity);
+        for (var i = 0; i < offered.Length; i++) worst.Offer(Frame(i, 2, offered[i]));
+
+        Assert.Equal(kept, Enumerable.Range(0, worst.Count).Select(i => worst[i].Milliseconds));
+    }
+
+    [Fact]
+    public void Start_up_second_and_play_are_counted_apart_against_their_limits()
+    {
+        var stats = new DesktopHostStats();
+        var counters = RuntimeCounters.Now();
+        stats.Record(Frame(1, 0.0, 120), counters);   // start-up, over 50
+        stats.Record(Frame(2, 0.5, 40), counters);    // start-up, within 50
+        stats.Record(Frame(3, 1.0, 16), counters);    // first frame of play: where play is counted from
+        stats.Record(Frame(4, 1.1, 30, allocated: 64), counters); // play, over 25, allocates
+        stats.Record(Frame(5, 1.2, 16), counters);
+
+        Assert.Equal((120, 1), (stats.StartUpMaxMs, stats.StartUpFramesOverLimit));
+        Assert.Equal((2, 30, 1), (stats.PlayFrames, stats.PlayMaxMs, stats.PlayFramesOverLimit));
+        Assert.Equal((1, 64L), (stats.PlayFramesAllocating, stats.PlayAllocatedBytes));
+        Assert.Equal(30, stats.WorstInPlay[0].Milliseconds);
+        Assert.Equal(120, stats.WorstInStartUp[0].Milliseconds);
+        Assert.Equal(5, stats.Frames);
+    }
+
+    [Fact]
+    public void Histogram_buckets_hold_every_frame_once()
+    {
+        var stats = new DesktopHostStats();
+        foreach (var ms in new[] { 0.5, 2.0, 2.01, 16.6, 16.7, 25.0, 40, 5000 }) stats.Add(ms);
+
+        var buckets = stats.Histogram();
+
+        Assert.Equal(stats.Frames, buckets.Sum(b => b.Frames));
+        Assert.Equal(2, buckets.Single(b => b.UpToMs == 2).Frames);
+        Assert.Equal(2, buckets.Single(b => b.UpToMs == 17).Frames);
+        Assert.Equal(1, buckets.Single(b => b.UpToMs == 25).Frames);
+        Assert.Equal(1, buckets[^1].Frames);
+        Assert.True(double.IsPositiveInfinity(buckets[^1].UpToMs));
+    }
+
+    [Fact]
+    public void Figures_name_what_ran_in_the_worst_frames()
+    {
+        var stats = new DesktopHostStats();
+        var counters = RuntimeCounters.Now();
+        stats.Record(Frame(1, 0.0, 80, gc: 2), counters);
+        stats.Record(Frame(2, 1.5, 16), counters);
+        stats.Record(Frame(3, 1.6, 27, allocated: 100), counters);
+
+        var json = JsonDocument.Parse(stats.ToJson()).RootElement;
+
+        var startUp = json.GetProperty("startUpSecond");
+        Assert.Equal(1, startUp.GetProperty("over50ms").GetInt32());
+        var first = startUp.GetProperty("worst")[0];
+        Assert.Equal(2, first.GetProperty("gc").GetInt32());
+        Assert.Equal(40, first.GetProperty("work").GetProperty("labelShaping").GetProperty("ms").GetDouble(), 3);
+        // Kinds of work that did not run are left out.
+        Assert.False(first.GetProperty("work").TryGetProperty("sceneLoad", out _));
+
+        var play = json.GetProperty("play");
+        Assert.Equal(1, play.GetProperty("over25ms").GetInt32());
+        Assert.Equal(100, play.GetProperty("bytesPerFrame").GetDouble());
+        Assert.Equal(JsonValueKind.Null, play.GetProperty("worst")[0].GetProperty("gc").ValueKind);
+        Assert.Equal(stats.Frames, json.GetProperty("histogram").EnumerateArray().Sum(b => b.GetProperty("frames").GetInt32()));
+    }
+}
