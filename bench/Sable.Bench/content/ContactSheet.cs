@@ -14,7 +14,8 @@ namespace Sable.Bench.Content;
 /// `contact-sheet [file] [frames]`: one PNG of every character in its normal and dash pose with its black
 /// silhouette, each theme's two hazards and a frame of a run in its world, and the overlap of every pair
 /// of characters' silhouettes; the most alike pairs are printed too. Frames is how long each world is
-/// played before its frame is kept (0 leaves the worlds out). Needs a display (xvfb-run on a server).
+/// played before its frame is kept (0 leaves the worlds out); each world's frame is also written whole,
+/// as world-ID.png in a folder named after the sheet. Needs a display (xvfb-run on a server).
 /// </summary>
 public static class ContactSheet
 {
@@ -26,7 +27,8 @@ public static class ContactSheet
     public static int Run(string[] args)
     {
         var path = Path.GetFullPath(args.Length > 0 ? args[0] : "contact-sheet.png");
-        var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 240;
+        // Long enough for the bot to start a run and score a few points: the course is in full flow.
+        var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 480;
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var log = new MemoryLog();
         var catalogue = ThemeCatalogueFile.Load(new FolderResources(assets), log);
@@ -70,12 +72,24 @@ public static class ContactSheet
         var worldFrames = frames > 0 ? WorldFrames.Shoot(host, scratch, frames)
             : catalogue.Themes.Select(_ => new SKBitmap(9, 16)).ToArray();
         var worlds = catalogue.Themes.Select((t, i) => new WorldEntry(t.Id, worldFrames[i], hazards[i])).ToArray();
+        if (frames > 0) KeepWorldFrames(Path.ChangeExtension(path, null) + "-worlds", worlds);
 
         using var layout = new SheetLayout(Path.Combine(assets, "fonts"));
         using var sheet = layout.Draw(characters, worlds, overlaps);
         using (var file = File.Create(path)) sheet.Encode(file, SKEncodedImageFormat.Png, 100);
         Console.WriteLine($"contact-sheet: {path} ({sheet.Width}x{sheet.Height}), {models.Length} characters, {worlds.Length} worlds");
         return 0;
+    }
+
+    private static void KeepWorldFrames(string folder, IEnumerable<WorldEntry> worlds)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var world in worlds)
+        {
+            using var file = File.Create(Path.Combine(folder, "world-" + world.Id + ".png"));
+            world.Frame.Encode(file, SKEncodedImageFormat.Png, 100);
+        }
+        Console.WriteLine($"contact-sheet: each world's frame in {folder}");
     }
 
     private static void Report(IEnumerable<(string View, (string A, string B, float Overlap)[] Pairs)> overlaps)
