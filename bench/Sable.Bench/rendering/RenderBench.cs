@@ -16,8 +16,8 @@ namespace Sable.Bench.Rendering;
 /// empty window of the same size (clear only), and start-up to the first frame on screen against the
 /// same floor. Each measurement runs in
 /// a fresh process so start-up is honest; all of them run uncapped in one bench run. Needs a display
-/// (run under xvfb-run on a server). `render [frames] [starts] [theme ...]`: the run is played with the
-/// first theme; further themes named add a run of their own world each (their scenery costs differ).
+/// (run under xvfb-run on a server). `render [frames] [starts] [theme ...]`: the runs are played in the
+/// first world of the catalogue; each theme named adds a run in its own world (their scenery costs differ).
 /// </summary>
 public static class RenderBench
 {
