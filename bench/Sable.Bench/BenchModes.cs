@@ -16,6 +16,7 @@ public static class BenchModes
         [Ui.MenuCanvasFigures.Mode] = Ui.MenuCanvasFigures.Run,
         [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
         [Ui.KitAdsShot.Mode] = args => Environment.ExitCode = Ui.KitAdsShot.Run(args),
+        [Content.ContactSheet.Mode] = args => Environment.ExitCode = Content.ContactSheet.Run(args),
         [Ui.MenuFigures.Mode] = Ui.MenuFigures.Run,
         [Ui.FocusFigures.Mode] = Ui.FocusFigures.Run,
         [Ui.MenuShots.Mode] = args => Environment.ExitCode = Ui.MenuShots.Run(args),
