@@ -261,7 +261,9 @@ public static class ThemeTemplates
 
     /// <summary>
     /// The character alone, standing in its normal pose, as one mesh for the carousel and reward icons:
-    /// centred on the origin and scaled to fit a unit cube, so every icon takes the same room side by side.
+    /// every icon takes the same room side by side, <see cref="IconSize"/> across its largest side with
+    /// its middle at <see cref="IconMiddle"/>, the room a character takes in the course, which the menus'
+    /// model views are laid out around.
     /// </summary>
     public static ObjectTemplate Icon(CharacterModel model)
     {
@@ -275,13 +277,17 @@ public static class ThemeTemplates
         });
     }
 
+    public const float IconSize = 2.3f;
+    public static readonly Vector3 IconMiddle = new(0f, 0.2f, 0f);
+
     public static Mesh IconMesh(CharacterModel model)
     {
         var posed = model.PosedMesh(dash: false, model.Theme.Id + "Posed");
         var size = posed.BoundsMax - posed.BoundsMin;
         var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        var scale = largest > 1e-4f ? 1f / largest : 1f;
-        var fit = Matrix4x4.CreateTranslation(-(posed.BoundsMin + posed.BoundsMax) * 0.5f) * Matrix4x4.CreateScale(scale);
+        var scale = largest > 1e-4f ? IconSize / largest : 1f;
+        var fit = Matrix4x4.CreateTranslation(-(posed.BoundsMin + posed.BoundsMax) * 0.5f) * Matrix4x4.CreateScale(scale)
+            * Matrix4x4.CreateTranslation(IconMiddle);
         return new MeshBuilder().AddMesh(posed, Color.White, fit).ToMesh(model.Theme.Id + "Icon");
     }
 }

@@ -48,14 +48,14 @@ public sealed class CharacterLookTests
     }
 
     [Fact]
-    public void Every_icon_is_one_mesh_that_fits_a_unit_cube_about_the_origin()
+    public void Every_icon_is_one_mesh_of_the_same_size_about_the_same_middle()
     {
         foreach (var model in Models)
         {
             var icon = ThemeTemplates.IconMesh(model);
             var size = icon.BoundsMax - icon.BoundsMin;
-            Assert.Equal(1f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)), 3);
-            Assert.True(Vector3.Distance((icon.BoundsMin + icon.BoundsMax) * 0.5f, Vector3.Zero) < 1e-3f, model.Theme.Id);
+            Assert.Equal(ThemeTemplates.IconSize, MathF.Max(size.X, MathF.Max(size.Y, size.Z)), 3);
+            Assert.True(Vector3.Distance((icon.BoundsMin + icon.BoundsMax) * 0.5f, ThemeTemplates.IconMiddle) < 1e-3f, model.Theme.Id);
         }
     }
 
