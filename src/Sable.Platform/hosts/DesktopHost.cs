@@ -53,10 +53,32 @@ public sealed class DesktopHost : IDisposable
     public int GameWidth => _hasTarget ? _target.Texture.Width : World.Input.ScreenWidth;
     public int GameHeight => _hasTarget ? _target.Texture.Height : World.Input.ScreenHeight;
 
-    /// <summary>Opens the window; false, with a log line, when there is no display to open it on.</summary>
-    public bool Open()
+    /// <summary>
+    /// Opens the window; false, with a log line, when there is no display to open it on.
+    /// <paramref name="worldBusy"/> is work on the world running on another thread meanwhile (the first
+    /// scene being built while the window comes up); the host touches the world only once it has ended.
+    /// </summary>
+    public bool Open(Task? worldBusy = null)
     {
         if (_open) return true;
+        try
+        {
+            if (!OpenWindow()) return false;
+        }
+        finally
+        {
+            worldBusy?.GetAwaiter().GetResult();
+        }
+        _sceneLayer = new SceneDrawLayer();
+        World.AddDrawLayer(_sceneLayer);
+        World.SetService<IScreenCapture>(new TargetCapture(this));
+        UpdateTarget();
+        ApplyFrameRate();
+        return true;
+    }
+
+    private bool OpenWindow()
+    {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -76,11 +98,6 @@ public sealed class DesktopHost : IDisposable
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        _sceneLayer = new SceneDrawLayer();
-        World.AddDrawLayer(_sceneLayer);
-        World.SetService<IScreenCapture>(new TargetCapture(this));
-        UpdateTarget();
-        ApplyFrameRate();
         return true;
     }
 

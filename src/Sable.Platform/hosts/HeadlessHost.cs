@@ -39,6 +39,9 @@ public sealed class HeadlessHost
     public World World { get; }
     public ManualLocalTime LocalTime { get; }
 
+    /// <summary>When set, every frame's real cost and what ran in it are recorded here (--stats of a headless run).</summary>
+    public DesktopHostStats? Figures { get; set; }
+
     /// <summary>Called after each frame's updates, in place of drawing (a bot, a recorder).</summary>
     public event Action? AfterFrame;
 
@@ -63,7 +66,17 @@ public sealed class HeadlessHost
         var keys = InputState.AllKeys;
         for (var i = 0; i < keys.Count; i++) input.SetKey(keys[i], _heldKeys.Contains(keys[i]) || _tappedKeys.Contains(keys[i]));
         _tappedKeys.Clear();
+        if (Figures is not { } figures)
+        {
+            World.RunFrame(frameSeconds, AfterFrame);
+            return;
+        }
+        World.Profiler.BeginFrame();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         World.RunFrame(frameSeconds, AfterFrame);
+        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // Seconds are the game clock's: a headless frame is as long as the clock says, whatever it cost.
+        figures.Record(World.Profiler.EndFrame(World.Clock.FrameCount, World.Clock.RealtimeSinceStartup, ms), World.Profiler.AtEnd);
     }
 
     // Scripted input ----------------------------------------------------------------------------
