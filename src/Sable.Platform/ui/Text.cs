@@ -6,9 +6,9 @@ namespace Sable.Platform.Ui;
 
 /// <summary>
 /// A text label drawn in its rectangle. The text is shaped and rendered by the text engine only when
-/// something that changes its pixels changes (text, font, size, style, colour, alignment, wrap width,
-/// language, or the screen's scale), then uploaded to the GPU once; alpha (its colour's, its groups')
-/// is applied when drawing, so fades cost nothing. Rendered at the screen's pixel size so it stays
+/// something that changes its shape changes (text, font, size, style, alignment, wrap width, language,
+/// or the screen's scale), then uploaded to the GPU once. It is rendered in white and coloured when
+/// drawn (its colour, its groups' alpha), so colour changes and fades cost nothing. Rendered at the screen's pixel size so it stays
 /// sharp whatever the window. The texture is freed when the label changes or is destroyed.
 /// </summary>
 public sealed class Text : Graphic
@@ -83,9 +83,8 @@ public sealed class Text : Graphic
         var scale = canvas?.ScaleFactor ?? 1f;
         if (!(scale > 0f)) scale = 1f;
         _renderScale = scale;
-        var (r, g, b, _) = Color.ToBytes();
         var width = Wrap ? RectTransform.Size.X * scale : 0f;
-        var key = new TextKey(Value ?? "", Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
+        var key = new TextKey(Value ?? "", Font ?? system.Fonts.Default, FontSize * scale, Style, TextColor.White,
             Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language);
         _cache.Get(key);
     }
@@ -111,9 +110,10 @@ public sealed class Text : Graphic
         var s = _renderScale;
         var top = anchor.Y - rendered.OffsetY / s;
         var local = new UiRect(anchor.X + rendered.OffsetX / s, top - rendered.Height / s, rendered.Width / s, rendered.Height / s);
-        var alpha = DrawColor(node.Alpha).A;
+        // White coverage times the colour, premultiplied as the rendering is.
+        var c = DrawColor(node.Alpha);
         var before = mesh.Quads.Count;
-        mesh.Add(this, node, local, CanvasMesh.FullUv, new Color(alpha, alpha, alpha, alpha), premultiplied: true);
+        mesh.Add(this, node, local, CanvasMesh.FullUv, new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A), premultiplied: true);
         if (mesh.Quads.Count > before) SnapToPixels(mesh, before);
     }
 

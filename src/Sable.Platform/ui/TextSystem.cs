@@ -46,6 +46,16 @@ public sealed class TextSystem
 
     public static void Install(World world, TextSystem system) => world.SetService(system);
 
+    /// <summary>
+    /// Shapes and renders every label in the world now, hidden ones too (menus, the game-over card,
+    /// digits not shown yet), so showing one later costs no frame its rendering. For start-up, before
+    /// the first frame; a label whose size or text differs by the time it shows renders again then.
+    /// </summary>
+    public static void PrepareAllLabels(World world)
+    {
+        foreach (var label in world.FindObjectsOfType<Text>(includeInactive: true)) label.Prepare();
+    }
+
     private static string FontFolder(World world)
     {
         var manifest = world.Resources.Locate("fonts/" + FontManifest.FileName);

@@ -7,6 +7,7 @@ using Sable.Platform.Logging;
 using Sable.Platform.Scene;
 using Sable.Platform.Storage;
 using Sable.Platform.Text;
+using Sable.Platform.Ui;
 using Sable.Platform.Resources;
 using Sable.Platform.Web;
 
@@ -16,10 +17,11 @@ namespace Sable.Boot;
 /// Starts the game in its window as fast as the window itself can open. Opening the window is the one
 /// step that must happen on this thread, and the longest; meanwhile other threads open the save, the
 /// sound device and the fonts, build the first scene and run one unshown frame, in which the course
-/// scene loads and the title's labels are shaped, so the first frame on screen is the whole title.
+/// scene loads, then shape every label (hidden ones too), so the first frame on screen is the whole
+/// title and opening a menu later renders no text.
 /// Nothing in a scene touches the window (only the engine's draw layers do), so building one on
 /// another thread is safe while the host stays off the world until it is done. What the first frame
-/// does not need waits until it is shown: the game's web requests.
+/// does not need waits until it is shown: the game's web requests, the script faces, decoding the sounds.
 /// </summary>
 internal static class DesktopBoot
 {
@@ -38,9 +40,10 @@ internal static class DesktopBoot
             return library;
         });
         using var web = new HeldWebRequests(() => new HttpWebRequests(WebRequestOptions.Default, log));
-        var settings = new DesktopHostSettings { FirstFrameShown = _ => web.Release() };
+        World? world = null;
+        var settings = new DesktopHostSettings { FirstFrameShown = _ => AfterFirstFrame(world!, web, fonts.Result) };
         using var host = new DesktopHost(store, log, GameLauncher.Assets, SystemLanguage.FromEnvironment(), dataFolder, settings);
-        var world = host.World;
+        world = host.World;
         var firstScene = Task.Run(() => BuildFirstScene(world, options, audio, fonts, web));
         if (!host.Open(firstScene))
         {
@@ -60,6 +63,19 @@ internal static class DesktopBoot
         return failed ? 1 : 0;
     }
 
+    /// <summary>
+    /// The work start-up left for later: web requests go out, and a background thread reads the script
+    /// faces and decodes the sounds, so a language change or a first sound later costs no frame.
+    /// </summary>
+    private static void AfterFirstFrame(World world, HeldWebRequests web, FontLibrary fonts)
+    {
+        web.Release();
+        var clips = world.GetService<ClipLibrary>()?.Loaded ?? [];
+        var audio = AudioSystem.Of(world);
+        Task.Factory.StartNew(fonts.LoadAllFaces, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        audio.PrepareInBackground(clips);
+    }
+
     private static void BuildFirstScene(World world, HostOptions options, Task<IAudioBackend> audio, Task<FontLibrary> fonts,
         IWebRequests web)
     {
@@ -70,6 +86,7 @@ internal static class DesktopBoot
         world.Scenes.LoadScene(GameLauncher.FirstWindowScene);
         // The unshown frame: the first scene starts and asks for the course, which loads at its end.
         world.RunFrame(1.0 / world.Clock.TargetFrameRate);
+        TextSystem.PrepareAllLabels(world);
         StartupTimeline.Mark(StartupTimeline.BootScene);
     }
 }

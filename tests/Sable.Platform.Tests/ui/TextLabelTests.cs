@@ -34,8 +34,8 @@ public sealed class TextLabelTests
         Assert.NotNull(label.Rendered);
         Assert.False(label.Rendered!.IsEmpty);
 
-        // Fades and moves cost no rendering: alpha is applied when drawing.
-        label.Color = label.Color.WithAlpha(0.2f);
+        // Colour changes, fades and moves cost no rendering: colour and alpha are applied when drawing.
+        label.Color = new Color(1, 0.5f, 0, 0.2f);
         label.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         label.RectTransform.AnchoredPosition = new System.Numerics.Vector2(100, 50);
         label.Value = "Pl" + "ay"; // equal text, another string instance
@@ -47,7 +47,6 @@ public sealed class TextLabelTests
             () => label.Value = "Start",
             () => label.FontSize = 64f,
             () => label.Style = FontStyle.Bold,
-            () => label.Color = new Color(1, 0.5f, 0, 0.2f),
             () => label.Font = _text.International,
             () => label.RectTransform.SizeDelta = new System.Numerics.Vector2(300, 120),
             () => label.Horizontal = HorizontalTextAlignment.Left,
@@ -59,6 +58,21 @@ public sealed class TextLabelTests
             ui.Host.RunFrames(3);
             Assert.Equal(++expected, label.RenderCount);
         }
+    }
+
+    [Fact]
+    public void A_hidden_label_prepared_ahead_shows_without_rendering_again()
+    {
+        var (ui, label) = Label();
+        label.GameObject.SetActive(false);
+        ui.Host.RunFrames(2);
+        Assert.Equal(0, label.RenderCount);
+
+        TextSystem.PrepareAllLabels(ui.World);
+        Assert.Equal(1, label.RenderCount);
+        label.GameObject.SetActive(true);
+        ui.Host.RunFrames(3);
+        Assert.Equal(1, label.RenderCount);
     }
 
     [Fact]
