@@ -13,5 +13,10 @@ public static class BenchModes
         [Ui.MenuCanvasFigures.Mode] = Ui.MenuCanvasFigures.Run,
         [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
         [Ui.KitAdsShot.Mode] = args => Environment.ExitCode = Ui.KitAdsShot.Run(args),
+        [Ui.MenuFigures.Mode] = Ui.MenuFigures.Run,
+        [Ui.MenuShots.Mode] = args => Environment.ExitCode = Ui.MenuShots.Run(args),
+        [Ui.MirroredRowFigures.Mode] = Ui.MirroredRowFigures.Run,
+        [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),
+        [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
     };
 }

@@ -32,15 +32,16 @@ public static class CodeCommands
             .AddCommandLine(options, ContentServerApp.SwitchMappings.ToDictionary())
             .Build();
         var settings = ContentServerApp.ReadSettings(configuration);
-        if (string.IsNullOrWhiteSpace(settings.DatabasePath))
+        if (string.IsNullOrWhiteSpace(settings.DatabasePath) && string.IsNullOrWhiteSpace(settings.PostgresConnectionString))
         {
-            error.WriteLine("ContentServer:DatabasePath is not set");
+            error.WriteLine("neither ContentServer:DatabasePath nor ContentServer:PostgresConnectionString is set");
             return 2;
         }
 
+        IRedeemCodeStore? store = null;
         try
         {
-            var store = new RedeemCodeStore(settings.DatabasePath, TimeProvider.System);
+            store = RedeemDatabase.From(settings).Open(TimeProvider.System);
             return positional[0] switch
             {
                 "add-code" when positional.Count == 3 => AddCode(store, positional[1], positional[2], output, error),
@@ -54,6 +55,15 @@ public static class CodeCommands
             error.WriteLine(e.Message);
             return 2;
         }
+        catch (System.Data.Common.DbException e)
+        {
+            error.WriteLine("the code database could not be used: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            (store as IDisposable)?.Dispose();
+        }
     }
 
     public const string Usage =
@@ -61,9 +71,9 @@ public static class CodeCommands
         "  add-code CODE PRIZE                  add one unused code\n" +
         "  generate-codes COUNT PRIZE [LENGTH]  add COUNT random codes (LENGTH 6 to 32, default 10) and print them\n" +
         "  list-codes                           print every code with its prize and state\n" +
-        "options: --database FILE (default from appsettings.json)";
+        "options: --database FILE (default from appsettings.json), or --postgres CONNECTION for a PostgreSQL database";
 
-    private static int AddCode(RedeemCodeStore store, string code, string prize, TextWriter output, TextWriter error)
+    private static int AddCode(IRedeemCodeStore store, string code, string prize, TextWriter output, TextWriter error)
     {
         if (!store.Add(code, prize))
         {
@@ -74,7 +84,7 @@ public static class CodeCommands
         return 0;
     }
 
-    private static int Generate(RedeemCodeStore store, IReadOnlyList<string> positional, TextWriter output, TextWriter error)
+    private static int Generate(IRedeemCodeStore store, IReadOnlyList<string> positional, TextWriter output, TextWriter error)
     {
         if (!int.TryParse(positional[1], out var count) || count < 1 || count > MaxGenerated)
         {
@@ -97,7 +107,7 @@ public static class CodeCommands
         return 0;
     }
 
-    private static int List(RedeemCodeStore store, TextWriter output)
+    private static int List(IRedeemCodeStore store, TextWriter output)
     {
         foreach (var row in store.All())
         {

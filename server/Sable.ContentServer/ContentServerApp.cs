@@ -13,6 +13,7 @@ public static class ContentServerApp
     {
         ["--content"] = $"{ContentServerSettings.SectionName}:{nameof(ContentServerSettings.ContentDirectory)}",
         ["--database"] = $"{ContentServerSettings.SectionName}:{nameof(ContentServerSettings.DatabasePath)}",
+        ["--postgres"] = $"{ContentServerSettings.SectionName}:{nameof(ContentServerSettings.PostgresConnectionString)}",
     };
 
     /// <summary>
@@ -45,7 +46,8 @@ public static class ContentServerApp
 
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton(new ContentFiles(settings.ContentDirectory));
-        builder.Services.AddSingleton(sp => new RedeemCodeStore(settings.DatabasePath, sp.GetRequiredService<TimeProvider>()));
+        var database = RedeemDatabase.From(settings);
+        builder.Services.AddSingleton(sp => database.Open(sp.GetRequiredService<TimeProvider>()));
         builder.Services.AddSingleton(new RedeemSignature(settings.SigningKey));
         builder.Services.AddSingleton<RedeemEndpoint>();
         configure?.Invoke(builder);
@@ -54,6 +56,7 @@ public static class ContentServerApp
         var files = app.Services.GetRequiredService<ContentFiles>();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Sable.ContentServer");
         log.LogInformation("Serving content from {Root}", files.Root);
+        log.LogInformation("Redeem codes in {Database}", app.Services.GetRequiredService<IRedeemCodeStore>().Description);
         foreach (var problem in ContentCheck.Problems(files.Root)) log.LogWarning("Content: {Problem}", problem);
         if (!IsGameKeyShape(settings.SigningKey))
             log.LogWarning("The signing key is not 30 letters and digits; the game's key has that shape");

@@ -12,7 +12,7 @@ public sealed class ContentServerHost : IAsyncDisposable
     {
         _app = app;
         BaseAddress = baseAddress;
-        Codes = app.Services.GetRequiredService<RedeemCodeStore>();
+        Codes = app.Services.GetRequiredService<IRedeemCodeStore>();
     }
 
     /// <summary>"http://127.0.0.1:PORT/": the redeem server address the game appends "redeem/sup.php?action=get" to.</summary>
@@ -25,7 +25,7 @@ public sealed class ContentServerHost : IAsyncDisposable
     public Uri SpecialBaseAddress => new(BaseAddress, ContentFiles.SpecialFolder + "/");
 
     /// <summary>The code table the server redeems from; tests add codes and read their state here.</summary>
-    public RedeemCodeStore Codes { get; }
+    public IRedeemCodeStore Codes { get; }
 
     /// <summary>Where the served content lives: write promo/&lt;game&gt;/… and special/&lt;game&gt;/… files here.</summary>
     public string ContentDirectory => _app.Services.GetRequiredService<ContentFiles>().Root;
@@ -39,18 +39,26 @@ public sealed class ContentServerHost : IAsyncDisposable
         await StartAsync(contentDirectory, databasePath, signingKey, configure: null, cancellationToken);
 
     /// <summary>As above; <paramref name="configure"/> may add services or log sinks before the server is built.</summary>
-    public static async Task<ContentServerHost> StartAsync(string contentDirectory, string databasePath, string signingKey,
-        Action<WebApplicationBuilder>? configure, CancellationToken cancellationToken = default)
+    public static Task<ContentServerHost> StartAsync(string contentDirectory, string databasePath, string signingKey,
+        Action<WebApplicationBuilder>? configure, CancellationToken cancellationToken = default) =>
+        StartAsync(contentDirectory, RedeemDatabase.Sqlite(databasePath), signingKey, configure, cancellationToken);
+
+    /// <summary>
+    /// As above, over the given code database: several hosts given one PostgreSQL database are
+    /// instances of one server, as they would be behind a load balancer.
+    /// </summary>
+    public static async Task<ContentServerHost> StartAsync(string contentDirectory, RedeemDatabase database, string signingKey,
+        Action<WebApplicationBuilder>? configure = null, CancellationToken cancellationToken = default)
     {
         var section = ContentServerSettings.SectionName;
-        var app = ContentServerApp.Build([], new Dictionary<string, string?>
+        var settings = new Dictionary<string, string?>(database.Settings())
         {
             ["urls"] = "http://127.0.0.1:0",
             [$"{section}:{nameof(ContentServerSettings.ContentDirectory)}"] = contentDirectory,
-            [$"{section}:{nameof(ContentServerSettings.DatabasePath)}"] = databasePath,
             [$"{section}:{nameof(ContentServerSettings.SigningKey)}"] = signingKey,
             ["Logging:LogLevel:Default"] = "Warning",
-        }, configure);
+        };
+        var app = ContentServerApp.Build([], settings, configure);
         await app.StartAsync(cancellationToken);
         var bound = app.Urls.First();
         return new ContentServerHost(app, new Uri(bound.TrimEnd('/') + "/"));

@@ -8,11 +8,11 @@ public sealed class RedeemEndpoint
 {
     public const string Path = "/redeem/sup.php";
 
-    private readonly RedeemCodeStore _codes;
+    private readonly IRedeemCodeStore _codes;
     private readonly RedeemSignature _signature;
     private readonly ILogger<RedeemEndpoint> _log;
 
-    public RedeemEndpoint(RedeemCodeStore codes, RedeemSignature signature, ILogger<RedeemEndpoint> log)
+    public RedeemEndpoint(IRedeemCodeStore codes, RedeemSignature signature, ILogger<RedeemEndpoint> log)
     {
         _codes = codes;
         _signature = signature;
@@ -27,7 +27,7 @@ public sealed class RedeemEndpoint
         string? code = query["code"];
         string? hash = query["hash"];
 
-        if (action != "get" || query["code"].Count != 1 || query["hash"].Count != 1 || !RedeemCodeStore.IsWellFormedCode(code))
+        if (action != "get" || query["code"].Count != 1 || query["hash"].Count != 1 || !RedeemCodeRules.IsWellFormedCode(code))
         {
             _log.LogInformation("Redeem refused: malformed request");
             return Reply(StatusCodes.Status400BadRequest, RedeemReplies.BadRequest);

@@ -34,7 +34,7 @@ public sealed class CodeCommandsTests : IDisposable
         Assert.Equal(0, exit);
         Assert.Equal(25, codes.Distinct().Count());
         Assert.All(codes, code => Assert.Equal(8, code.Length));
-        var store = new RedeemCodeStore(_database, TimeProvider.System);
+        var store = new SqliteRedeemCodeStore(_database, TimeProvider.System);
         Assert.All(codes, code => Assert.Equal("1 chest", store.Find(code)!.Prize));
     }
 
@@ -42,7 +42,7 @@ public sealed class CodeCommandsTests : IDisposable
     public void A_spent_code_is_listed_as_used()
     {
         Run("add-code", "SPENT1", "10 clams");
-        new RedeemCodeStore(_database, TimeProvider.System).TryRedeem("SPENT1", out _);
+        new SqliteRedeemCodeStore(_database, TimeProvider.System).TryRedeem("SPENT1", out _);
 
         Assert.Matches(@"^SPENT1\tused \d{4}-\d\d-\d\d \d\d:\d\d:\d\dZ\t10 clams$", Run("list-codes").Output.Trim());
     }
@@ -61,7 +61,7 @@ public sealed class CodeCommandsTests : IDisposable
 
         Assert.NotEqual(0, exit);
         Assert.NotEmpty(error);
-        Assert.Empty(new RedeemCodeStore(_database, TimeProvider.System).All());
+        Assert.Empty(new SqliteRedeemCodeStore(_database, TimeProvider.System).All());
     }
 
     public void Dispose()

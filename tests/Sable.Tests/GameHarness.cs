@@ -14,18 +14,21 @@ namespace Sable.Tests;
 public sealed class GameHarness
 {
     public GameHarness(IKeyValueStore? store = null, DateTime? now = null, string systemLanguage = "English",
-        bool boot = true)
+        bool boot = true, IResources? resources = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         Log = new MemoryLog();
         Host = new HeadlessHost(Store, Log,
-            new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")),
+            resources ?? ShippedAssets(),
             new ManualLocalTime(now ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local)),
             systemLanguage);
         Host.World.RethrowExceptions = true;
         SableScenes.Register(Host.World);
         if (boot) Host.World.Scenes.LoadScene(SableScenes.First);
     }
+
+    /// <summary>The game's own asset folder, as the build ships it.</summary>
+    public static FolderResources ShippedAssets() => new(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
     public HeadlessHost Host { get; }
     public IKeyValueStore Store { get; }

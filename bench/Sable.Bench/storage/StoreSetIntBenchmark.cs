@@ -18,7 +18,7 @@ public class StoreSetIntBenchmark
     {
         _folder = Path.Combine(Path.GetTempPath(), "sable-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        _file = SqliteKeyValueStore.OpenFile(Path.Combine(_folder, "save.db"), new MemoryLog(), CheckpointTuning.Default);
+        _file = SqliteKeyValueStore.OpenFile(Path.Combine(_folder, "save.db"), new MemoryLog(), SaveWriterTuning.Default);
     }
 
     [GlobalCleanup]

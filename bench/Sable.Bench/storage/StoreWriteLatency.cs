@@ -6,8 +6,9 @@ namespace Sable.Bench.Storage;
 
 /// <summary>
 /// How long one SetInt holds the main thread: 3000 upserts in a row, timed one by one, for the
-/// in-memory store (the floor), the save file with the background checkpointer, and the save file
-/// with SQLite checkpointing on the writing thread. The max is what a frame would feel.
+/// in-memory store (the floor) and the save file (whose writer thread commits behind it), then how
+/// long the writer takes to have all of them on disk (what a pause or quit waits for). The max is
+/// what a frame would feel.
 /// </summary>
 internal static class StoreWriteLatency
 {
@@ -18,29 +19,32 @@ internal static class StoreWriteLatency
     {
         var rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 5;
         var log = new MemoryLog();
-        Console.WriteLine($"store write latency: {Writes} upserts per round, {rounds} rounds, microseconds");
-        Console.WriteLine($"{"store",-38} {"round",5} {"p50",9} {"p99",9} {"max",10} {">1ms",5}");
+        Console.WriteLine($"store write latency: {Writes} upserts per round, {rounds} rounds, microseconds; flush in milliseconds");
+        Console.WriteLine($"{"store",-30} {"round",5} {"p50",9} {"p99",9} {"max",10} {">1ms",5} {"flush ms",9}");
         for (var round = 1; round <= rounds; round++)
         {
-            Print("memory (floor)", round, Measure(new MemoryKeyValueStore(), distinctKeys: 1));
+            Print("memory (floor)", round, Measure(new MemoryKeyValueStore(), distinctKeys: 1), double.NaN);
             foreach (var keys in new[] { 1, 300 })
             {
-                Print($"sqlite, background checkpoint, {keys,3} keys", round, MeasureFile(CheckpointTuning.Default, keys, log));
-                Print($"sqlite, automatic checkpoint,  {keys,3} keys", round, MeasureFile(CheckpointTuning.SqliteAutomatic, keys, log));
+                var (figures, flush) = MeasureFile(keys, log);
+                Print($"sqlite, {keys,3} keys", round, figures, flush);
             }
         }
         foreach (var line in log.Lines) Console.WriteLine(line);
         return 0;
     }
 
-    private static LatencyFigures MeasureFile(CheckpointTuning tuning, int distinctKeys, ILog log)
+    private static (LatencyFigures Figures, double FlushMs) MeasureFile(int distinctKeys, ILog log)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sable-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            using var store = SqliteKeyValueStore.OpenFile(Path.Combine(folder, "save.db"), log, tuning);
-            return Measure(store, distinctKeys);
+            using var store = SqliteKeyValueStore.OpenFile(Path.Combine(folder, "save.db"), log, SaveWriterTuning.Default);
+            var figures = Measure(store, distinctKeys);
+            var clock = Stopwatch.StartNew();
+            store.Flush(TimeSpan.FromSeconds(30));
+            return (figures, clock.Elapsed.TotalMilliseconds);
         }
         finally
         {
@@ -62,6 +66,6 @@ internal static class StoreWriteLatency
         return LatencyFigures.From(ticks, Stopwatch.Frequency);
     }
 
-    private static void Print(string name, int round, LatencyFigures f) =>
-        Console.WriteLine($"{name,-38} {round,5} {f.P50,9:F1} {f.P99,9:F1} {f.Max,10:F1} {f.OverOneMillisecond,5}");
+    private static void Print(string name, int round, LatencyFigures f, double flushMs) =>
+        Console.WriteLine($"{name,-30} {round,5} {f.P50,9:F1} {f.P99,9:F1} {f.Max,10:F1} {f.OverOneMillisecond,5} {(double.IsNaN(flushMs) ? "" : flushMs.ToString("F1")),9}");
 }

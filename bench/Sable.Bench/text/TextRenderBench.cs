@@ -6,7 +6,8 @@ namespace Sable.Bench.Text;
 
 /// <summary>
 /// What a label costs per frame when nothing changed (a cache hit) against drawing it afresh
-/// (shape, lay out, rasterise into a new buffer), for each kind of script.
+/// (shape, lay out, rasterise into a new buffer), for each kind of script; and what drawing afresh
+/// costs when the text must shrink to a box half its width, or carries an outline or a soft shadow.
 /// </summary>
 [MemoryDiagnoser]
 public class TextRenderBench
@@ -23,6 +24,9 @@ public class TextRenderBench
     private TextRenderer _renderer = null!;
     private TextCache _cache = null!;
     private TextKey _key;
+    private TextKey _fitted;
+    private TextKey _outlined;
+    private TextKey _shadowed;
 
     [Params("Latin", "Arabic", "Hindi", "Japanese")]
     public string Script { get; set; } = "Latin";
@@ -36,7 +40,10 @@ public class TextRenderBench
         var (language, text) = Samples[Script];
         _key = new TextKey(text, _library.Get("International"), 48f, FontStyle.Normal, TextColor.White,
             HorizontalTextAlignment.Center, VerticalTextAlignment.Middle, 0f, language);
-        _cache.Get(_key);
+        var natural = _cache.Get(_key);
+        _fitted = _key with { Fit = new TextFit(natural.MeasuredWidth / 2f, 0f, 12f) };
+        _outlined = _key with { Outline = new TextOutline(TextColor.Black, 3f) };
+        _shadowed = _key with { Shadow = new TextShadow(new TextColor(0, 0, 0, 150), 3f, 4f, 5f) };
     }
 
     [GlobalCleanup]
@@ -47,6 +54,15 @@ public class TextRenderBench
 
     [Benchmark]
     public RenderedText FullRender() => _renderer.Render(_key);
+
+    [Benchmark]
+    public RenderedText FittedRender() => _renderer.Render(_fitted);
+
+    [Benchmark]
+    public RenderedText OutlinedRender() => _renderer.Render(_outlined);
+
+    [Benchmark]
+    public RenderedText ShadowedRender() => _renderer.Render(_shadowed);
 
     private static string FontFolder()
     {

@@ -32,7 +32,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// </summary>
     public static IAudioBackend OpenOrSilent(ILog log)
     {
-        Raylib.InitAudioDevice();
+        AudioDeviceInfo.OpenDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(log);
         log.Write("AUDIO: no audio device, running silent");
         return new SilentAudioBackend();

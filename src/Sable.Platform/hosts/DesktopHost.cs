@@ -33,6 +33,9 @@ public sealed class DesktopHost : IDisposable
     private bool _closed;
     private int _appliedFrameRate = -1;
     private Letterbox _letterbox;
+    private readonly DesktopInput _input;
+    private readonly DesktopWindowState _window;
+    private WindowRecorder? _recorder;
 
     public DesktopHost(IKeyValueStore store, ILog log, IResources resources, string systemLanguage, string dataFolder,
         DesktopHostSettings? settings = null, ILocalTimeSource? localTime = null)
@@ -43,6 +46,8 @@ public sealed class DesktopHost : IDisposable
         World.Current = World;
         World.Input.SetScreen(_settings.WindowWidth * _settings.SuperSampling, _settings.WindowHeight * _settings.SuperSampling);
         _drawFrame = DrawFrame;
+        _input = new DesktopInput(log);
+        _window = new DesktopWindowState(store, log);
     }
 
     public World World { get; }
@@ -61,23 +66,29 @@ public sealed class DesktopHost : IDisposable
     public bool Open(Task? worldBusy = null)
     {
         if (_open) return true;
+        var defaultSize = new System.Drawing.Size(_settings.WindowWidth, _settings.WindowHeight);
         try
         {
-            if (!OpenWindow()) return false;
+            if (!OpenWindow(defaultSize)) return false;
         }
         finally
         {
             worldBusy?.GetAwaiter().GetResult();
         }
+        // The save is the world's until its work is done: only then is the window placed as it was, and shown.
+        _window.OpeningSize(defaultSize);
+        _window.Restore(defaultSize);
         _sceneLayer = new SceneDrawLayer();
         World.AddDrawLayer(_sceneLayer);
         World.SetService<IScreenCapture>(new TargetCapture(this));
+        _recorder = new WindowRecorder(World.Log, () => IsOpen);
+        World.SetService<IScreenRecorder>(_recorder);
         UpdateTarget();
         ApplyFrameRate();
         return true;
     }
 
-    private bool OpenWindow()
+    private bool OpenWindow(System.Drawing.Size defaultSize)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -86,8 +97,9 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, _settings.Title);
+        // Opened hidden, so it shows only once it is where it was last time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(defaultSize.Width, defaultSize.Height, _settings.Title);
         if (!Raylib.IsWindowReady())
         {
             World.Log.Write("DESKTOP: the window could not be opened (no usable display or OpenGL 3.3)");
@@ -97,7 +109,8 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        _window.SetIcon(_settings.IconPath);
         return true;
     }
 
@@ -133,6 +146,8 @@ public sealed class DesktopHost : IDisposable
             }
             World.Profiler.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            _window.Track(dt);
+            _recorder?.Update();
             UpdateTarget();
             ReadInput();
             ApplyFrameRate();
@@ -163,6 +178,8 @@ public sealed class DesktopHost : IDisposable
         _closed = true;
         World.Current = World;
         World.NotifyQuit();
+        _window.StoreNow();
+        _recorder?.Dispose();
         _sceneLayer?.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
@@ -171,16 +188,7 @@ public sealed class DesktopHost : IDisposable
 
     // The frame -------------------------------------------------------------------------------------
 
-    private void ReadInput()
-    {
-        var input = World.Input;
-        var mouse = Raylib.GetMousePosition();
-        var game = _letterbox.WindowToGame(mouse, GameWidth, GameHeight);
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove());
-        foreach (var (key, first, second) in DesktopHostKeys.Map)
-            input.SetKey(key, Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second)));
-        input.SetScreen(GameWidth, GameHeight);
-    }
+    private void ReadInput() => _input.Read(World.Input, _letterbox, GameWidth, GameHeight);
 
     private void DrawFrame()
     {
@@ -198,11 +206,13 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Raylib.EndTextureMode();
+        _recorder?.AfterGameDrawn(_target);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var texture = _target.Texture;
         // Drawing targets are stored bottom row first: a negative source height turns the picture upright.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _recorder?.DrawMark(_letterbox);
         using (FrameProfiler.Measure(FrameWork.Present)) Raylib.EndDrawing();
         StartupTimeline.Mark(StartupTimeline.FirstFrame);
     }

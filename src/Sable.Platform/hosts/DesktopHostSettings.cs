@@ -7,6 +7,9 @@ public sealed record DesktopHostSettings
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>A PNG shown as the window's icon (in the title bar and the task switcher); none when null.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>
     /// The game draws at this many times the picture's size in the window and is smoothed down, which
     /// keeps low-poly edges clean. 1 draws at window size.

@@ -21,6 +21,12 @@ public sealed class HeadlessHost
     private bool _pointerHeld;
     private Vector2 _pointer;
     private float _scroll;
+    private readonly HashSet<GamepadButton> _heldButtons = new();
+    private readonly HashSet<GamepadButton> _tappedButtons = new();
+    private int _gamepads;
+    private readonly System.Text.StringBuilder _typed = new();
+    private bool _backspace;
+    private string? _pasted;
 
     public HeadlessHost(IKeyValueStore? store = null, ILog? log = null, IResources? resources = null,
         ManualLocalTime? localTime = null, string systemLanguage = "English", string? dataFolder = null)
@@ -66,6 +72,8 @@ public sealed class HeadlessHost
         var keys = InputState.AllKeys;
         for (var i = 0; i < keys.Count; i++) input.SetKey(keys[i], _heldKeys.Contains(keys[i]) || _tappedKeys.Contains(keys[i]));
         _tappedKeys.Clear();
+        ApplyGamepads(input.Gamepad);
+        ApplyTyping(input.Text);
         if (Figures is not { } figures)
         {
             World.RunFrame(frameSeconds, AfterFrame);
@@ -102,6 +110,46 @@ public sealed class HeadlessHost
     public void TapKey(Key key) => _tappedKeys.Add(key);
 
     public void SetScreen(int width, int height) => World.Input.SetScreen(width, height);
+
+    /// <summary>Plugs in (or pulls out, with 0) gamepads; a pad's buttons count only while one is connected.</summary>
+    public void ConnectGamepads(int count) => _gamepads = Math.Max(0, count);
+
+    public void HoldButton(GamepadButton button) => _heldButtons.Add(button);
+    public void ReleaseButton(GamepadButton button) => _heldButtons.Remove(button);
+
+    /// <summary>The button goes down in the next frame and up in the one after.</summary>
+    public void TapButton(GamepadButton button) => _tappedButtons.Add(button);
+
+    /// <summary>The text arrives as typed characters in the next frame.</summary>
+    public void Type(string text) => _typed.Append(text);
+
+    /// <summary>Backspace is typed in the next frame.</summary>
+    public void TypeBackspace() => _backspace = true;
+
+    /// <summary>The text arrives as pasted from the clipboard in the next frame.</summary>
+    public void Paste(string text) => _pasted = text;
+
+    private void ApplyGamepads(GamepadState pads)
+    {
+        pads.SetConnected(_gamepads);
+        if (_gamepads == 0) return;
+        var buttons = GamepadState.AllButtons;
+        for (var i = 0; i < buttons.Count; i++)
+            pads.SetButton(buttons[i], _heldButtons.Contains(buttons[i]) || _tappedButtons.Contains(buttons[i]));
+        _tappedButtons.Clear();
+    }
+
+    private void ApplyTyping(TextInput text)
+    {
+        text.Clear();
+        if (_typed.Length == 0 && !_backspace && _pasted is null) return;
+        foreach (var chunk in _typed.GetChunks()) text.AddText(chunk.Span);
+        text.SetBackspace(_backspace);
+        text.SetPasted(_pasted);
+        _typed.Clear();
+        _backspace = false;
+        _pasted = null;
+    }
 
     // Application moments -----------------------------------------------------------------------
 

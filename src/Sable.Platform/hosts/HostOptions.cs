@@ -14,9 +14,12 @@ public sealed record HostOptions
     public string? Stats { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>The content server's base address (absolute http or https), in place of the published one.</summary>
+    public Uri? ContentServer { get; init; }
+
     public const string Usage =
         "usage: Sable [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--autoplay] " +
-        "[--screenshot FILE] [--stats FILE] [--seed N]";
+        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL]";
 
     /// <summary>Reads the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +68,11 @@ public sealed record HostOptions
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                     { error = "--seed needs a whole number"; return null; }
                     options = options with { Seed = seed };
+                    break;
+                case "--content-server":
+                    if (!Web.WebAddress.TryParse(Value(), out var server))
+                    { error = "--content-server needs an absolute http or https address"; return null; }
+                    options = options with { ContentServer = server };
                     break;
                 default:
                     error = $"unknown flag '{flag}'";

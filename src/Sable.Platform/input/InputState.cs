@@ -24,6 +24,18 @@ public sealed class InputState
     public int ScreenHeight { get; private set; } = 960;
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>The gamepads, taken together.</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>What was typed this frame, for text fields.</summary>
+    public TextInput Text { get; } = new();
+
+    /// <summary>
+    /// The game's one action (the dash), held on any device: the pointer, Space, or the gamepad's
+    /// south button or right trigger.
+    /// </summary>
+    public bool ActionHeld => PointerHeld || _held[(int)Key.Space] || Gamepad.ActionHeld;
+
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
 
@@ -37,11 +49,15 @@ public sealed class InputState
         ScrollDelta = scrollDelta;
     }
 
-    /// <summary>Called by the host before the frame's updates, once per key it tracks.</summary>
-    public void SetKey(Key key, bool held)
+    /// <summary>
+    /// Called by the host before the frame's updates, once per key it tracks. <paramref name="pressed"/>
+    /// says the key went down since the last frame even if it is already up again: a tap shorter than a
+    /// frame still counts once.
+    /// </summary>
+    public void SetKey(Key key, bool held, bool pressed = false)
     {
         var i = (int)key;
-        _down[i] = held && !_held[i];
+        _down[i] = (held && !_held[i]) || pressed;
         _held[i] = held;
     }
 

@@ -24,6 +24,7 @@ public sealed class World
     private readonly Dictionary<Type, object> _services = new();
     private readonly List<Rendering.IDrawLayer> _drawLayers = new();
     private bool _paused;
+    private volatile bool _quitRequested;
 
     public World(WorldServices services)
     {
@@ -79,7 +80,13 @@ public sealed class World
 
     public bool InFrame { get; private set; }
     public bool IsPaused => _paused;
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>How long a pause waits for the save: normally a few milliseconds; longer only when the disk is in trouble.</summary>
+    public static readonly TimeSpan PauseFlushPatience = TimeSpan.FromMilliseconds(500);
+
+    /// <summary>How long quitting waits for the save.</summary>
+    public static readonly TimeSpan QuitFlushPatience = TimeSpan.FromSeconds(3);
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>What this world's frames spend their time on (see <see cref="FrameProfiler.Measure"/>).</summary>
@@ -351,6 +358,10 @@ public sealed class World
 
     // Application moments ---------------------------------------------------------------------
 
+    /// <summary>
+    /// Tells every component the application was paused or resumed. A pause returns once what the game
+    /// saved is on disk (at most <see cref="PauseFlushPatience"/>): a player who leaves may never come back.
+    /// </summary>
     public void SetApplicationPaused(bool paused)
     {
         if (_paused == paused) return;
@@ -358,16 +369,21 @@ public sealed class World
         foreach (var c in FindObjectsOfType<Component>())
             Call(c, paused, static (x, p) => x.OnApplicationPause(p), nameof(Component.OnApplicationPause));
         ApplicationPaused?.Invoke(paused);
+        if (paused) Store.Flush(PauseFlushPatience);
     }
 
-    /// <summary>Asks the host to end the game after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the game after this frame; safe from any thread (a signal handler).</summary>
+    public void Quit() => _quitRequested = true;
 
-    /// <summary>Tells every component the application is closing; the host calls this once.</summary>
+    /// <summary>
+    /// Tells every component the application is closing, then waits (at most <see cref="QuitFlushPatience"/>)
+    /// until what they saved is on disk; the host calls this once.
+    /// </summary>
     public void NotifyQuit()
     {
         foreach (var c in FindObjectsOfType<Component>())
             Call(c, static x => x.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        Store.Flush(QuitFlushPatience);
     }
 
     // Roots and calls -------------------------------------------------------------------------

@@ -1,6 +1,9 @@
 namespace Sable.Platform.Storage;
 
-/// <summary>A store that lives only as long as the process: tests and benchmarks.</summary>
+/// <summary>
+/// A store that lives only as long as the process: tests, benchmarks, and a game whose save cannot
+/// be opened at all. Every change is "committed" the moment it is made, so events need no grouping.
+/// </summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);

@@ -1,79 +1,90 @@
 using Microsoft.Data.Sqlite;
 using Sable.Platform.Logging;
 using Sable.Platform.Time;
-using Sable.Platform.Diagnostics;
 
 namespace Sable.Platform.Storage;
 
 /// <summary>
-/// The save file. Every value is read once at open into memory, so reads never touch the disk;
-/// every change is one prepared statement committed at once. Main thread only.
-/// A write that fails (disk full, file gone) keeps the value in memory and is tried again with
-/// the next change, so a passing problem loses nothing.
+/// The save file. Every value is read once at open into memory; from then on the main thread reads
+/// and changes that memory only, and hands each change to the <see cref="SaveWriter"/>, whose thread
+/// commits it. No call here ever waits for the disk, a lock or a sync, except <see cref="Flush"/>.
+/// Main thread only.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+/// <remarks>
+/// What a reader sees, and when:
+/// - a get on the main thread sees every set made before it, at once, inside an event or not;
+/// - another process reading the file sees each change a moment later (the writer commits as soon as
+///   it is handed something, folding together what arrives while it is busy), events whole, in order;
+/// - after a kill the next start finds every commit that finished, each event whole or absent, never
+///   half; what the game set in the last moments before the kill may be missing;
+/// - after <see cref="Flush"/> returns true, everything set before it is on disk and synced;
+/// - while the file cannot be written, changes wait in memory and the next start finds what was last
+///   committed.
+/// </remarks>
+public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDisposable
 {
-    private readonly SaveDatabase _database;
-    private readonly WalCheckpointer? _checkpointer;
-    private readonly ILog _log;
+    /// <summary>How long closing waits for the last changes to be written.</summary>
+    public static readonly TimeSpan ClosePatience = TimeSpan.FromSeconds(3);
+
     private readonly Dictionary<string, StoredValue> _values;
-    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
-    private bool _unsavedDeleteAll;
-    private bool _writeFailing;
+    private readonly SaveWriter _writer;
+    private readonly ChangeSet _event = new();
+    private string? _eventNote;
+    private int _depth;
     private bool _disposed;
 
-    private SqliteKeyValueStore(SaveDatabase database, WalCheckpointer? checkpointer, ILog log, Dictionary<string, StoredValue> values)
+    private SqliteKeyValueStore(string path, Dictionary<string, StoredValue> values, SaveWriter writer)
     {
-        _database = database;
-        _checkpointer = checkpointer;
-        _log = log;
+        Path = path;
         _values = values;
+        _writer = writer;
     }
 
     /// <summary>Where the values live.</summary>
-    public string Path => _database.Path;
+    public string Path { get; }
+
+    /// <summary>The last attempt to write failed: progress is in memory only until a later one succeeds.</summary>
+    public bool IsFailing => _writer.IsFailing;
+
+    internal SaveWriter Writer => _writer;
 
     /// <summary>
-    /// Opens the save at <paramref name="path"/>, never throwing: a damaged file is moved aside and a fresh
-    /// one started; a file that cannot be opened at all leaves the game with an in-memory store.
+    /// Opens the save at <paramref name="path"/>, never throwing: a damaged file is moved aside and the last
+    /// good copy (or a fresh save) takes its place; a file that can be read but not written is played from
+    /// while the writer keeps trying; a file that cannot be read at all leaves the game with an in-memory store.
     /// </summary>
     public static IKeyValueStore Open(string path, ILog log, ILocalTimeSource time) =>
-        SaveFileOpener.Open(path, log, time, CheckpointTuning.Default);
+        SaveFileOpener.Open(path, log, time, SaveWriterTuning.Default);
 
-    /// <summary>Opens or creates the file, throwing when it is damaged or out of reach.</summary>
-    internal static SqliteKeyValueStore OpenFile(string path, ILog log, CheckpointTuning tuning)
+    /// <summary>Opens or creates the file for writing, throwing when it is damaged or cannot be written.</summary>
+    internal static SqliteKeyValueStore OpenFile(string path, ILog log, SaveWriterTuning tuning, ILocalTimeSource? time = null,
+        Func<string, SaveDatabase>? openForWriting = null)
     {
-        var database = SaveDatabase.Open(path, tuning.Automatic);
-        WalCheckpointer? checkpointer = null;
+        openForWriting ??= p => SaveDatabase.Open(p, tuning);
+        var database = openForWriting(path);
         try
         {
             var values = database.LoadAll(out var unreadable);
             if (unreadable > 0)
                 log.Write($"STORAGE: skipped {unreadable} unreadable entries in {path}; they read as defaults");
-            if (!tuning.Automatic) checkpointer = StartCheckpointer(database, path, tuning, log);
-            return new SqliteKeyValueStore(database, checkpointer, log, values);
+            var (commits, _) = database.ReadMeta();
+            var writer = new SaveWriter(path, database, commits, tuning, log, time ?? new SystemLocalTime(),
+                () => openForWriting(path), makeCopy: true);
+            return new SqliteKeyValueStore(path, values, writer);
         }
         catch
         {
-            checkpointer?.Dispose();
             database.Dispose();
             throw;
         }
     }
 
-    private static WalCheckpointer? StartCheckpointer(SaveDatabase database, string path, CheckpointTuning tuning, ILog log)
+    /// <summary>A save loaded without a writable connection: the writer opens one once it can.</summary>
+    internal static SqliteKeyValueStore OpenWaiting(string path, SaveSnapshot loaded, ILog log, SaveWriterTuning tuning,
+        ILocalTimeSource time, Func<string, SaveDatabase> openForWriting)
     {
-        try
-        {
-            return WalCheckpointer.Start(path, tuning, log);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            // Without a checkpointer the log would grow for ever: SQLite's own checkpoint is the lesser evil.
-            log.Write($"STORAGE: no background checkpoint ({e.Message}); SQLite checkpoints while writing");
-            database.EnableAutomaticCheckpoint();
-            return null;
-        }
+        var writer = new SaveWriter(path, null, loaded.Commits, tuning, log, time, () => openForWriting(path), makeCopy: false);
+        return new SqliteKeyValueStore(path, loaded.Values, writer);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -91,86 +102,67 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!_values.Remove(key) && !_unsaved.Contains(key)) return;
-        _unsaved.Add(key);
-        Flush();
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        // Memory is the truth: a key it does not hold is not on disk either, or its deletion is on the way.
+        if (!_values.Remove(key)) return;
+        if (_depth > 0) _event.Delete(key);
+        else _writer.Delete(key);
     }
 
     public void DeleteAll()
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         _values.Clear();
-        _unsaved.Clear();
-        _unsavedDeleteAll = true;
-        Flush();
+        if (_depth > 0) _event.ClearAll();
+        else _writer.ClearAll();
     }
 
-    /// <summary>Starts a checkpoint on the background thread; the task ends once it has run.</summary>
-    internal Task CheckpointSoon() => _checkpointer?.CheckpointSoon() ?? Task.CompletedTask;
+    public StoreTransaction BeginTransaction(string? note = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (++_depth == 1) _eventNote = note;
+        return new StoreTransaction(this, _depth);
+    }
+
+    void ITransactionOwner.EndTransaction(int depth)
+    {
+        // Ending an outer scope ends the ones inside it; ending one twice does nothing.
+        if (depth > _depth || depth < 1) return;
+        _depth = depth - 1;
+        if (_depth > 0) return;
+        if (!_event.IsEmpty || _eventNote is not null) _writer.Submit(_event, _eventNote);
+        _event.Reset();
+        _eventNote = null;
+    }
+
+    public bool Flush(TimeSpan patience) => _writer.Flush(patience);
+
+    /// <summary>Folds the log into the file now (tests and the benchmark); true once done.</summary>
+    internal bool Checkpoint(TimeSpan patience) => _writer.Checkpoint(patience);
 
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        // Game code may set the same value every frame; an unchanged value costs no write.
-        if (_values.TryGetValue(key, out var old) && old == value && !_unsaved.Contains(key)) return;
-        _values[key] = value;
-        _unsaved.Add(key);
-        Flush();
-    }
-
-    /// <summary>Writes every change not yet on disk; normally just the one made a moment ago.</summary>
-    private void Flush()
-    {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        using var measure = FrameProfiler.Measure(FrameWork.SaveWrite);
-        try
-        {
-            if (_unsavedDeleteAll)
-            {
-                _database.DeleteAll();
-                _unsavedDeleteAll = false;
-                _checkpointer?.NoteCommit();
-            }
-            while (_unsaved.Count > 0)
-            {
-                var key = First(_unsaved);
-                if (_values.TryGetValue(key, out var value)) _database.Upsert(key, value);
-                else _database.Delete(key);
-                _unsaved.Remove(key);
-                _checkpointer?.NoteCommit();
-            }
-            if (_writeFailing) _log.Write($"STORAGE: writing to {Path} works again; nothing was lost");
-            _writeFailing = false;
-        }
-        catch (SqliteException e)
-        {
-            if (!_writeFailing)
-                _log.Write($"STORAGE: cannot write to {Path} ({e.Message}); keeping changes in memory and retrying with the next change");
-            _writeFailing = true;
-        }
+        // Game code may set the same value every frame; an unchanged value costs no write.
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        if (_depth > 0) _event.Set(key, value);
+        else _writer.Set(key, value);
     }
 
-    private static string First(HashSet<string> keys)
-    {
-        foreach (var key in keys) return key;
-        throw new InvalidOperationException("empty set");
-    }
-
+    /// <summary>Writes what is waiting (an event still open counts as ended), then stops the writer.</summary>
     public void Dispose()
     {
         if (_disposed) return;
-        if (_unsaved.Count > 0 || _unsavedDeleteAll) Flush();
+        if (_depth > 0) ((ITransactionOwner)this).EndTransaction(1);
         _disposed = true;
-        _checkpointer?.Dispose();
-        try
-        {
-            _database.FinalCheckpoint();
-        }
-        catch (SqliteException e)
-        {
-            _log.Write($"STORAGE: final checkpoint of {Path} failed ({e.Message}); the log file keeps the changes");
-        }
-        if (_unsaved.Count > 0 || _unsavedDeleteAll)
-            _log.Write($"STORAGE: {_unsaved.Count} changes could not be written to {Path} before closing");
-        _database.Dispose();
+        _writer.Flush(ClosePatience);
+        _writer.Dispose();
     }
+
+    /// <summary>True for the errors that mean the save could not be reached or written, as opposed to damaged.</summary>
+    internal static bool IsOutOfReach(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException
+            or ArgumentException or NotSupportedException or DllNotFoundException or TypeInitializationException;
 }

@@ -10,7 +10,7 @@ public sealed class RenderedText
     private readonly byte[] _pixels;
 
     internal RenderedText(byte[] pixels, int width, int height, int offsetX, int offsetY, float baseline,
-        float measuredWidth, float measuredHeight, int lineCount)
+        float measuredWidth, float measuredHeight, int lineCount, float fontSize)
     {
         _pixels = pixels;
         Width = width;
@@ -21,6 +21,7 @@ public sealed class RenderedText
         MeasuredWidth = measuredWidth;
         MeasuredHeight = measuredHeight;
         LineCount = lineCount;
+        FontSize = fontSize;
     }
 
     /// <summary>Premultiplied RGBA8888, <see cref="Height"/> rows of <see cref="Stride"/> bytes.</summary>
@@ -54,6 +55,9 @@ public sealed class RenderedText
     public float MeasuredHeight { get; }
 
     public int LineCount { get; }
+
+    /// <summary>Font size the text was drawn at, in pixels: the key's, or smaller when it was fitted to a box.</summary>
+    public float FontSize { get; }
 
     public bool IsEmpty => Width == 0 || Height == 0;
 }

@@ -14,6 +14,9 @@ namespace Sable.Platform.Text;
 /// <param name="Vertical">Which y of the block sits on the anchor.</param>
 /// <param name="WrapWidth">Width in pixels at which lines wrap; 0 or less for no wrapping.</param>
 /// <param name="Language">Current language tag (<see cref="TextLanguage"/>): orders CJK faces, sets direction.</param>
+/// <param name="Fit">A box the text shrinks to fit (from <paramref name="Size"/> down); none by default.</param>
+/// <param name="Outline">A rim around the glyphs; none by default.</param>
+/// <param name="Shadow">A soft shadow beneath the text; none by default.</param>
 public readonly record struct TextKey(
     string Text,
     Font Font,
@@ -23,4 +26,7 @@ public readonly record struct TextKey(
     HorizontalTextAlignment Horizontal,
     VerticalTextAlignment Vertical,
     float WrapWidth,
-    string Language);
+    string Language,
+    TextFit Fit = default,
+    TextOutline Outline = default,
+    TextShadow Shadow = default);

@@ -9,8 +9,9 @@ namespace Sable.Platform.Text;
 /// <summary>
 /// Shapes, lays out and draws a label's text into a pixel buffer: bidirectional runs (Arabic right to
 /// left with its numbers in reading order), script shaping (Arabic joining, Devanagari conjuncts),
-/// fallback from the Latin main face to script faces, wrapping and alignment. Costs a few hundred
-/// microseconds, so callers keep results (see <see cref="TextCache"/>). One renderer per thread.
+/// fallback from the Latin main face to script faces, wrapping and alignment, shrinking to a box, an
+/// outline and a shadow. Costs a few hundred microseconds, so callers keep results (see
+/// <see cref="TextCache"/>). One renderer per thread.
 /// </summary>
 public sealed class TextRenderer
 {
@@ -27,10 +28,12 @@ public sealed class TextRenderer
     private readonly TextBlock _block = new();
     private readonly MainFaceMapper _mapper = new();
     private readonly ILog _log;
+    private readonly TextFitter _fitter;
 
     public TextRenderer(ILog log)
     {
         _log = log;
+        _fitter = new TextFitter(this);
         _block.FontMapper = _mapper;
         FallbackMatcher.Install();
     }
@@ -42,7 +45,10 @@ public sealed class TextRenderer
     {
         using var measure = FrameProfiler.Measure(FrameWork.LabelShaping);
         RenderCount++;
-        var block = Layout(key);
+        TextBlock block;
+        var size = key.Size;
+        if (key.Fit.IsActive) size = _fitter.Fit(key, out block);
+        else block = Layout(key);
         using var scope = FallbackMatcher.Enter(key.Font, key.Language);
 
         var lineCount = block.Lines.Count;
@@ -65,17 +71,19 @@ public sealed class TextRenderer
         if (!InkBounds(block, out var left, out var right))
         {
             return new RenderedText(Array.Empty<byte>(), 0, 0, (int)MathF.Floor(-anchorX),
-                (int)MathF.Floor(-anchorY), baselineInLayout, measuredWidth, measuredHeight, lineCount);
+                (int)MathF.Floor(-anchorY), baselineInLayout, measuredWidth, measuredHeight, lineCount, size);
         }
 
         // Room for glyphs that reach past the line box: accents above capitals, Devanagari vowel signs,
-        // italic overhang. Offsets are whole pixels so the text keeps its sharpness when placed.
+        // italic overhang, and for the outline and shadow. Offsets are whole pixels so the text keeps
+        // its sharpness when placed.
         var overhang = block.MeasuredOverhang;
-        var padding = MathF.Ceiling(key.Size * 0.05f) + 1f;
-        var offsetX = (int)MathF.Floor(left - overhang.Left - padding - anchorX);
-        var offsetY = (int)MathF.Floor(-overhang.Top - padding - anchorY);
-        var width = (int)MathF.Ceiling(right + overhang.Right + padding - anchorX) - offsetX;
-        var height = (int)MathF.Ceiling(measuredHeight + overhang.Bottom + padding - anchorY) - offsetY;
+        var padding = MathF.Ceiling(size * 0.05f) + 1f;
+        var reach = TextEffectPainter.Reach(key.Outline, key.Shadow);
+        var offsetX = (int)MathF.Floor(left - overhang.Left - padding - reach.Left - anchorX);
+        var offsetY = (int)MathF.Floor(-overhang.Top - padding - reach.Top - anchorY);
+        var width = (int)MathF.Ceiling(right + overhang.Right + padding + reach.Right - anchorX) - offsetX;
+        var height = (int)MathF.Ceiling(measuredHeight + overhang.Bottom + padding + reach.Bottom - anchorY) - offsetY;
         if (width > MaxBufferSide || height > MaxBufferSide)
         {
             _log.Write($"TEXT: {width}x{height} text cut to {MaxBufferSide} px: \"{Shorten(key.Text)}\"");
@@ -85,9 +93,9 @@ public sealed class TextRenderer
 
         var originX = -(anchorX + offsetX);
         var originY = -(anchorY + offsetY);
-        var pixels = Draw(block, width, height, originX, originY);
+        var pixels = Draw(block, key, width, height, originX, originY);
         return new RenderedText(pixels, width, height, offsetX, offsetY, originY + baselineInLayout,
-            measuredWidth, measuredHeight, lineCount);
+            measuredWidth, measuredHeight, lineCount, size);
     }
 
     /// <summary>
@@ -155,7 +163,7 @@ public sealed class TextRenderer
         return true;
     }
 
-    private static unsafe byte[] Draw(TextBlock block, int width, int height, float originX, float originY)
+    private static unsafe byte[] Draw(TextBlock block, in TextKey key, int width, int height, float originX, float originY)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pixels = new byte[info.BytesSize];
@@ -165,7 +173,7 @@ public sealed class TextRenderer
             if (!bitmap.InstallPixels(info, (IntPtr)p, info.RowBytes))
                 throw new InvalidOperationException($"Cannot draw into a {width}x{height} buffer.");
             using var canvas = new SKCanvas(bitmap);
-            block.Paint(canvas, new SKPoint(originX, originY), PaintOptions);
+            TextEffectPainter.Paint(canvas, pixels, block, new SKPoint(originX, originY), PaintOptions, key.Outline, key.Shadow);
             canvas.Flush();
         }
         return pixels;

@@ -5,8 +5,8 @@ namespace Sable.Platform.Ui;
 
 /// <summary>
 /// Walks a canvas in drawing order: a parent before its children, siblings first to last, skipping
-/// inactive objects and objects without a rectangle. Applies grid layouts on the way down, so what is
-/// drawn and what the pointer hits agree with the layout of this frame.
+/// inactive objects and objects without a rectangle. Mirrors right-to-left rows and applies layout
+/// groups on the way down, so what is drawn and what the pointer hits agree with the layout of this frame.
 /// </summary>
 internal static class CanvasWalker
 {
@@ -22,9 +22,11 @@ internal static class CanvasWalker
         var go = rect.GameObject;
         var toScreen = isRoot ? parentToScreen : rect.LocalMatrix * parentToScreen;
 
-        // One pass over the object's components finds what four lookups would (the first live one of each kind).
+        // One pass over the object's components finds what a lookup for each kind would (the first live one of each kind).
         CanvasGroup? group = null;
         GridLayoutGroup? grid = null;
+        LinearLayoutGroup? line = null;
+        MirrorInRightToLeft? mirror = null;
         Graphic? graphic = null;
         RectMask? mask = null;
         var components = go.ComponentList;
@@ -36,6 +38,8 @@ internal static class CanvasWalker
             {
                 case CanvasGroup g: group ??= g; break;
                 case GridLayoutGroup l: grid ??= l; break;
+                case LinearLayoutGroup l: line ??= l; break;
+                case MirrorInRightToLeft m: mirror ??= m; break;
                 case Graphic p: graphic ??= p; break;
                 case RectMask m: mask ??= m; break;
             }
@@ -48,7 +52,10 @@ internal static class CanvasWalker
             blocks &= group.BlocksRaycasts;
         }
 
+        // Mirroring first: a layout on the same object places its children mirrored or not by it.
+        if (mirror is not null && mirror.Enabled) mirror.Refresh();
         if (grid is not null && grid.Enabled) grid.ApplyLayout();
+        if (line is not null && line.Enabled) line.ApplyLayout();
 
         if (graphic is not null && graphic.Enabled)
         {

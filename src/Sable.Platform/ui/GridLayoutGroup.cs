@@ -6,7 +6,8 @@ namespace Sable.Platform.Ui;
 /// <summary>
 /// Places the active children of its object in cells of one size, row by row from the top left, in
 /// child order. Children are pinned to the top-left corner and given the cell size; their own pivots
-/// are kept. With <see cref="FitContent"/> the object's rectangle takes the grid's size, as a scroll
+/// are kept; while a <see cref="MirrorInRightToLeft"/> on the same object mirrors it, rows run from
+/// the top right. With <see cref="FitContent"/> the object's rectangle takes the grid's size, as a scroll
 /// view's content does. Laid out every frame before the canvas is drawn or hit.
 /// </summary>
 public sealed class GridLayoutGroup : Component
@@ -30,8 +31,9 @@ public sealed class GridLayoutGroup : Component
         get
         {
             var n = 0;
-            foreach (var child in Transform.Children)
-                if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is not null) n++;
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                if (children[i].GameObject.ActiveSelf && children[i].GameObject.GetComponent<RectTransform>() is not null) n++;
             return n;
         }
     }
@@ -91,13 +93,19 @@ public sealed class GridLayoutGroup : Component
             own.SetSize(new Vector2(fixedColumns ? size.X : current.X, size.Y));
         }
         var (columns, _) = Shape(count);
+        var mirrored = GetComponent<MirrorInRightToLeft>() is { Enabled: true, IsMirrored: true };
+        var width = own.Size.X;
         var index = 0;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf) continue;
             var rect = child.GameObject.GetComponent<RectTransform>();
             if (rect is null) continue;
             var corner = CellCorner(index++, columns);
+            // Mirrored for a right-to-left language: rows fill from the right.
+            if (mirrored) corner.X = width - corner.X - CellSize.X;
             if (rect.AnchorMin != TopLeft) rect.AnchorMin = TopLeft;
             if (rect.AnchorMax != TopLeft) rect.AnchorMax = TopLeft;
             rect.SizeDelta = CellSize;

@@ -6,10 +6,19 @@ namespace Sable.Platform.Ui;
 
 /// <summary>
 /// A text label drawn in its rectangle. The text is shaped and rendered by the text engine only when
-/// something that changes its shape changes (text, font, size, style, alignment, wrap width, language,
-/// or the screen's scale), then uploaded to the GPU once. It is rendered in white and coloured when
-/// drawn (its colour, its groups' alpha), so colour changes and fades cost nothing. Rendered at the screen's pixel size so it stays
-/// sharp whatever the window. The texture is freed when the label changes or is destroyed.
+/// something that changes its pixels changes (text, font, size, style, alignment, wrap width, language,
+/// fit, outline, shadow, or the screen's scale), then uploaded to the GPU once. A plain label is rendered
+/// in white and coloured when drawn, so colour changes and fades cost nothing; one with an outline or a
+/// shadow has its colours in the texture and only its alpha applied when drawing. Rendered at the screen's
+/// pixel size so it stays sharp whatever the window. The texture is freed when the label changes or
+/// is destroyed.
+/// <para>
+/// With <see cref="ShrinkToFit"/> a label never runs past its rectangle in any language: a text too
+/// wide or too tall for it is drawn at a smaller size (wrapping first when <see cref="Wrap"/> is on),
+/// found once when the text, font, size, rectangle or language changes and kept with the rendering.
+/// An <see cref="OutlineWidth"/> or a <see cref="ShadowColor"/> draws a rim or a soft shadow into the
+/// same texture, so a light label reads over a light sky without a second label behind it.
+/// </para>
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -17,6 +26,7 @@ public sealed class Text : Graphic
     private TextSystem? _system;
     private int _generation;
     private float _renderScale = 1f;
+    private bool _tinted = true;
 
     public Text() => RaycastTarget = false;
 
@@ -39,6 +49,34 @@ public sealed class Text : Graphic
 
     /// <summary>Language tag for this label; the text system's current language when null.</summary>
     public string? Language { get; set; }
+
+    /// <summary>
+    /// Draw a text that would run past the rectangle (its width, or with <see cref="Wrap"/> its height
+    /// or a word longer than a line) at the largest size from <see cref="FontSize"/> down to
+    /// <see cref="MinFontSize"/> at which it fits. Off by default: the text keeps its size.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest size <see cref="ShrinkToFit"/> goes to, in canvas units; never above <see cref="FontSize"/>.</summary>
+    public float MinFontSize { get; set; } = 16f;
+
+    /// <summary>Colour of the rim around the glyphs; shown while <see cref="OutlineWidth"/> is above 0.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>How far the rim reaches beyond each glyph, in canvas units; 0 (the default) for none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Colour of the soft shadow beneath the text; clear (the default) for none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow lies from the text, in canvas units (y up: the default is down and right).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(4f, -6f);
+
+    /// <summary>How far the shadow's edge is blurred, in canvas units; 0 for a hard copy.</summary>
+    public float ShadowBlur { get; set; } = 6f;
+
+    /// <summary>Size the text is drawn at, in canvas units: <see cref="FontSize"/>, or less when shrunk to fit (renders first if needed).</summary>
+    public float FittedFontSize { get { Prepare(); return Rendered is { } r ? r.FontSize / _renderScale : FontSize; } }
 
     /// <summary>Times this label's text was shaped and rendered.</summary>
     public int RenderCount => _cache?.RenderCount ?? 0;
@@ -83,10 +121,23 @@ public sealed class Text : Graphic
         var scale = canvas?.ScaleFactor ?? 1f;
         if (!(scale > 0f)) scale = 1f;
         _renderScale = scale;
-        var width = Wrap ? RectTransform.Size.X * scale : 0f;
-        var key = new TextKey(Value ?? "", Font ?? system.Fonts.Default, FontSize * scale, Style, TextColor.White,
-            Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language);
+        // A plain label is white coverage tinted when drawn; rims and shadows need their colours baked in.
+        _tinted = !(OutlineWidth > 0f) && !(ShadowColor.A > 0f);
+        var (r, g, b, _) = _tinted ? ((byte)255, (byte)255, (byte)255, (byte)255) : Color.ToBytes();
+        var size = RectTransform.Size;
+        var width = Wrap ? size.X * scale : 0f;
+        var fit = ShrinkToFit ? new TextFit(MathF.Round(size.X * scale), MathF.Round(size.Y * scale), MinFontSize * scale) : default;
+        var key = new TextKey(Value ?? "", Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
+            Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language, fit,
+            OutlineWidth > 0f ? new TextOutline(Bytes(OutlineColor), OutlineWidth * scale) : default,
+            ShadowColor.A > 0f ? new TextShadow(Bytes(ShadowColor), ShadowOffset.X * scale, -ShadowOffset.Y * scale, ShadowBlur * scale) : default);
         _cache.Get(key);
+    }
+
+    private static TextColor Bytes(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new TextColor(r, g, b, a);
     }
 
     internal override void Paint(CanvasMesh mesh, in CanvasNode node)
@@ -110,10 +161,11 @@ public sealed class Text : Graphic
         var s = _renderScale;
         var top = anchor.Y - rendered.OffsetY / s;
         var local = new UiRect(anchor.X + rendered.OffsetX / s, top - rendered.Height / s, rendered.Width / s, rendered.Height / s);
-        // White coverage times the colour, premultiplied as the rendering is.
+        // White coverage times the colour (or a baked rendering times its alpha), premultiplied as the rendering is.
         var c = DrawColor(node.Alpha);
+        var tint = _tinted ? new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A) : new Color(c.A, c.A, c.A, c.A);
         var before = mesh.Quads.Count;
-        mesh.Add(this, node, local, CanvasMesh.FullUv, new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A), premultiplied: true);
+        mesh.Add(this, node, local, CanvasMesh.FullUv, tint, premultiplied: true);
         if (mesh.Quads.Count > before) SnapToPixels(mesh, before);
     }
 

@@ -6,6 +6,10 @@ namespace Sable.Platform.Video;
 /// Writes an MJPEG-in-AVI clip: one '00dc' chunk per JPEG frame, the sound as '01wb' chunks interleaved
 /// after the frames they accompany, and an idx1 index so ordinary players can seek. The stream must be
 /// seekable: the headers are patched with the final counts by <see cref="Finish"/>.
+/// A recording's sound arrives as it is made instead (<see cref="Recording"/>, <see cref="WriteAudio"/>):
+/// its file is readable at every moment, since the container's sizes stay open until it is finished and
+/// <see cref="Checkpoint"/> keeps the counts in the headers near the truth, so a recording cut off by a
+/// crash keeps everything written before it.
 /// </summary>
 public sealed class AviClipWriter : IDisposable
 {
@@ -17,12 +21,18 @@ public sealed class AviClipWriter : IDisposable
     private const uint HasIndex = 0x10;
     private const uint IsInterleaved = 0x100;
 
+    /// <summary>A recording's RIFF and movi sizes until it is finished: "to the end of the file", for every reader.</summary>
+    private const uint OpenSize = 0xFFFFFFF0;
+
     private readonly Stream _out;
     private readonly bool _leaveOpen;
     private readonly int _width;
     private readonly int _height;
     private readonly VideoFrameRate _rate;
     private readonly PcmAudio? _audio;
+    private readonly PcmFormat? _audioFormat;
+    private readonly bool _streaming;
+    private long _audioStreamed;
     private readonly uint _videoId = FourCC.ForStream(0, "dc");
     private readonly uint _audioId = FourCC.ForStream(1, "wb");
     private readonly List<(uint Id, uint Offset, uint Size)> _index = new();
@@ -35,6 +45,13 @@ public sealed class AviClipWriter : IDisposable
     private bool _finished;
 
     public AviClipWriter(Stream output, int width, int height, VideoFrameRate rate, PcmAudio? audio = null, bool leaveOpen = false)
+        : this(output, width, height, rate, audio is { Data.Length: > 0 } ? audio : null, audio is { Data.Length: > 0 } ? audio.Format : null,
+            streaming: false, leaveOpen)
+    {
+    }
+
+    private AviClipWriter(Stream output, int width, int height, VideoFrameRate rate, PcmAudio? audio, PcmFormat? audioFormat,
+        bool streaming, bool leaveOpen)
     {
         ArgumentNullException.ThrowIfNull(output);
         if (!output.CanWrite || !output.CanSeek) throw new ArgumentException("clip output must be writable and seekable", nameof(output));
@@ -45,12 +62,58 @@ public sealed class AviClipWriter : IDisposable
         _width = width;
         _height = height;
         _rate = rate;
-        _audio = audio is { Data.Length: > 0 } ? audio : null;
+        if (audioFormat is { IsSupported: false } f) throw new ArgumentException($"unsupported sound format {f}", nameof(audioFormat));
+        _audio = audio;
+        _audioFormat = audioFormat;
+        _streaming = streaming;
         _start = output.Position;
         WriteHeaders();
     }
 
+    /// <summary>
+    /// A clip written as it is recorded: frames with <see cref="WriteFrame"/>, sound (in
+    /// <paramref name="audioFormat"/>, or none) with <see cref="WriteAudio"/> as it comes.
+    /// </summary>
+    public static AviClipWriter Recording(Stream output, int width, int height, VideoFrameRate rate, PcmFormat? audioFormat,
+        bool leaveOpen = false) =>
+        new(output, width, height, rate, null, audioFormat, streaming: true, leaveOpen);
+
     public int FramesWritten => _frames;
+
+    /// <summary>Seconds of sound written so far (a recording's).</summary>
+    public double AudioSecondsWritten => _audioFormat is { } f ? (double)_audioStreamed / f.BytesPerSecond : 0;
+
+    /// <summary>Bytes in the file so far.</summary>
+    public long Length => _out.Position - _start;
+
+    /// <summary>Appends recorded sound (whole sample frames of the recording's format) after the frames so far.</summary>
+    public void WriteAudio(ReadOnlySpan<byte> pcm)
+    {
+        ObjectDisposedException.ThrowIf(_finished, this);
+        if (!_streaming || _audioFormat is not { } format) throw new InvalidOperationException("only a recording with sound takes sound as it comes");
+        if (pcm.Length % format.BlockAlign != 0) throw new ArgumentException("sound must come in whole sample frames", nameof(pcm));
+        int most = Math.Max(format.BlockAlign, format.BytesPerSecond - format.BytesPerSecond % format.BlockAlign);
+        while (!pcm.IsEmpty)
+        {
+            var piece = pcm[..Math.Min(most, pcm.Length)];
+            WriteChunk(_audioId, piece, indexed: true);
+            _audioStreamed += piece.Length;
+            pcm = pcm[piece.Length..];
+        }
+    }
+
+    /// <summary>
+    /// A recording's counts so far into its headers, and everything to the file, so that a reader, or
+    /// what is left after a crash, sees nearly the whole length. The write position is kept.
+    /// </summary>
+    public void Checkpoint()
+    {
+        ObjectDisposedException.ThrowIf(_finished, this);
+        var at = _out.Position;
+        PatchCounts();
+        _out.Position = at;
+        _out.Flush();
+    }
 
     /// <summary>Appends one frame; <paramref name="jpeg"/> must be a whole baseline or progressive JPEG of the clip's size.</summary>
     public void WriteFrame(ReadOnlySpan<byte> jpeg)
@@ -60,7 +123,7 @@ public sealed class AviClipWriter : IDisposable
         WriteChunk(_videoId, jpeg, indexed: true);
         _frames++;
         // Sound for the time this frame covers follows it, so a streaming player never starves.
-        if (_audio is not null) WriteAudioUpTo(AudioBytesAt((double)_frames * _rate.Scale / _rate.Rate));
+        if (_audio is not null && !_streaming) WriteAudioUpTo(AudioBytesAt((double)_frames * _rate.Scale / _rate.Rate));
     }
 
     /// <summary>Writes what sound is left, the index, and the final counts into the headers.</summary>
@@ -68,7 +131,7 @@ public sealed class AviClipWriter : IDisposable
     {
         if (_finished) return;
         if (_frames == 0) throw new InvalidOperationException("a clip needs at least one frame");
-        if (_audio is not null) WriteAudioUpTo(_audio.Data.Length);
+        if (_audio is not null && !_streaming) WriteAudioUpTo(_audio.Data.Length);
         long moviEnd = _out.Position;
 
         WriteFourCC(FourCC.Idx1);
@@ -84,13 +147,7 @@ public sealed class AviClipWriter : IDisposable
 
         PatchUInt32(_start + 4, (uint)(end - _start - 8));
         PatchUInt32(_moviAt + 4, (uint)(moviEnd - _moviAt - 8));
-        double seconds = (double)_frames * _rate.Scale / _rate.Rate;
-        PatchUInt32(_avihAt + 4, (uint)Math.Min(uint.MaxValue, (end - _start) / Math.Max(seconds, 1e-3)));
-        PatchUInt32(_avihAt + 16, (uint)_frames);
-        PatchUInt32(_avihAt + 28, (uint)_largestChunk);
-        PatchUInt32(_videoStrhAt + 32, (uint)_frames);
-        PatchUInt32(_videoStrhAt + 36, (uint)_largestChunk);
-        if (_audio is not null) PatchUInt32(_audioStrhAt + 36, (uint)_largestChunk);
+        PatchCounts();
         _out.Position = end;
         _out.Flush();
         _finished = true;
@@ -106,6 +163,21 @@ public sealed class AviClipWriter : IDisposable
         {
             _finished = true;
             if (!_leaveOpen) _out.Dispose();
+        }
+    }
+
+    private void PatchCounts()
+    {
+        double seconds = (double)_frames * _rate.Scale / _rate.Rate;
+        PatchUInt32(_avihAt + 4, (uint)Math.Min(uint.MaxValue, Length / Math.Max(seconds, 1e-3)));
+        PatchUInt32(_avihAt + 16, (uint)_frames);
+        PatchUInt32(_avihAt + 28, (uint)_largestChunk);
+        PatchUInt32(_videoStrhAt + 32, (uint)_frames);
+        PatchUInt32(_videoStrhAt + 36, (uint)_largestChunk);
+        if (_audioFormat is { } format)
+        {
+            if (_streaming) PatchUInt32(_audioStrhAt + 32, (uint)(_audioStreamed / format.BlockAlign));
+            PatchUInt32(_audioStrhAt + 36, (uint)_largestChunk);
         }
     }
 
@@ -141,13 +213,13 @@ public sealed class AviClipWriter : IDisposable
 
     private void WriteHeaders()
     {
-        int streams = _audio is null ? 1 : 2;
+        int streams = _audioFormat is null ? 1 : 2;
         int videoStrl = 4 + 8 + StrhSize + 8 + BitmapInfoSize;
         int audioStrl = 4 + 8 + StrhSize + 8 + WaveFormatSize;
-        int hdrl = 4 + 8 + AvihSize + 8 + videoStrl + (_audio is null ? 0 : 8 + audioStrl);
+        int hdrl = 4 + 8 + AvihSize + 8 + videoStrl + (_audioFormat is null ? 0 : 8 + audioStrl);
 
         WriteFourCC(FourCC.Riff);
-        WriteUInt32(0);
+        WriteUInt32(_streaming ? OpenSize : 0);
         WriteFourCC(FourCC.Avi);
         WriteFourCC(FourCC.List);
         WriteUInt32((uint)hdrl);
@@ -189,9 +261,8 @@ public sealed class AviClipWriter : IDisposable
         BinaryPrimitives.WriteUInt32LittleEndian(bih[20..], (uint)(_width * _height * 3));
         _out.Write(bih);
 
-        if (_audio is not null)
+        if (_audioFormat is { } format)
         {
-            var format = _audio.Format;
             WriteFourCC(FourCC.List);
             WriteUInt32((uint)audioStrl);
             WriteFourCC(FourCC.Strl);
@@ -199,7 +270,7 @@ public sealed class AviClipWriter : IDisposable
             WriteUInt32(StrhSize);
             _audioStrhAt = _out.Position;
             WriteStreamHeader(strh, FourCC.Auds, 0, (uint)format.BlockAlign, (uint)format.BytesPerSecond,
-                (uint)_audio.SampleFrames, (uint)format.BlockAlign);
+                (uint)(_audio?.SampleFrames ?? 0), (uint)format.BlockAlign);
             _out.Write(strh);
             WriteFourCC(FourCC.Strf);
             WriteUInt32(WaveFormatSize);
@@ -210,7 +281,7 @@ public sealed class AviClipWriter : IDisposable
 
         _moviAt = _out.Position;
         WriteFourCC(FourCC.List);
-        WriteUInt32(0);
+        WriteUInt32(_streaming ? OpenSize : 0);
         WriteFourCC(FourCC.Movi);
     }
 

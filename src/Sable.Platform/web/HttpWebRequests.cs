@@ -14,6 +14,9 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
 {
     private const int ReadChunk = 16 * 1024;
 
+    /// <summary>Redirects followed for one request before it fails; a loop fails at its first repeat.</summary>
+    public const int MaxRedirects = 5;
+
     private readonly HttpClient _client;
     private readonly WebRequestOptions _options;
     private readonly ILog? _log;
@@ -26,7 +29,8 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         {
             ConnectTimeout = _options.Timeout,
             AutomaticDecompression = DecompressionMethods.All,
-            MaxAutomaticRedirections = 5,
+            // Redirects are followed here, so a loop is told apart from a long chain and from a plain 3xx.
+            AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         // Our own token carries the timeout, so that reading the body is covered too.
@@ -73,11 +77,32 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         var status = 0;
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue(accept));
-            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token)
-                .ConfigureAwait(false);
-            status = (int)response.StatusCode;
+            var visited = new List<Uri> { uri };
+            HttpResponseMessage response;
+            while (true)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue(accept));
+                response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token)
+                    .ConfigureAwait(false);
+                status = (int)response.StatusCode;
+                if (!IsRedirect(response.StatusCode) || response.Headers.Location is not { } location) break;
+                response.Dispose();
+                var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (!WebAddress.TryParse(next.OriginalString, out var target))
+                    return Fail(new Reply(WebFailure.InvalidAddress, status, "redirected to " + WebAddress.ForLog(next.OriginalString) +
+                        ", which is not an http or https address", [], null, uri));
+                if (uri.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp)
+                    return Fail(new Reply(WebFailure.InsecureRedirect, status, "redirected from https to http " + WebAddress.ForLog(target), [], null, uri));
+                var seen = visited.FindIndex(v => v == target);
+                if (seen >= 0)
+                    return Fail(new Reply(WebFailure.RedirectLoop, status, "redirect loop: " + Chain(visited, seen, target), [], null, visited[0]));
+                if (visited.Count > MaxRedirects)
+                    return Fail(new Reply(WebFailure.TooManyRedirects, status, $"more than {MaxRedirects} redirects", [], null, visited[0]));
+                visited.Add(target);
+                uri = target;
+            }
+            using var finalResponse = response;
             var charset = response.Content.Headers.ContentType?.CharSet;
             if (response.Content.Headers.ContentLength > limit)
                 return Fail(new Reply(WebFailure.TooLarge, status, TooLargeText(limit), [], null, uri));
@@ -135,6 +160,13 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         var start = preamble.Length > 0 && body.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
         return encoding.GetString(body, start, body.Length - start);
     }
+
+    private static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>The addresses that go round, from the first repeated one back to itself.</summary>
+    private static string Chain(List<Uri> visited, int from, Uri repeated) =>
+        string.Join(" -> ", visited.Skip(from).Append(repeated).Select(WebAddress.ForLog));
 
     private static string TooLargeText(int limit) => $"the reply is larger than {limit} bytes";
 

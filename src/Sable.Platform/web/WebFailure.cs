@@ -16,6 +16,12 @@ public enum WebFailure
     TooLarge,
     /// <summary>An image request whose body is not a PNG file.</summary>
     NotPng,
+    /// <summary>The server's redirects lead back to an address already asked for.</summary>
+    RedirectLoop,
+    /// <summary>More redirects than a request follows (<see cref="HttpWebRequests.MaxRedirects"/>).</summary>
+    TooManyRedirects,
+    /// <summary>A redirect from an https address to an http one, which would drop the certificate check.</summary>
+    InsecureRedirect,
     /// <summary>The caller gave up on the request.</summary>
     Cancelled,
 }

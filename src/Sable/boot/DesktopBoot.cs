@@ -41,9 +41,14 @@ internal static class DesktopBoot
         });
         using var web = new HeldWebRequests(() => new HttpWebRequests(WebRequestOptions.Default, log));
         World? world = null;
-        var settings = new DesktopHostSettings { FirstFrameShown = _ => AfterFirstFrame(world!, web, fonts.Result) };
+        var settings = new DesktopHostSettings
+        {
+            IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "desktop", "sable.png"),
+            FirstFrameShown = _ => AfterFirstFrame(world!, web, fonts.Result),
+        };
         using var host = new DesktopHost(store, log, GameLauncher.Assets, SystemLanguage.FromEnvironment(), dataFolder, settings);
         world = host.World;
+        using var signals = QuitSignals.Install(host.World);
         var firstScene = Task.Run(() => BuildFirstScene(world, options, audio, fonts, web));
         if (!host.Open(firstScene))
         {

@@ -45,13 +45,16 @@ public static class GameLauncher
     {
         world.SetService(new GameOptions(options.Seed, options.Autoplay));
         world.SetService(fonts);
-        InstallOnlineServices(world, web, opener, world.Log);
+        var settings = ContentServerChoice.Settings(options.ContentServer,
+            Environment.GetEnvironmentVariable(ContentServerChoice.EnvironmentVariable), world.Log);
+        InstallOnlineServices(world, web, opener, world.Log, settings);
     }
 
     /// <summary>What the kit's online and platform services reach through the world: settings, web requests, browser.</summary>
-    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log)
+    public static void InstallOnlineServices(World world, IWebRequests web, IBrowserOpener opener, ILog log,
+        GameSettings? settings = null)
     {
-        world.SetService(GameSettings.Default);
+        world.SetService(settings ?? GameSettings.Default);
         world.SetService(web);
         world.SetService(new Platform.Web.Browser(opener, log));
     }
@@ -60,6 +63,7 @@ public static class GameLauncher
     {
         var host = new HeadlessHost(store, log, Assets, new ManualLocalTime(new SystemLocalTime().Now),
             SystemLanguage.FromEnvironment(), dataFolder);
+        using var signals = QuitSignals.Install(host.World);
         if (options.Stats is not null) host.Figures = new DesktopHostStats();
         InstallServices(host.World, options, FontLibrary.Load(FontFolder, log), new HttpWebRequests(WebRequestOptions.Default, log),
             new QuietBrowserOpener());

@@ -19,6 +19,9 @@ internal sealed class OpeningStore(Task<IKeyValueStore> opening) : IKeyValueStor
     public bool HasKey(string key) => Store.HasKey(key);
     public void DeleteKey(string key) => Store.DeleteKey(key);
     public void DeleteAll() => Store.DeleteAll();
+    // Forwarded, never left to the interface's defaults: those would drop the grouping and the wait.
+    public StoreTransaction BeginTransaction(string? note = null) => Store.BeginTransaction(note);
+    public bool Flush(TimeSpan patience) => Store.Flush(patience);
 
     public void Dispose() => (Store as IDisposable)?.Dispose();
 }

@@ -76,6 +76,8 @@ public sealed partial class GameControl
             if (themeName is null) return false;
             var order = ThemeGetOrder(themeName);
             if (order >= themes.Length || order == 0) return false;
+            // The emptied collection and the theme it wins: one commit.
+            using var save = World.Store.BeginTransaction("collection of " + name);
             specialCount[name] = 0;
             SetSpecialCount();
             var timesBefore = World.Store.GetInt(ThemeKeyPrefix + themes[order].id, 0);

@@ -9,6 +9,8 @@ public sealed partial class GameControl
     /// <summary>Grants the pending reward kind and shows its reward menu.</summary>
     public void Reward()
     {
+        // What the reward counts (freebies granted) and what it pays: one commit.
+        using var save = World.Store.BeginTransaction("reward");
         switch (reward)
         {
             case "coins":

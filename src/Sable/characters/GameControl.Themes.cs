@@ -84,6 +84,8 @@ public sealed partial class GameControl
     {
         if (newThemeID < 0 || newThemeID >= themes.Length) return;
         var theme = themes[newThemeID];
+        // The clam for a duplicate, the count, the current theme and the tracker's tally: one commit.
+        using var save = World.Store.BeginTransaction("unlock of " + theme.id);
         theme.status = Theme.Unlocked;
         var key = ThemeKeyPrefix + theme.id;
         var timesBefore = World.Store.GetInt(key, 0);
@@ -129,6 +131,7 @@ public sealed partial class GameControl
     public void ThemeBuy(int newThemeID, bool useClams, int howManyClams)
     {
         if (newThemeID < 0 || newThemeID >= themes.Length) return;
+        using var save = World.Store.BeginTransaction("purchase of " + themes[newThemeID].id);
         if (!cheatsOn)
         {
             if (useClams)

@@ -52,8 +52,7 @@ public static class BootScene
         control.coinTemplate = CourseTemplates.Coin(clips, sounds);
         control.specials = CourseTemplates.Specials(clips, sounds);
 
-        RunInterface.Build(world, root.Transform);
-        root.AddComponent<TitleTapStart>();
+        RunInterface.Build(world, root.Transform, clips.Get(sounds.ButtonPress), clips.Get(sounds.ButtonRelease));
         if (world.GetService<GameOptions>() is { Autoplay: true }) root.AddComponent<AutoPlayer>();
     }
 }

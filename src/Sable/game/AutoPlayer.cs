@@ -1,10 +1,12 @@
 using Sable.Platform.Scene;
+using Sable.UI;
 
 namespace Sable.Game;
 
 /// <summary>
-/// The --autoplay bot: it starts runs, holds the pointer while the way ahead is clear and lets go when
-/// an obstacle is about to cross the player's path, finishes the tutorial, and restarts after game over.
+/// The --autoplay bot: it presses the menus' buttons as a player would (their actions: Play, Done,
+/// Play again), holds the pointer while the way ahead is clear and lets go when an obstacle is about
+/// to cross the player's path.
 /// It now and then misjudges on purpose, so runs end and soak tests see every part of a run.
 /// </summary>
 public sealed class AutoPlayer : Component
@@ -19,6 +21,7 @@ public sealed class AutoPlayer : Component
     public int tutorialObstacles = 6;
 
     private GameControl? _game;
+    private Menu? _menu;
     private string _lastState = "";
     private float _inState;
     private bool _hold;
@@ -28,6 +31,7 @@ public sealed class AutoPlayer : Component
     protected override void Awake()
     {
         _game = GetComponent<GameControl>() ?? GameControl.Find(World);
+        _menu = World.FindObjectOfType<Menu>(includeInactive: true);
         // Input is read by the host at the start of the frame; the bot's hand goes on top of it before
         // any component reads it.
         World.PhysicsStep += ApplyHand;
@@ -44,13 +48,8 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (_game is null) return;
+        NoteState();
         var state = _game.state;
-        if (state != _lastState)
-        {
-            Report(_lastState, state);
-            _lastState = state;
-            _inState = 0f;
-        }
         _inState += World.Clock.DeltaTime;
 
         switch (state)
@@ -58,12 +57,12 @@ public sealed class AutoPlayer : Component
             case GameControl.StateTitle:
             case GameControl.StateDemo:
                 _hold = false;
-                if (_inState >= startDelay) _game.GameStart();
+                if (_inState >= startDelay && _menu?.currentMenu == Menu.TitleMenu) Press("Start");
                 break;
             case GameControl.StateTutorial:
                 // The tutorial waits for a hold while the way is clear and a release while it is not.
                 _hold = _game.dashing;
-                if (_game.tutorialCount >= tutorialObstacles) _game.TutorialDone();
+                if (_game.tutorialCount >= tutorialObstacles && _menu?.currentMenu == "Tutorial") Press("TutorialDone");
                 break;
             case GameControl.StatePlaying:
                 if (_blind <= 0f && _game.Random.Range(0f, 1f) < recklessness * World.Clock.DeltaTime) _blind = blindDashSeconds;
@@ -72,16 +71,42 @@ public sealed class AutoPlayer : Component
                 break;
             case GameControl.StateGameOver:
                 _hold = false;
-                if (_inState >= restartDelay)
+                // Play again from the game-over menu, or from the carousel announcing a character won.
+                if (_inState >= restartDelay && _menu is not null && _menu.currentMenu != Menu.FadeOutMenu
+                    && _menu.currentMenu != "Crash")
                 {
                     _inState = float.NegativeInfinity;
-                    _game.GameReload();
+                    Press("Restart");
                 }
                 break;
             default:
                 _hold = false;
                 break;
         }
+    }
+
+    private void Press(string action)
+    {
+        _menu?.PlayButtonPressRelease();
+        _menu?.DoAction(action);
+    }
+
+    /// <summary>
+    /// Game over refreshes the screen before its save is handed to the writer, so the line saying a run
+    /// ended always comes before the line saying it was saved; the save soak relies on that order.
+    /// </summary>
+    public void UpdateUI()
+    {
+        if (_game is not null) NoteState();
+    }
+
+    private void NoteState()
+    {
+        var state = _game!.state;
+        if (state == _lastState) return;
+        Report(_lastState, state);
+        _lastState = state;
+        _inState = 0f;
     }
 
     /// <summary>Soak runs read the log to see that runs begin and end.</summary>

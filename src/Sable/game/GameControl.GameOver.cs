@@ -6,18 +6,25 @@ public sealed partial class GameControl
 {
     public const string KeyBestScorePrefix = "bestScore_";
 
-    /// <summary>Ends the run once: counters, best scores, aggregate, and the game-over menu 2 seconds later.</summary>
+    /// <summary>
+    /// Ends the run once: counters, best scores, aggregate, and the game-over menu 2 seconds later.
+    /// The run's counters and best scores are one commit: a kill leaves the run wholly counted or not at all.
+    /// </summary>
     public void GameOver()
     {
         if (state != StatePlaying) return;
+        using var save = World.Store.BeginTransaction("game over");
         scoreThemeID = themeID;
         state = StateGameOver;
+        // The moment between the hit and the game-over menu has a screen of its own.
+        BroadcastMessage("DoAction", "Crash");
         CheckCoinDoubler();
         music?.Stop();
 
         KitTracker.IncrInt("games_played", 1, false);
         KitTracker.IncrInt("points_scored", score, false);
         KitTracker.IncrInt("coins_collected", coins - startCoins, false);
+        KitTracker.Save();
 
         if (CurrentTheme() is { } theme)
         {

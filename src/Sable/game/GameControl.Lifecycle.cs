@@ -106,6 +106,8 @@ public sealed partial class GameControl
         {
             if (audio is not null) audio.ListenerVolume = 0f;
             LeaveGame();
+            // The minutes and runs counted since the last save; the world then waits until they are on disk.
+            KitTracker.Save();
         }
         else
         {
@@ -114,7 +116,11 @@ public sealed partial class GameControl
         }
     }
 
-    protected override void OnApplicationQuit() => LeaveGame();
+    protected override void OnApplicationQuit()
+    {
+        LeaveGame();
+        KitTracker.Save();
+    }
 
     /// <summary>Sends <c>UpdateUI</c> to every object below the controller's.</summary>
     public void RefreshUI() => BroadcastMessage("UpdateUI");

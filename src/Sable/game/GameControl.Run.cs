@@ -150,7 +150,7 @@ public sealed partial class GameControl
                 scrollVector = baseScrollVector;
                 keyDownBonus = 1;
             }
-            else if (World.Input.PointerHeld && state == StatePlaying)
+            else if (World.Input.ActionHeld && state == StatePlaying)
             {
                 dashing = true;
                 scrollVector = baseScrollVector * 2f * accelerator;

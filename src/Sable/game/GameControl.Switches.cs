@@ -40,6 +40,8 @@ public sealed partial class GameControl
     /// <summary>The debug wipe: empties the save and puts progress back to a first start.</summary>
     public void CheatClearAll()
     {
+        // The wipe and what the timers write back after it: one commit, never an emptied save alone.
+        using var save = World.Store.BeginTransaction("clearing everything");
         World.Store.DeleteAll();
         for (var i = 0; i < themes.Length; i++) themes[i].status = i == 0 ? Theme.Unlocked : Theme.Locked;
         themeID = 0;

@@ -24,7 +24,7 @@ public sealed partial class GameControl
 
         if (state == StateTutorial)
         {
-            var held = World.Input.PointerHeld;
+            var held = World.Input.ActionHeld;
             if (dashing)
             {
                 tutorialHint = GameControlServices.Translate("tute_hint1");

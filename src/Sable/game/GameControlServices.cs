@@ -25,12 +25,17 @@ internal static class GameControlServices
     /// <summary>KitInfinity.Initialize().</summary>
     public static void StartInfinity() => KitInfinity.Initialize();
 
-    /// <summary>KitReplay.Initialize(), with <paramref name="onRecordingStarted"/> on its recording-started event.</summary>
+    /// <summary>
+    /// KitReplay.Initialize(), with <paramref name="onRecordingStarted"/> on its recording-started event,
+    /// and on its stopped one too: a recording that ends by itself must unprime the screen's switch.
+    /// </summary>
     public static void StartReplay(Action onRecordingStarted)
     {
         KitReplay.Initialize();
         KitReplay.onRecordingStartedEvent -= onRecordingStarted;
         KitReplay.onRecordingStartedEvent += onRecordingStarted;
+        KitReplay.onRecordingStoppedEvent -= onRecordingStarted;
+        KitReplay.onRecordingStoppedEvent += onRecordingStarted;
     }
 
     /// <summary>KitTranslate.Initialize(englishFont, otherFont, gameID).</summary>
@@ -77,6 +82,35 @@ internal static class GameControlServices
 
     /// <summary>Opens an address through the host's browser layer (which takes http and https only).</summary>
     public static void OpenURL(string address) => World.Current?.GetService<Browser>()?.Open(address);
+
+    // Data keys --------------------------------------------------------------------------------
+
+    /// <summary>KitBonusTimer.MinutesToGo().</summary>
+    public static string BonusMinutesToGo() => KitBonusTimer.MinutesToGo();
+
+    /// <summary>KitGift.SecondsUntilHourBonusReady().</summary>
+    public static string HourBonusCountdown() => KitGift.SecondsUntilHourBonusReady();
+
+    /// <summary>KitGift.dayReady.</summary>
+    public static bool DayGiftReady() => KitGift.dayReady;
+
+    /// <summary>KitGift.GetStreak().</summary>
+    public static int GiftStreak() => KitGift.GetStreak();
+
+    /// <summary>KitReplay.isPrimed.</summary>
+    public static bool RecordingPrimed() => KitReplay.isPrimed;
+
+    /// <summary>KitReplay.Available().</summary>
+    public static bool RecordingAvailable() => KitReplay.Available();
+
+    /// <summary>KitAds.VideoIsReady().</summary>
+    public static bool VideoIsReady() => KitAds.VideoIsReady();
+
+    /// <summary>KitPromo.FreeGame().</summary>
+    public static bool PromoFreeGame() => KitPromo.FreeGame();
+
+    /// <summary>KitPromo.offer.</summary>
+    public static string PromoOffer() => KitPromo.offer;
 
     // Leaving, clearing ------------------------------------------------------------------------
 

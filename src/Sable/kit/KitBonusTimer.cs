@@ -8,6 +8,12 @@ public static class KitBonusTimer
 {
     public const string StartDateKey = "KitBonusTimer_startDate";
     public const string IntervalKey = "KitBonusTimer_intervalMinutes";
+    public const string ReadyText = "0:00";
+
+    /// <summary>The last and longest step of the interval.</summary>
+    public const int MaxIntervalMinutes = 360;
+
+    private const string LogTag = "KitBonusTimer: ";
 
     private static DateTime startDate;
     private static int intervalMinutes;
@@ -18,17 +24,27 @@ public static class KitBonusTimer
     public static void Initialize()
     {
         var store = KitServices.Store;
+        var now = KitServices.Now;
         var stored = store.GetString(StartDateKey, "");
         var parsed = stored.Length == 0 ? null : Timestamp.Parse(stored);
         if (parsed is null)
         {
             // A value that is not a moment cannot be trusted: start the interval again from now.
-            if (stored.Length != 0) KitServices.Log.Write("KitBonusTimer: unreadable start date, starting again: " + stored);
-            startDate = KitServices.Now;
-            store.SetString(StartDateKey, Timestamp.Format(startDate));
+            if (stored.Length != 0) KitServices.Log.Write(LogTag + "unreadable start date, starting again: " + stored);
+            StartNow(now);
+        }
+        else if (parsed.Value > Timestamp.Shift(now, TimeSpan.FromMinutes(MaxIntervalMinutes)))
+        {
+            // Further ahead than any interval lasts: an edited save or a clock far off, not a wait to sit out.
+            KitServices.Log.Write(LogTag + "start date far ahead of the clock, starting again: " + stored);
+            StartNow(now);
         }
         else startDate = parsed.Value;
-        intervalMinutes = store.GetInt(IntervalKey, 0);
+
+        var storedInterval = store.GetInt(IntervalKey, 0);
+        intervalMinutes = Math.Clamp(storedInterval, 0, MaxIntervalMinutes);
+        if (intervalMinutes != storedInterval)
+            KitServices.Log.Write(LogTag + "interval out of range, taken as " + intervalMinutes + ": " + storedInterval);
     }
 
     public static string MinutesToGo()
@@ -41,15 +57,16 @@ public static class KitBonusTimer
             Reset();
             elapsed = 0;
         }
+        // The interval is within 0..360 and elapsed is not negative: no overflow either way.
         minuteDiff = intervalMinutes - elapsed;
-        if (minuteDiff <= 0) return "0:00";
+        if (minuteDiff <= 0) return ReadyText;
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minuteDiff / 60, minuteDiff % 60);
     }
 
     public static void Reset()
     {
-        startDate = KitServices.Now;
-        KitServices.Store.SetString(StartDateKey, Timestamp.Format(startDate));
+        using var save = KitServices.Store.BeginTransaction();
+        StartNow(KitServices.Now);
         intervalMinutes = NextInterval(intervalMinutes);
         KitServices.Store.SetInt(IntervalKey, intervalMinutes);
     }
@@ -61,13 +78,15 @@ public static class KitBonusTimer
         < 60 => 60,
         < 120 => 120,
         < 240 => 240,
-        _ => 360,
+        _ => MaxIntervalMinutes,
     };
 
-    public static void Ready() => startDate = KitServices.Now.AddMinutes(-intervalMinutes);
+    /// <summary>Ready at once, until the game restarts (the stored start is kept).</summary>
+    public static void Ready() => startDate = Timestamp.Shift(KitServices.Now, TimeSpan.FromMinutes(-intervalMinutes));
 
     public static void ClearAll()
     {
+        using var save = KitServices.Store.BeginTransaction();
         KitServices.Store.SetString(StartDateKey, "");
         KitServices.Store.SetInt(IntervalKey, 0);
         Initialize();
@@ -75,7 +94,13 @@ public static class KitBonusTimer
 
     public static void AddNotification(string title, string message)
     {
-        var seconds = intervalMinutes * 60 - Timestamp.WholeSeconds(startDate, KitServices.Now);
-        if (seconds >= 1) KitNotifications.Schedule(seconds, title, message);
+        var seconds = (long)intervalMinutes * 60 - Timestamp.WholeSeconds(startDate, KitServices.Now);
+        if (seconds >= 1) KitNotifications.Schedule((int)Math.Min(seconds, int.MaxValue), title, message);
+    }
+
+    private static void StartNow(DateTime now)
+    {
+        startDate = now;
+        KitServices.Store.SetString(StartDateKey, Timestamp.Format(startDate));
     }
 }

@@ -11,6 +11,14 @@ public static class KitGift
     public const string DayKey = "day";
     public const string DayStartDateKey = "dayStartDate";
     public const string HourKey = "timeOfLastHourBonus";
+    public const string DayBonus = "day";
+    public const string HourBonus = "hour";
+    public const string ReadyCountdown = "00:00";
+
+    /// <summary>The highest streak day kept: far beyond any real streak, and safe to count on from.</summary>
+    public const int MaxDay = 99999;
+
+    private const string LogTag = "KitGift: ";
 
     public static int day = 1;
     public static bool dayReady;
@@ -34,35 +42,40 @@ public static class KitGift
 
     public static string SecondsUntilHourBonusReady()
     {
-        hourTimer = Math.Max(0, secondsForHourly - Timestamp.WholeSeconds(hourStartTime, KitServices.Now));
+        var left = (long)secondsForHourly - Timestamp.WholeSeconds(hourStartTime, KitServices.Now);
+        hourTimer = (int)Math.Clamp(left, 0, int.MaxValue);
         return CountdownText(hourTimer);
     }
 
     public static string CountdownText(int seconds) => seconds <= 0
-        ? "00:00"
+        ? ReadyCountdown
         : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
     public static void RedeemBonus(string? bonusType)
     {
         switch (bonusType)
         {
-            case "day":
-                day++;
+            case DayBonus:
+                day = Math.Min(day + 1, MaxDay);
                 dayReady = false;
                 dayStartDate = KitServices.Now.Date;
-                KitServices.Store.SetString(DayStartDateKey, Timestamp.Format(dayStartDate));
-                KitServices.Store.SetInt(DayKey, day);
+                using (KitServices.Store.BeginTransaction())
+                {
+                    KitServices.Store.SetString(DayStartDateKey, Timestamp.Format(dayStartDate));
+                    KitServices.Store.SetInt(DayKey, day);
+                }
                 break;
-            case "hour":
+            case HourBonus:
                 if (hourTimer <= 0) HourRestart();
                 break;
         }
     }
 
-    public static int GetStreak() => KitServices.Store.GetInt(DayKey, 0) - 1;
+    public static int GetStreak() => Math.Clamp(KitServices.Store.GetInt(DayKey, 0), 0, MaxDay) - 1;
 
     public static void ClearAll()
     {
+        using var save = KitServices.Store.BeginTransaction();
         KitServices.Store.SetString(HourKey, "");
         KitServices.Store.SetString(DayStartDateKey, "");
         startDay = 1;
@@ -80,7 +93,14 @@ public static class KitGift
         var parsed = Timestamp.Parse(stored);
         if (parsed is null)
         {
-            if (stored.Length != 0) KitServices.Log.Write("KitGift: unreadable hourly start, starting again: " + stored);
+            if (stored.Length != 0) KitServices.Log.Write(LogTag + "unreadable hourly start, starting again: " + stored);
+            HourRestart();
+            return;
+        }
+        if (parsed.Value > Timestamp.Shift(KitServices.Now, TimeSpan.FromSeconds(secondsForHourly)))
+        {
+            // More than a whole countdown ahead of the clock: an edited save or a clock far off.
+            KitServices.Log.Write(LogTag + "hourly start far ahead of the clock, starting again: " + stored);
             HourRestart();
             return;
         }
@@ -99,14 +119,15 @@ public static class KitGift
         var stored = KitServices.Store.GetString(DayStartDateKey, "");
         var parsed = stored.Length == 0 ? null : Timestamp.Parse(stored);
         if (parsed is null && stored.Length != 0)
-            KitServices.Log.Write("KitGift: unreadable streak date, treated as none: " + stored);
-        dayStartDate = parsed ?? KitServices.Now.Date.AddDays(-1);
+            KitServices.Log.Write(LogTag + "unreadable streak date, treated as none: " + stored);
+        // A calendar date: a time of day in an edited value must not shift the day count.
+        dayStartDate = parsed?.Date ?? Timestamp.Shift(KitServices.Now.Date, TimeSpan.FromDays(-1));
         DayCheck();
     }
 
     private static int DayCheck()
     {
-        day = KitServices.Store.GetInt(DayKey, startDay);
+        day = ReadDay();
         var n = Timestamp.WholeDays(dayStartDate, KitServices.Now.Date);
         dayReady = false;
         switch (n)
@@ -121,6 +142,18 @@ public static class KitGift
                 DayInit();
                 return 1;
         }
+    }
+
+    private static int ReadDay()
+    {
+        var stored = KitServices.Store.GetInt(DayKey, startDay);
+        var clamped = Math.Clamp(stored, 1, MaxDay);
+        if (clamped != stored)
+        {
+            KitServices.Log.Write(LogTag + "streak day out of range, taken as " + clamped + ": " + stored);
+            KitServices.Store.SetInt(DayKey, clamped);
+        }
+        return clamped;
     }
 
     private static void DayReset()

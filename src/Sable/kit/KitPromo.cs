@@ -68,8 +68,8 @@ public sealed class KitPromo : Component
 
     public static void Download()
     {
-        // Only a promotion that was really opened counts as followed; the browser layer refuses
-        // anything but http and https addresses, and says so in the log.
+        // Only a promotion that was really opened counts as followed. A ready offer's address was checked
+        // when it arrived; the browser layer checks again, and refuses anything but http and https.
         if (ready && KitWeb.Open(LogTag, offerURL))
         {
             clicked = true;
@@ -129,6 +129,14 @@ public sealed class KitPromo : Component
         {
             // Said always: the server's content is broken and someone has to fix it.
             KitServices.Log.Write(LogTag + "Read the offer, but not formatted correctly");
+            return;
+        }
+        if (!WebAddress.TryParse(fields[1], out _))
+        {
+            // An offer whose button could never open anything is no offer: it stays off, and the
+            // server's content is named in the log so someone fixes it.
+            KitServices.Log.Write(LogTag + "the offer's address " + WebAddress.ForLog(fields[1]) +
+                                  " is not an http or https address; the promotion stays off");
             return;
         }
 

@@ -6,7 +6,8 @@ namespace Sable.Kit;
 
 /// <summary>
 /// Named lifetime counters (runs, points, coins, minutes...) stored as one text under "KitTrackerData".
-/// Counters change in memory and reach the save only with a saving call.
+/// Counters change in memory and reach the save only with a saving call: one with saveImmediate,
+/// or <see cref="Save"/> (game over saves the run's counters in its own commit; pause and quit save too).
 /// </summary>
 public static class KitTracker
 {
@@ -52,7 +53,8 @@ public static class KitTracker
         return 0;
     }
 
-    private static void Save()
+    /// <summary>Writes every counter as it stands now.</summary>
+    public static void Save()
     {
         if (_store is null || trackerDict is null) return;
         _store.SetString(StoreKey, KitBlob.Format(trackerDict));

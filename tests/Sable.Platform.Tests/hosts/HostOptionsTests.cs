@@ -9,12 +9,13 @@ public sealed class HostOptionsTests
     {
         var o = HostOptions.Parse(
             ["--data-dir", "/tmp/x", "--headless", "--frames", "12", "--seconds", "2.5", "--autoplay",
-             "--screenshot", "s.png", "--stats", "f.json", "--seed", "7"], out var error)!;
+             "--screenshot", "s.png", "--stats", "f.json", "--seed", "7", "--content-server", "https://content.example/sable"],
+            out var error)!;
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
             DataDir = "/tmp/x", Headless = true, Frames = 12, Seconds = 2.5, Autoplay = true,
-            Screenshot = "s.png", Stats = "f.json", Seed = 7,
+            Screenshot = "s.png", Stats = "f.json", Seed = 7, ContentServer = new Uri("https://content.example/sable"),
         }, o);
     }
 
@@ -25,6 +26,10 @@ public sealed class HostOptionsTests
     [InlineData("--seconds", "NaN")]
     [InlineData("--data-dir")]
     [InlineData("--bogus")]
+    [InlineData("--content-server")]
+    [InlineData("--content-server", "content.example")]
+    [InlineData("--content-server", "file:///srv/content")]
+    [InlineData("--content-server", "javascript:alert(1)")]
     public void Mistakes_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

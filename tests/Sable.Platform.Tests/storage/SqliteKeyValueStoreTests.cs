@@ -7,7 +7,7 @@ namespace Sable.Platform.Tests.Storage;
 /// <summary>The save file on disk: what survives a kill, what the checkpointer moves, what bad rows do.</summary>
 public sealed class SqliteKeyValueStoreTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = StoreFiles.Patience;
 
     private readonly TempFolder _folder = new();
     private readonly TempFolder _elsewhere = new();
@@ -21,13 +21,14 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AKilledGameLosesNothingItHadSet()
+    public void AKilledGameKeepsEveryCommittedChange()
     {
         using var running = StoreFiles.OpenFile(SavePath);
         running.SetInt("best", 1200);
         running.SetString("name", "Ada");
         running.SetInt("deleted", 1);
         running.DeleteKey("deleted");
+        StoreFiles.Committed(running);
 
         // The game dies here: no dispose, no checkpoint. The files are what the next start finds.
         var leftBehind = StoreFiles.CopyAsLeftOnDisk(SavePath, _elsewhere.Path);
@@ -43,15 +44,15 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task WritesStayInTheLogUntilTheBackgroundCheckpointFoldsThemIn()
+    public void WritesStayInTheLogUntilACheckpointFoldsThemIn()
     {
         using var store = StoreFiles.OpenFile(SavePath);
         for (var i = 0; i < 1500; i++) store.SetInt($"key {i}", i);
+        StoreFiles.Committed(store);
 
-        // The writing connection must never checkpoint itself: that pause would land in a frame.
         Assert.Equal(0, CountRowsInFileAlone(Path.Combine(_elsewhere.Path, "before")));
 
-        await store.CheckpointSoon().WaitAsync(Patience);
+        Assert.True(store.Checkpoint(Patience));
 
         Assert.Equal(1500, CountRowsInFileAlone(Path.Combine(_elsewhere.Path, "after")));
     }
@@ -71,10 +72,14 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     public void CheckpointsRunningBesideWritesLoseNothing()
     {
         var log = new MemoryLog();
-        var eager = new CheckpointTuning(false, 1, TimeSpan.FromMilliseconds(1));
+        var eager = StoreFiles.OnRequestOnly with { CommitsPerCheckpoint = 1, IdleCheckpoint = TimeSpan.FromMilliseconds(1) };
         using (var store = StoreFiles.OpenFile(SavePath, log, eager))
         {
-            for (var i = 0; i < 3000; i++) store.SetInt($"key {i % 300}", i);
+            for (var i = 0; i < 3000; i++)
+            {
+                store.SetInt($"key {i % 300}", i);
+                if (i % 100 == 0) StoreFiles.Committed(store);
+            }
         }
 
         using var reopened = StoreFiles.OpenFile(SavePath);
@@ -83,7 +88,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteIsKeptAndWrittenWithTheNextChange()
+    public void AFailedWriteIsKeptInMemoryAndWrittenOnceTheSaveTakesItAgain()
     {
         var log = new MemoryLog();
         using var store = StoreFiles.OpenFile(SavePath, log);
@@ -91,17 +96,21 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Execute(saboteur, "CREATE TRIGGER refuse BEFORE INSERT ON kv WHEN NEW.key = 'coins' BEGIN SELECT RAISE(ABORT, 'disk says no'); END");
 
         store.SetInt("coins", 30);
+        Assert.False(store.Flush(Patience));
+        store.SetInt("clams", 4);
+        Assert.False(store.Flush(Patience));
         Assert.Equal(30, store.GetInt("coins"));
-        Assert.Contains(log.Lines, l => l.StartsWith("STORAGE: cannot write", StringComparison.Ordinal));
+        Assert.True(store.IsFailing);
 
         Execute(saboteur, "DROP TRIGGER refuse");
-        store.SetInt("other", 1);
+        Assert.True(store.Flush(Patience));
         store.Dispose();
 
         using var reopened = StoreFiles.OpenFile(SavePath);
         Assert.Equal(30, reopened.GetInt("coins"));
-        Assert.Equal(1, reopened.GetInt("other"));
-        Assert.Contains(log.Lines, l => l.Contains("works again", StringComparison.Ordinal));
+        Assert.Equal(4, reopened.GetInt("clams"));
+        Assert.Single(log.Lines, l => l.Contains("progress is not being kept", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("works again; nothing was lost", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -6,11 +6,22 @@ namespace Sable.Platform.Tests.Storage;
 /// <summary>Opening save files the way the tests need them.</summary>
 internal static class StoreFiles
 {
-    /// <summary>No checkpoint unless a test asks for one, so what sits where on disk is known.</summary>
-    public static readonly CheckpointTuning OnRequestOnly = new(false, int.MaxValue, TimeSpan.FromHours(1));
+    /// <summary>No checkpoint unless a test asks for one and no last good copy, so what sits where on disk is known.</summary>
+    public static readonly SaveWriterTuning OnRequestOnly = SaveWriterTuning.Default with
+    {
+        CommitsPerCheckpoint = int.MaxValue,
+        IdleCheckpoint = TimeSpan.FromHours(1),
+        KeepLastGoodCopy = false,
+    };
 
-    public static SqliteKeyValueStore OpenFile(string path, ILog? log = null, CheckpointTuning? tuning = null) =>
+    /// <summary>Long enough for any writer on a loaded machine; a test that needs it never waits this long when it passes.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    public static SqliteKeyValueStore OpenFile(string path, ILog? log = null, SaveWriterTuning? tuning = null) =>
         SqliteKeyValueStore.OpenFile(path, log ?? new MemoryLog(), tuning ?? OnRequestOnly);
+
+    /// <summary>Everything set so far is on disk; fails the test when the writer cannot get it there.</summary>
+    public static void Committed(IKeyValueStore store) => Assert.True(store.Flush(Patience), "the writer did not commit in time");
 
     /// <summary>
     /// What a killed process leaves behind: the file and its write-ahead log as they lie on disk now,

@@ -9,6 +9,9 @@ public sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>A new folder inside this one.</summary>
+    public string Make(string name) => Directory.CreateDirectory(File(name)).FullName;
+
     public string[] Names() =>
         Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 

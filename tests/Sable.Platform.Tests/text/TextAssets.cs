@@ -9,6 +9,9 @@ internal static class TextAssets
 
     public static string TranslationFolder => Path.Combine(Root.Value, "src", "Sable", "Assets", "translations");
 
+    /// <summary>The game's window icon.</summary>
+    public static string IconFile => Path.Combine(Root.Value, "src", "Sable", "Assets", "desktop", "sable.png");
+
     public static string SampleFolder => Path.Combine(Root.Value, "tools", "fonts", "samples");
 
     /// <summary>Every translation file and demo sample, as (label, language name, text).</summary>

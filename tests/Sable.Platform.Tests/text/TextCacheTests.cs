@@ -31,6 +31,7 @@ public sealed class TextCacheTests(TextFixture fx)
     public static TheoryData<string> Changes() => new()
     {
         "text", "size", "font", "style", "colour", "horizontal", "vertical", "wrap width", "language",
+        "fit box", "fit minimum", "outline colour", "outline width", "shadow colour", "shadow offset", "shadow blur",
     };
 
     [Theory]
@@ -38,7 +39,12 @@ public sealed class TextCacheTests(TextFixture fx)
     public void Any_change_of_look_renders_again_once(string change)
     {
         var cache = new TextCache(fx.NewRenderer());
-        var key = fx.Key("Tap to dive!", "English");
+        var key = fx.Key("Tap to dive!", "English") with
+        {
+            Fit = new TextFit(300f, 60f, 10f),
+            Outline = new TextOutline(TextColor.Black, 2f),
+            Shadow = new TextShadow(TextColor.Black, 2f, 3f, 4f),
+        };
         var first = cache.Get(key);
 
         var changed = change switch
@@ -52,6 +58,13 @@ public sealed class TextCacheTests(TextFixture fx)
             "vertical" => key with { Vertical = VerticalTextAlignment.Bottom },
             "wrap width" => key with { WrapWidth = 120f },
             "language" => key with { Language = TextLanguage.German },
+            "fit box" => key with { Fit = key.Fit with { Height = 50f } },
+            "fit minimum" => key with { Fit = key.Fit with { MinSize = 12f } },
+            "outline colour" => key with { Outline = key.Outline with { Color = TextColor.White } },
+            "outline width" => key with { Outline = key.Outline with { Width = 3f } },
+            "shadow colour" => key with { Shadow = key.Shadow with { Color = TextColor.White } },
+            "shadow offset" => key with { Shadow = key.Shadow with { OffsetY = -3f } },
+            "shadow blur" => key with { Shadow = key.Shadow with { Blur = 0f } },
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
         var second = cache.Get(changed);

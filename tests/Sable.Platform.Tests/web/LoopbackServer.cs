@@ -11,11 +11,11 @@ namespace Sable.Platform.Tests.Web;
 public sealed class LoopbackServer : IAsyncDisposable
 {
     private readonly TcpListener _listener;
-    private readonly Func<Stream, CancellationToken, Task> _respond;
+    private readonly Func<string, Stream, CancellationToken, Task> _respond;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _accepting;
 
-    private LoopbackServer(Func<Stream, CancellationToken, Task> respond)
+    private LoopbackServer(Func<string, Stream, CancellationToken, Task> respond)
     {
         _respond = respond;
         _listener = new TcpListener(IPAddress.Loopback, 0);
@@ -23,7 +23,18 @@ public sealed class LoopbackServer : IAsyncDisposable
         _accepting = AcceptAsync();
     }
 
-    public static LoopbackServer Start(Func<Stream, CancellationToken, Task> respond) => new(respond);
+    public static LoopbackServer Start(Func<Stream, CancellationToken, Task> respond) => new((_, stream, token) => respond(stream, token));
+
+    /// <summary>The test's answer may depend on the request target (path and query).</summary>
+    public static LoopbackServer Routing(Func<string, Stream, CancellationToken, Task> respond) => new(respond);
+
+    /// <summary>A redirect to <paramref name="location"/>, which may be relative.</summary>
+    public static async Task WriteRedirect(Stream stream, int status, string location, CancellationToken token)
+    {
+        var head = $"HTTP/1.1 {status} Moved\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
+        await stream.FlushAsync(token);
+    }
 
     /// <summary>Answers every request with one complete reply.</summary>
     public static LoopbackServer Replying(int status, byte[] body, string contentType = "text/plain; charset=utf-8") =>
@@ -81,22 +92,25 @@ public sealed class LoopbackServer : IAsyncDisposable
             try
             {
                 var stream = client.GetStream();
-                await ReadHeadAsync(stream, _stop.Token);
-                await _respond(stream, _stop.Token);
+                var target = await ReadHeadAsync(stream, _stop.Token);
+                await _respond(target, stream, _stop.Token);
             }
             catch (Exception e) when (e is OperationCanceledException or IOException or SocketException) { }
         }
     }
 
-    private static async Task ReadHeadAsync(Stream stream, CancellationToken token)
+    /// <summary>Reads the request's head and returns its target ("/path?query").</summary>
+    private static async Task<string> ReadHeadAsync(Stream stream, CancellationToken token)
     {
         var seen = new List<byte>();
         var one = new byte[1];
         while (await stream.ReadAsync(one, token) == 1)
         {
             seen.Add(one[0]);
-            if (seen.Count >= 4 && seen[^4] == '\r' && seen[^3] == '\n' && seen[^2] == '\r' && seen[^1] == '\n') return;
+            if (seen.Count >= 4 && seen[^4] == '\r' && seen[^3] == '\n' && seen[^2] == '\r' && seen[^1] == '\n') break;
         }
+        var requestLine = Encoding.ASCII.GetString(seen.ToArray()).Split("\r\n")[0].Split(' ');
+        return requestLine.Length >= 2 ? requestLine[1] : "";
     }
 
     public async ValueTask DisposeAsync()

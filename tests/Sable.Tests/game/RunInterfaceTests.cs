@@ -6,48 +6,28 @@ using Sable.Platform.Ui;
 
 namespace Sable.Tests.Game;
 
-/// <summary>The run's interface pieces: score, game-over card, theme colours, instruction lines, dash badge, frame rate.</summary>
+/// <summary>The run's interface pieces: theme colours, instruction lines, dash badge, frame rate.</summary>
 public sealed class RunInterfaceTests
 {
     private static T Find<T>(RunFixture game, string objectName) where T : class =>
         game.World.FindObjectsOfType<T>(includeInactive: true).First(c => ((Platform.Scene.Component)(object)c).Name == objectName);
 
     [Fact]
-    public void Game_over_shows_the_card_with_the_final_score_and_a_new_run_hides_it()
-    {
-        var game = new RunFixture();
-        var c = game.Control;
-        var card = game.World.FindObjectsOfType<GameOverShow>().Single().objectsToShow.Single();
-        Assert.False(card.ActiveSelf);
-
-        game.Start();
-        c.score = 37;
-        c.GameOver();
-        Assert.True(card.ActiveSelf);
-        Assert.Equal("37", Find<ScoreUI>(game, "FinalScore").myLabel!.Value);
-
-        c.GameReload();
-        game.Harness.RunFrames(2);
-        Assert.False(card.ActiveSelf);
-    }
-
-    [Fact]
     public void Colour_pieces_take_the_themes_colours_and_keep_their_own_transparency()
     {
         var game = new RunFixture();
         var c = game.Control;
-        game.Start();
-        c.GameOver();
-        var card = Find<ColorChanger>(game, "Card");
-        var title = Find<ColorChanger>(game, "Title");
-        card.image!.Color = new Color(0.1f, 0.1f, 0.1f, 0.5f);
+        var pieces = game.World.FindObjectsOfType<ColorChanger>().Where(p => p.GameObject.ActiveInHierarchy).ToList();
+        var panel = pieces.First(p => p.useColor == ColorType.Background && p.image is not null);
+        var words = pieces.First(p => p.useColor == ColorType.Foreground && p.text is not null);
+        panel.image!.Color = new Color(0.1f, 0.1f, 0.1f, 0.5f);
         c.buttonBackground = new Color(0.9f, 0.2f, 0.3f);
         c.buttonForeground = new Color(0.1f, 0.8f, 0.2f);
 
         c.RefreshUI();
 
-        Assert.Equal(new Color(0.9f, 0.2f, 0.3f, 0.5f), card.image.Color);
-        Assert.Equal(new Color(0.1f, 0.8f, 0.2f, 1f), title.text!.Color);
+        Assert.Equal(new Color(0.9f, 0.2f, 0.3f, 0.5f), panel.image.Color);
+        Assert.Equal(new Color(0.1f, 0.8f, 0.2f, 1f), words.text!.Color);
     }
 
     [Fact]
@@ -57,7 +37,7 @@ public sealed class RunInterfaceTests
         var c = game.Control;
         var badge = game.World.FindObjectsOfType<ColorChangerDash>(includeInactive: true).Single();
         game.Start();
-        game.Harness.RunFrames(2);
+        game.Harness.AdvanceSeconds(1.1);
         Assert.Equal((Color.Clear, c.buttonBackground), (badge.image!.Color, badge.text!.Color));
 
         game.Hold();
@@ -134,7 +114,7 @@ public sealed class RunInterfaceTests
         var game = new RunFixture(keepPlayer: true);
         var c = game.Control;
         c.spacing = 1000f;
-        var dot = game.World.FindObjectsOfType<DashChecker>(includeInactive: true).Single().myImage!;
+        var dot = game.World.FindObjectsOfType<DashChecker>().Single(d => d.GameObject.ActiveInHierarchy).myImage!;
         game.Harness.AdvanceSeconds(3.3);
         Assert.Equal(1f, dot.Color.A);
 

@@ -77,4 +77,67 @@ public sealed class KitBonusTimerTests
         KitBonusTimer.AddNotification("t", "m");
         Assert.Equal([new ScheduledReminder(21600, "t", "m"), new ScheduledReminder(14400, "t", "m")], KitNotifications.Pending);
     }
+
+    [Theory]
+    [InlineData("00010101000000", int.MaxValue, 360)]
+    [InlineData("00010101000000", int.MinValue, 0)]
+    [InlineData("99991231235959", int.MaxValue, 360)]
+    [InlineData("99991231235959", -5, 0)]
+    [InlineData("20261223120000", 100000, 360)]
+    [InlineData("20261223120000", 45, 45)]
+    public void Far_off_stored_values_are_taken_within_range_and_nothing_overflows(string start, int interval, int taken)
+    {
+        var kit = new KitFixture(Start);
+        kit.Store.SetString(KitBonusTimer.StartDateKey, start);
+        kit.Store.SetInt(KitBonusTimer.IntervalKey, interval);
+        KitBonusTimer.Initialize();
+        Assert.Equal(taken, KitBonusTimer.IntervalMinutes);
+
+        var text = KitBonusTimer.MinutesToGo();
+        Assert.Matches(@"^\d:\d\d$", text);
+        Assert.InRange(KitBonusTimer.minuteDiff, int.MinValue, 360);
+        KitNotifications.Clear();
+        KitBonusTimer.AddNotification("t", "m");
+        Assert.All(KitNotifications.Pending, r => Assert.InRange(r.DelaySeconds, 14400, 21600));
+
+        KitBonusTimer.Ready();
+        Assert.Equal("0:00", KitBonusTimer.MinutesToGo());
+        KitBonusTimer.Reset();
+        Assert.InRange(KitBonusTimer.IntervalMinutes, 10, 360);
+    }
+
+    [Fact]
+    public void A_start_far_ahead_of_the_clock_starts_the_interval_again_from_now()
+    {
+        var kit = new KitFixture(Start);
+        kit.Store.SetString(KitBonusTimer.StartDateKey, "99991231235959");
+        kit.Store.SetInt(KitBonusTimer.IntervalKey, 60);
+        KitBonusTimer.Initialize();
+        Assert.Equal("1:00", KitBonusTimer.MinutesToGo());
+        Assert.Equal(Timestamp.Format(Start), kit.Store.GetString(KitBonusTimer.StartDateKey));
+        Assert.True(kit.Log.Contains("KitBonusTimer: start date far ahead"));
+
+        // Within one longest interval it is a clock set back, as before: checked and restarted longer.
+        var later = kit.Restart(Start);
+        later.Store.SetString(KitBonusTimer.StartDateKey, Timestamp.Format(Start.AddMinutes(30)));
+        KitBonusTimer.Initialize();
+        Assert.Equal("2:00", KitBonusTimer.MinutesToGo());
+        Assert.True(later.Log.Contains("Check Clock: -30"));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, 0, 0, 30)]
+    [InlineData(9999, 12, 31, 23, 59, 0)]
+    public void A_clock_at_the_ends_of_the_calendar_does_not_make_the_timer_throw(int y, int mo, int d, int h, int mi, int s)
+    {
+        var now = new DateTime(y, mo, d, h, mi, s);
+        var kit = new KitFixture(now);
+        kit.Store.SetInt(KitBonusTimer.IntervalKey, 360);
+        KitBonusTimer.Initialize();
+        KitBonusTimer.Ready();
+        KitBonusTimer.MinutesToGo();
+        KitBonusTimer.AddNotification("t", "m");
+        KitBonusTimer.Reset();
+        Assert.Equal(360, KitBonusTimer.IntervalMinutes);
+    }
 }

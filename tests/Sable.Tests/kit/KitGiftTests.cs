@@ -110,4 +110,72 @@ public sealed class KitGiftTests
         Assert.True(KitGift.dayReady);
         Assert.Equal("60:00", KitGift.SecondsUntilHourBonusReady());
     }
+
+    [Theory]
+    [InlineData(int.MaxValue, KitGift.MaxDay)]
+    [InlineData(KitGift.MaxDay + 1, KitGift.MaxDay)]
+    [InlineData(0, 1)]
+    [InlineData(int.MinValue, 1)]
+    public void A_stored_streak_day_out_of_range_is_taken_within_it_and_counting_on_never_wraps(int stored, int taken)
+    {
+        var kit = new KitFixture(Start);
+        kit.Store.SetInt(KitGift.DayKey, stored);
+        kit.Store.SetString(KitGift.DayStartDateKey, Timestamp.Format(Start.Date.AddDays(-1)));
+        KitGift.Initialize();
+        Assert.Equal(taken, KitGift.day);
+        Assert.Equal(taken, kit.Store.GetInt(KitGift.DayKey));
+        Assert.Equal(taken - 1, KitGift.GetStreak());
+
+        KitGift.RedeemBonus(KitGift.DayBonus);
+        Assert.InRange(KitGift.day, 2, KitGift.MaxDay);
+        Assert.InRange(KitGift.GetStreak(), 1, KitGift.MaxDay - 1);
+    }
+
+    [Theory]
+    [InlineData("99991231235959", "60:00")] // far ahead: the countdown starts again from now
+    [InlineData("00010101000000", "00:00")] // long ago: ready
+    public void A_far_off_hourly_start_gives_a_sound_countdown(string stored, string expected)
+    {
+        var kit = new KitFixture(Start);
+        kit.Store.SetString(KitGift.HourKey, stored);
+        KitGift.Initialize();
+        Assert.Equal(expected, KitGift.SecondsUntilHourBonusReady());
+        Assert.InRange(KitGift.hourTimer, 0, 3600);
+    }
+
+    [Fact]
+    public void A_clock_set_far_back_during_play_keeps_the_countdown_from_wrapping_to_ready()
+    {
+        var kit = new KitFixture(Start);
+        KitGift.Initialize();
+        kit.Clock.Set(new DateTime(1, 1, 1, 0, 0, 30));
+        Assert.NotEqual("00:00", KitGift.SecondsUntilHourBonusReady());
+        Assert.Equal(int.MaxValue, KitGift.hourTimer);
+    }
+
+    [Theory]
+    [InlineData("99991231235959")]
+    [InlineData("00010101000000")]
+    [InlineData("20261222183000")] // yesterday, with a time of day an edit left in
+    public void A_far_off_or_untidy_streak_date_never_throws_and_leaves_a_gift_to_collect(string stored)
+    {
+        var kit = new KitFixture(Start);
+        kit.Store.SetString(KitGift.DayStartDateKey, stored);
+        kit.Store.SetInt(KitGift.DayKey, 3);
+        KitGift.Initialize();
+        Assert.True(KitGift.dayReady);
+        Assert.Equal(1, KitGift.BonusesReady());
+    }
+
+    [Fact]
+    public void A_clock_on_the_first_day_of_the_calendar_does_not_make_the_gift_throw()
+    {
+        // There is no yesterday to have collected on: whatever it offers, it answers.
+        _ = new KitFixture(new DateTime(1, 1, 1, 0, 0, 30));
+        KitGift.Initialize();
+        Assert.InRange(KitGift.BonusesReady(), 0, 1);
+        KitGift.RedeemBonus(KitGift.DayBonus);
+        Assert.Equal(0, KitGift.BonusesReady());
+        Assert.Equal("60:00", KitGift.SecondsUntilHourBonusReady());
+    }
 }

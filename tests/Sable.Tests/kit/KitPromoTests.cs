@@ -44,6 +44,19 @@ public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
         Assert.Contains("KITPROMO: Offer loaded, ready: True", game.Log.Lines);
     }
 
+    [Fact]
+    public void A_content_server_given_by_its_base_address_serves_the_promotion()
+    {
+        _server.WriteOffer(Offer);
+        var settings = Sable.Content.GameSettings.Default.WithContentServer(_server.Host.BaseAddress);
+        using var game = new OnlineFixture(settings);
+        KitPromo.Initialize("Sable", "Android");
+        game.Settle();
+
+        Assert.True(KitPromo.ready);
+        Assert.All(game.Web.Addresses, a => Assert.StartsWith(_server.Host.BaseAddress + "promo/sable-android/", a));
+    }
+
     [Theory]
     [InlineData("com.example.reef|https://example.com/reef|Dive!|Not now")]
     [InlineData("com.example.reef|https://example.com/reef|Dive!|Not now|Get it|extra")]
@@ -92,18 +105,22 @@ public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]
     [InlineData("market://details?id=com.example.reef")]
-    public void An_offer_address_that_is_not_a_web_page_is_never_opened(string offerURL)
+    [InlineData("/apps/reef")]
+    [InlineData("")]
+    public void An_offer_whose_address_is_not_an_absolute_web_page_is_not_ready_and_says_why(string offerURL)
     {
         _server.WriteOffer("com.example.reef|" + offerURL + "|Dive!|Not now|Get it");
         using var game = Start();
 
-        KitPromo.Download();
+        Assert.False(KitPromo.ready);
+        Assert.False(KitPromo.fresh);
+        Assert.False(game.Store.HasKey(KitPromo.LastOfferKey));
+        Assert.False(game.Store.HasKey(KitPromo.ClickedKey));
+        Assert.True(game.Log.Contains("KITPROMO: the offer's address"), string.Join("\n", game.Log.Lines));
 
+        KitPromo.Download();
         Assert.Empty(game.Opener.Opened);
         Assert.False(KitPromo.clicked);
-        Assert.False(KitPromo.fresh);
-        Assert.Equal(0, game.Store.GetInt(KitPromo.ClickedKey));
-        Assert.True(game.Log.Contains("BROWSER: refused to open"));
     }
 
     [Theory]

@@ -15,4 +15,6 @@ public sealed record GameSoundsData
     public string SpecialPickup { get; set; } = "";
     public string[] SpecialSayings { get; set; } = [];
     public string Explosion { get; set; } = "";
+    public string ButtonPress { get; set; } = "";
+    public string ButtonRelease { get; set; } = "";
 }

@@ -1,0 +1,118 @@
+using Npgsql;
+
+namespace Sable.ContentServer;
+
+/// <summary>
+/// The redeem codes in a PostgreSQL table, shared by any number of server instances. A code is
+/// spent by one conditional UPDATE: under PostgreSQL's row locks a second racer waits for the first,
+/// then finds the row used and changes nothing, so exactly one request in any race wins.
+/// </summary>
+public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
+{
+    // Instances starting together must not both create the table: they take turns on this lock.
+    private const long SchemaLock = 0x5AB1E_C0DE5;
+
+    private readonly NpgsqlDataSource _database;
+    private readonly TimeProvider _time;
+
+    public PostgresRedeemCodeStore(string connectionString, TimeProvider time)
+    {
+        NpgsqlConnectionStringBuilder settings;
+        try
+        {
+            settings = new NpgsqlConnectionStringBuilder(connectionString);
+        }
+        catch (ArgumentException e)
+        {
+            throw new ArgumentException("the PostgreSQL connection string is not valid: " + e.Message, nameof(connectionString));
+        }
+        Description = $"PostgreSQL database {settings.Database ?? "(the user's)"} on {settings.Host ?? "localhost"}";
+        _database = NpgsqlDataSource.Create(settings);
+        _time = time;
+        CreateSchema();
+    }
+
+    public string Description { get; }
+
+    public bool Add(string code, string prize)
+    {
+        RedeemCodeRules.ValidateNew(code, prize);
+        using var command = _database.CreateCommand(
+            "INSERT INTO redeem_codes (code, prize, used, created_at) VALUES ($1, $2, FALSE, $3) ON CONFLICT (code) DO NOTHING");
+        command.Parameters.AddWithValue(code);
+        command.Parameters.AddWithValue(prize);
+        command.Parameters.AddWithValue(_time.GetUtcNow());
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    public RedeemOutcome TryRedeem(string code, out string prize)
+    {
+        prize = "";
+        using (var update = _database.CreateCommand(
+                   "UPDATE redeem_codes SET used = TRUE, used_at = $2 WHERE code = $1 AND NOT used RETURNING prize"))
+        {
+            update.Parameters.AddWithValue(code);
+            update.Parameters.AddWithValue(_time.GetUtcNow());
+            using var reader = update.ExecuteReader();
+            if (reader.Read())
+            {
+                prize = reader.GetString(0);
+                return RedeemOutcome.Redeemed;
+            }
+        }
+
+        using var exists = _database.CreateCommand("SELECT 1 FROM redeem_codes WHERE code = $1");
+        exists.Parameters.AddWithValue(code);
+        return exists.ExecuteScalar() is null ? RedeemOutcome.Unknown : RedeemOutcome.AlreadyUsed;
+    }
+
+    public RedeemCode? Find(string code)
+    {
+        using var command = _database.CreateCommand(
+            "SELECT code, prize, used, created_at, used_at FROM redeem_codes WHERE code = $1");
+        command.Parameters.AddWithValue(code);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? ReadRow(reader) : null;
+    }
+
+    public IReadOnlyList<RedeemCode> All()
+    {
+        using var command = _database.CreateCommand(
+            "SELECT code, prize, used, created_at, used_at FROM redeem_codes ORDER BY created_at, code");
+        using var reader = command.ExecuteReader();
+        var rows = new List<RedeemCode>();
+        while (reader.Read()) rows.Add(ReadRow(reader));
+        return rows;
+    }
+
+    public void Dispose() => _database.Dispose();
+
+    private void CreateSchema()
+    {
+        using var connection = _database.OpenConnection();
+        using var transaction = connection.BeginTransaction();
+        using (var take = new NpgsqlCommand("SELECT pg_advisory_xact_lock($1)", connection, transaction))
+        {
+            take.Parameters.AddWithValue(SchemaLock);
+            take.ExecuteNonQuery();
+        }
+        using (var create = new NpgsqlCommand(
+                   "CREATE TABLE IF NOT EXISTS redeem_codes (" +
+                   " code TEXT NOT NULL PRIMARY KEY," +
+                   " prize TEXT NOT NULL," +
+                   " used BOOLEAN NOT NULL DEFAULT FALSE," +
+                   " created_at TIMESTAMPTZ NOT NULL," +
+                   " used_at TIMESTAMPTZ)", connection, transaction))
+        {
+            create.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private static RedeemCode ReadRow(NpgsqlDataReader reader) => new(
+        reader.GetString(0),
+        reader.GetString(1),
+        reader.GetBoolean(2),
+        reader.GetFieldValue<DateTimeOffset>(3),
+        reader.IsDBNull(4) ? null : reader.GetFieldValue<DateTimeOffset>(4));
+}

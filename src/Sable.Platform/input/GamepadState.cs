@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Sable.Platform.Input;
+
+/// <summary>
+/// The gamepads, read at the start of the frame and taken together: a button is held when it is held
+/// on any connected pad. A pad plugged in during play counts from its first frame; one pulled out
+/// lets go of everything it held.
+/// </summary>
+public sealed class GamepadState
+{
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private readonly bool[] _held = new bool[ButtonCount];
+    private readonly bool[] _down = new bool[ButtonCount];
+
+    /// <summary>How many pads are connected now.</summary>
+    public int Connected { get; private set; }
+
+    /// <summary>The left stick (or the first pad's), x to the right and y down, each -1 to 1, dead zone removed.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    public bool GetButton(GamepadButton button) => _held[(int)button];
+
+    /// <summary>True in the frame the button went down.</summary>
+    public bool GetButtonDown(GamepadButton button) => _down[(int)button];
+
+    /// <summary>The pad's part of the game's one action (the dash): the south button or the right trigger.</summary>
+    public bool ActionHeld => _held[(int)GamepadButton.South] || _held[(int)GamepadButton.RightTrigger];
+
+    /// <summary>Called by the host before the frame's updates, once per button, with the pads taken together.</summary>
+    public void SetButton(GamepadButton button, bool held)
+    {
+        var i = (int)button;
+        _down[i] = held && !_held[i];
+        _held[i] = held;
+    }
+
+    public void SetLeftStick(Vector2 stick) => LeftStick = stick;
+
+    /// <summary>With no pad left connected every button is up and the stick centred.</summary>
+    public void SetConnected(int count)
+    {
+        Connected = Math.Max(0, count);
+        if (Connected > 0) return;
+        for (var i = 0; i < ButtonCount; i++) SetButton((GamepadButton)i, false);
+        LeftStick = Vector2.Zero;
+    }
+
+    public static IReadOnlyList<GamepadButton> AllButtons { get; } = Enum.GetValues<GamepadButton>();
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using Sable.Game;
+using Sable.Platform.Rendering;
+using Sable.Platform.Scene;
+using Sable.Platform.Text;
+using Sable.Platform.Ui;
+using Sable.UI;
+
+namespace Sable.Content.Menus;
+
+/// <summary>The run's own interface pieces, made by code rather than described: they animate or draw each frame.</summary>
+public static class RunPieces
+{
+    private const int ScorePlaces = 7;
+    private const float ScoreSize = 170f;
+
+    /// <summary>The score as a row of ready-drawn digits, so scoring never shapes text during play.</summary>
+    public static void Score(MenuBuild build, RectTransform holder)
+    {
+        var world = build.World;
+        var score = holder.GameObject.AddComponent<ScoreDigits>();
+        score.advance = ScoreSize * 0.58f;
+        score.places = new GameObject[ScorePlaces][];
+        score.placeRects = new RectTransform[ScorePlaces];
+        for (var place = 0; place < ScorePlaces; place++)
+        {
+            var slot = RectTransform.Create(world, "Place" + place, holder.Transform);
+            slot.Place(Anchor.Center, new Vector2(score.advance + 40f, 220f), Vector2.Zero);
+            score.placeRects[place] = slot;
+            score.places[place] = new GameObject[10];
+            for (var digit = 0; digit < 10; digit++)
+            {
+                var text = digit.ToString(CultureInfo.InvariantCulture);
+                var rect = RectTransform.Create(world, "Digit" + text, slot.Transform);
+                rect.Stretch();
+                var label = rect.GameObject.AddComponent<Text>();
+                label.FontSize = ScoreSize;
+                label.Style = FontStyle.Bold;
+                label.Value = text;
+                MenuBuild.OverSky(label);
+                rect.GameObject.SetActive(false);
+                score.places[place][digit] = rect.GameObject;
+            }
+        }
+    }
+
+    /// <summary>"Hold to dash" on a pill that changes colour while the player dashes.</summary>
+    public static void DashBadge(MenuBuild build, RectTransform badge)
+    {
+        var image = badge.GameObject.AddComponent<Image>();
+        image.Sprite = UiSprites.RoundedRect(60);
+        image.Type = ImageType.Sliced;
+        image.RaycastTarget = false;
+        var words = RectTransform.Create(build.World, "Label", badge.Transform);
+        words.Stretch(30f, 0f, 30f, 0f);
+        var text = words.GameObject.AddComponent<Text>();
+        text.FontSize = 66f;
+        text.Style = FontStyle.Bold;
+        MenuBuild.Fit(text);
+        words.GameObject.AddComponent<TranslateUI>().stringID = "press_to_dash";
+        badge.GameObject.AddComponent<ColorChangerDash>();
+    }
+
+    /// <summary>How to play, a line at a time.</summary>
+    public static void Instructions(MenuBuild build, RectTransform rect)
+    {
+        string[] ids = ["instruct_hold", "instruct_release", "instruct_avoid", "instruct_coins", "instruct_combo"];
+        var label = rect.GameObject.AddComponent<Text>();
+        label.FontSize = 58f;
+        MenuBuild.OverSky(label);
+        MenuBuild.Fit(label);
+        var instructions = rect.GameObject.AddComponent<Instructions>();
+        instructions.lines = ids;
+        rect.GameObject.AddComponent<InstructionLines>().identifiers = ids;
+    }
+
+    /// <summary>Bright while the way ahead of the demo is clear, faint while it is not.</summary>
+    public static void DashIndicator(MenuBuild build, RectTransform rect)
+    {
+        var dot = rect.GameObject.AddComponent<Image>();
+        dot.Sprite = UiSprites.Disc(96);
+        dot.RaycastTarget = false;
+        rect.GameObject.AddComponent<DashChecker>();
+    }
+
+    /// <summary>The theme's wipe colour over the whole screen.</summary>
+    public static void Wipe(MenuBuild build, RectTransform rect)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = UiSprites.RoundedRect(4);
+        image.Type = ImageType.Sliced;
+        image.Color = Color.White;
+        image.RaycastTarget = true;
+        rect.GameObject.AddComponent<ColorChanger>().useColor = ColorType.Wipe;
+    }
+}

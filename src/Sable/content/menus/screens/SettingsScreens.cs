@@ -1,0 +1,81 @@
+using Sable.Kit;
+using Sable.Platform.Text;
+
+namespace Sable.Content.Menus;
+
+/// <summary>
+/// Settings: the switches (each dimmed while off), the language and credits pages, recording where the
+/// machine can record, and the version line at the bottom. Language: the fourteen languages in two
+/// columns, each written in its own script, the current one ticked. Credits: who made the game, the
+/// fonts' licence and the libraries it stands on.
+/// </summary>
+public static class SettingsScreens
+{
+    public static MenuPage Settings => new("Settings",
+        Shade.Dim(0.35f),
+        Shared.BackButton(),
+        Shared.ScreenTitle("settings"),
+        Stack.Column(34f,
+                Press.Wide("SoundToggle", "settings_sound", Icons.Sound).Switch("sound"),
+                Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
+                Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
+                Press.Wide("Language", "settings_language", Icons.Globe),
+                Press.Wide("Credits", "credits", Icons.Info),
+                Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"))
+            .At(Anchor.Center, 0f, 40f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
+
+    public static MenuPage Language => new("Language",
+        Shade.Dim(0.35f),
+        Shared.BackButton(),
+        Shared.ScreenTitle("settings_language"),
+        Stack.Column(22f, LanguageRows()).At(Anchor.Center, 0f, -60f));
+
+    private static Piece[] LanguageRows()
+    {
+        var names = KitTranslate.Languages;
+        var rows = new Piece[(names.Count + 1) / 2];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var left = LanguageButton(names[2 * i]);
+            rows[i] = 2 * i + 1 < names.Count ? Stack.Row(30f, left, LanguageButton(names[2 * i + 1])) : left;
+        }
+        return rows;
+    }
+
+    /// <summary>A language's own name for itself, with a tick while it is the language in use.</summary>
+    private static Press LanguageButton(string language) =>
+        Press.Item(language, Words.Translated("lang_" + language, TextLook.Button.Sized(56f)))
+            .Sized(470f, 130f)
+            .Marked(Picture.OfIcon("Current", Icons.Check, Ink.Foreground, 60f).At(Anchor.Right, -26f, 0f)
+                .ShownWhenLanguage(language));
+
+    public static MenuPage Credits => new("Credits",
+        Shade.Dim(0.35f),
+        Shared.BackButton(),
+        Shared.ScreenTitle("credits"),
+        Card.Of("Who", 920f, 1100f,
+                Words.Translated("credits_text", TextLook.Body).Sized(820f, 520f).At(Anchor.Top, 0f, -60f),
+                Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Sized(820f, 80f).At(Anchor.Top, 0f, -620f),
+                Words.Fixed("raylib · Raylib-cs · SkiaSharp · HarfBuzz\nTopten.RichTextKit · SQLite · .NET",
+                        TextLook.Body.Sized(44f)).Named("Libraries").Sized(820f, 200f).At(Anchor.Top, 0f, -710f))
+            .At(Anchor.Center, 0f, -60f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
+
+    /// <summary>The hidden test menu (C held while pressing More games).</summary>
+    public static MenuPage Cheat => new("Cheat",
+        Shade.Dim(0.55f),
+        Shared.BackButton(),
+        Words.Fixed("Cheats", TextLook.Heading.Sized(96f)).Named("Heading").Sized(760f, 150f).At(Anchor.Top, 0f, -220f),
+        Stack.Column(20f,
+                Press.Item("CheatCoins", Words.Fixed("+100 coins", TextLook.Button)),
+                Press.Item("CheatClams", Words.Fixed("+100 clams", TextLook.Button)),
+                Press.Item("CheatFreebie", Words.Fixed("+1 freebie", TextLook.Button)),
+                Press.Item("CheatReward", Words.Fixed("Bonus timer ready", TextLook.Button)),
+                Press.Item("CheatClear", Words.Fixed("Erase all progress", TextLook.Button)),
+                Press.Item("CheatToggle", Words.Data("cheats", TextLook.Button)),
+                Press.Item("AdDebugToggle", Words.Fixed("Ad debug", TextLook.Button)),
+                Words.Data("freebieCount", TextLook.Body.In(Ink.OverSky)).Named("Freebies").Sized(820f, 90f))
+            .At(Anchor.Center, 0f, -40f),
+        Shared.Balances());
+}

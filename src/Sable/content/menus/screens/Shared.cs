@@ -1,0 +1,28 @@
+using Sable.Platform.Text;
+
+namespace Sable.Content.Menus;
+
+/// <summary>Pieces several screens share: the back button, the balances, a screen's title.</summary>
+public static class Shared
+{
+    /// <summary>Back, top left, where a desktop player looks for it; Escape does the same.</summary>
+    public static Press BackButton() => Press.Round("Back", Icons.Back).At(Anchor.TopLeft, 50f, -50f);
+
+    /// <summary>Coins and clams, top right, each on a dark pill with its picture.</summary>
+    public static Stack Balances() =>
+        Stack.Row(24f,
+                Balance("Coins", "coins", Picture.OfIcon("CoinIcon", Icons.Coin, Ink.Gold, 76f)),
+                Balance("Clams", "clams", Picture.Drawn("ClamIcon", () => ClamPicture.Create(), 84f)))
+            .At(Anchor.TopRight, -40f, -70f);
+
+    private static Card Balance(string name, string dataKey, Picture picture) =>
+        Card.Of(name, 260f, 110f,
+                picture.At(Anchor.Left, 22f, 0f),
+                Words.Data(dataKey, new TextLook(60f, Bold: true, Ink.Foreground, HorizontalTextAlignment.Left))
+                    .Sized(140f, 90f).At(Anchor.Left, 116f, 0f))
+            .Translucent(0.82f);
+
+    /// <summary>A screen's title, high on the screen, over the sky.</summary>
+    public static Words ScreenTitle(string identifier) =>
+        Words.Translated(identifier, TextLook.Heading.Sized(96f)).Sized(760f, 150f).At(Anchor.Top, 0f, -220f);
+}

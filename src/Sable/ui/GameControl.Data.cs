@@ -1,0 +1,141 @@
+using Sable.Kit;
+using Sable.UI;
+
+namespace Sable.Game;
+
+/// <summary>
+/// The data keys: the one place a label's key becomes the text it shows. One dispatch on the key's
+/// exact text; a key that is none of these is a translation identifier.
+/// </summary>
+public sealed partial class GameControl
+{
+    /// <summary>Switch values, shown and compared exactly so, in every language.</summary>
+    public const string On = "on";
+    public const string Off = "off";
+
+    private const string KeyTwitterFollowed = "twitter";
+    private const string KeyDiscordJoined = "discord";
+
+    private readonly DataTexts _dataTexts = new();
+
+    public string GetData(string whichVar)
+    {
+        var t = _dataTexts;
+        switch (whichVar)
+        {
+            // Scores and currencies.
+            case "score": return t.score.Of(score);
+            case "top": return t.top.Of(bestScore, 0, null, null, static (n, _, _, _) => "top " + DecimalText.Of(n));
+            case "scoreFinal":
+                return t.scoreFinal.Of(score, bestScore, Translate("score"), Translate("best"),
+                    static (s, b, scoreText, bestText) => scoreText + ": " + DecimalText.Of(s) + "\n" + bestText + ": " + DecimalText.Of(b));
+            case "coins": return t.coins.Of(coins);
+            case "clams": return t.clams.Of(clams);
+            case "rewardAmount": return t.rewardAmount.Of(rewardAmount);
+            case "bonus":
+                return keyDownBonus <= 2 ? "" : t.bonus.Of(keyDownBonus - 1, 0, null, null, static (n, _, _, _) => "x" + DecimalText.Of(n));
+            case "coinsNeeded":
+                return coins >= 100 ? Translate("go_fish") : t.coinsNeeded.Of(coins, 0, null, null, static (n, _, _, _) => DecimalText.Of(n) + "/100");
+            case "freebieCount":
+                return t.freebieCount.Of(World.Store.GetInt(KeyFreebieCount, 0), 0, null, null,
+                    static (n, _, _, _) => "Freebies: " + DecimalText.Of(n));
+            case "aggregrate_score":
+                return t.aggregateScore.Of(aggregateScore, 0, Translate("aggregate_score"), null,
+                    static (n, _, label, _) => label + ": " + DecimalText.Of(n));
+
+            // Characters and specials.
+            case "themeName": return CurrentTheme()?.id ?? "";
+            case "theme_count":
+                return t.themeCount.Of(unlockedThemes, themes.Length, null, null,
+                    static (n, all, _, _) => DecimalText.Of(n) + "/" + DecimalText.Of(all));
+            case "theme_best": return ThemeBestText();
+            case "score_theme": return ScoreThemeText();
+            case "eggs": return SpecialCountText("eggs", t.eggs);
+            case "boots": return SpecialCountText("boots", t.boots);
+            case "collectmessage": return collectMessage;
+
+            // Texts the controller holds.
+            case "title": return title;
+            case "tutorialHint": return tutorialHint;
+            case "feature": return feature;
+            case "version": return t.version.Of(0, 0, copyright, version, static (_, _, c, v) => c + "\nv." + v);
+
+            // Switches.
+            case "sound": return Switch(soundOn);
+            case "battery": return Switch(batteryConserved);
+            case "tutorial": return Switch(tutorial);
+            case "recording": return Switch(GameControlServices.RecordingPrimed());
+            case "replay_available": return Switch(GameControlServices.RecordingAvailable());
+            case "ad_ready": return Switch(GameControlServices.VideoIsReady());
+            case "freegame": return Switch(GameControlServices.PromoFreeGame());
+            case "ios": return Off;
+
+            // A number put into a translated pattern.
+            case "friend_desc1": return Pattern(t.friendDesc, whichVar, friendBonus);
+            case "invite_desc1": return Pattern(t.inviteDesc, whichVar, friendBonus);
+            case "doubler_desc": return Pattern(t.doublerDesc, whichVar, videoDoublerMinutes);
+            case "timed_unlock": return Pattern(t.timedUnlock, whichVar, videoDoublerMinutes);
+            case "streak":
+                var streak = GameControlServices.GiftStreak();
+                return streak < 1 ? "" : Pattern(t.streak, whichVar, streak);
+
+            // Timers and services.
+            case "timeLeft":
+                var minutes = GameControlServices.BonusMinutesToGo();
+                return minutes == KitBonusTimer.ReadyText ? Translate("free") : minutes;
+            case "clamTime":
+                var countdown = GameControlServices.HourBonusCountdown();
+                if (countdown == KitGift.ReadyCountdown) countdown = Translate("free");
+                return GameControlServices.DayGiftReady() ? Translate("free") : countdown;
+            case "coinDoubler": return CheckCoinDoubler();
+            case "promoOffer": return GameControlServices.PromoOffer();
+            case "replay_button":
+                return Translate(GameControlServices.RecordingPrimed() ? "stop_recording" : "start_recording");
+
+            // Social and fixed texts.
+            case "twitter_follow": return World.Store.GetInt(KeyTwitterFollowed, 0) != 0 ? "VISIT US" : Translate(whichVar);
+            case "facebook_like": return World.Store.GetInt(KeyDiscordJoined, 0) != 0 ? "CHAT" : Translate(whichVar);
+            case "friendCoins": return _random.Range(0, 2) == 1 ? "Friend Coins" : "Invite Friends";
+            case "cheats": return cheatsOn ? "Cheats ON" : "Cheats OFF";
+            case "press_to_dash": return Translate(whichVar);
+            case "logged_in":
+                World.Log.Write("LoggedIN: ");
+                return "";
+            case "adDebug": return "";
+
+            default: return Translate(whichVar);
+        }
+    }
+
+    private static string Switch(bool on) => on ? On : Off;
+
+    private static string Translate(string identifier) => GameControlServices.Translate(identifier);
+
+    private static string Pattern(DataText kept, string identifier, int n) =>
+        kept.Of(n, 0, Translate(identifier), null, static (value, _, pattern, _) => DataPattern.Format(pattern!, value));
+
+    // The controller keeps both indices valid; a damaged save must still not take the menus down.
+    private string ThemeBestText()
+    {
+        if (!themeBest || scoreThemeID < 0 || scoreThemeID >= themes.Length) return "";
+        return _dataTexts.themeBest.Of(0, 0, Translate(themes[scoreThemeID].title), Translate("new_best"),
+            static (_, _, name, best) => name + " " + best);
+    }
+
+    private string ScoreThemeText()
+    {
+        if (CurrentTheme() is not { } theme) return "";
+        var t = _dataTexts;
+        if (!string.Equals(t.themeScoreKeyId, theme.id, StringComparison.Ordinal))
+        {
+            t.themeScoreKeyId = theme.id;
+            t.themeScoreKey = KeyBestScorePrefix + theme.id;
+        }
+        var best = World.Store.GetInt(t.themeScoreKey!, 0);
+        if (best == 0) return "";
+        return t.scoreTheme.Of(best, 0, Translate("best"), null, static (n, _, label, _) => label + ": " + DecimalText.Of(n));
+    }
+
+    private string SpecialCountText(string special, DataText kept) =>
+        specialCount.TryGetValue(special, out var count) ? kept.Of(count) : "0";
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Sable.Game;
+using Sable.Kit;
+using Sable.Platform.Scene;
+using Sable.Platform.Ui;
+
+namespace Sable.UI;
+
+/// <summary>
+/// The general bound label: shows the text of its data key, refreshed when it is shown, on every
+/// UpdateUI, on the controller's update listeners (in-run keys and live labels) and, when asked, on a
+/// timer of its own. An animated label sits at its hidden position and slides in for a while each time
+/// its value changes.
+/// </summary>
+public sealed class DisplayDataUI : Component
+{
+    public const string StateInitialize = "initialize";
+    public const string StateReady = "ready";
+
+    /// <summary>Slide step period, time shown before heading back, and the way back.</summary>
+    private const float StepSeconds = 0.01f;
+    private const float ShownSeconds = 2f;
+    private const float HideSeconds = 1f;
+    private const float StepFraction = 0.1f;
+
+    public string data = "";
+    public float updateEverySeconds;
+    public bool live;
+    public bool retainFont;
+    public ChangeType animateOnChange = ChangeType.None;
+    public Vector2 changeVector;
+    public bool onlyAnimateIfChanged = true;
+    public Text? myLabel;
+    public string lastValue = "";
+    public RectTransform? myRect;
+    public Vector2 startPos;
+    public Vector2 hidePos;
+    public Vector2 targetPos;
+    public string state = StateInitialize;
+    public GameControl? gameControl;
+
+    private UpdateUIListener? _refresh;
+    private GameControl? _listeningTo;
+
+    private bool Animated => animateOnChange != ChangeType.None;
+
+    protected override void Awake()
+    {
+        gameControl = GameControl.Find(World);
+        myLabel = GetComponentInChildren<Text>(includeInactive: true);
+        myRect = GetComponentInChildren<RectTransform>(includeInactive: true);
+        _refresh = UpdateUI;
+        lastValue = Read();
+        if (myRect is not null) startPos = myRect.AnchoredPosition;
+        hidePos = startPos - changeVector;
+        targetPos = startPos;
+        state = StateReady;
+        UpdateUI();
+        if (updateEverySeconds > 0f) InvokeRepeating(nameof(UpdateUI), updateEverySeconds, updateEverySeconds);
+    }
+
+    protected override void OnEnable()
+    {
+        if (state == StateInitialize) return;
+        lastValue = Read();
+        if (Animated) HidePositionDone();
+        UpdateUI();
+        if (FollowsListeners && gameControl is not null && _listeningTo is null)
+        {
+            gameControl.updateUIListener += _refresh;
+            _listeningTo = gameControl;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_listeningTo is null) return;
+        _listeningTo.updateUIListener -= _refresh;
+        _listeningTo = null;
+    }
+
+    /// <summary>The in-run keys follow the listeners, so the score can change every frame without a broadcast.</summary>
+    private bool FollowsListeners => live || data is "score" or "coins" or "bonus";
+
+    public void UpdateUI()
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        var value = Read();
+        // An empty value never clears an animated label: it keeps its text and place.
+        if (value.Length == 0 && Animated) return;
+        if (myLabel is not null)
+        {
+            if (!retainFont)
+            {
+                if (KitTranslate.activeFont is { } font) myLabel.Font = font;
+                myLabel.Style = KitTranslate.fontStyle;
+            }
+            myLabel.Value = value;
+        }
+        if (!Animated) return;
+        if (onlyAnimateIfChanged && value == lastValue) return;
+        Announce(value);
+    }
+
+    private void Announce(string value)
+    {
+        if (myRect is not null) myRect.AnchoredPosition = hidePos;
+        targetPos = startPos;
+        CancelInvoke(nameof(AdjustPosition));
+        CancelInvoke(nameof(HidePosition));
+        CancelInvoke(nameof(HidePositionDone));
+        InvokeRepeating(nameof(AdjustPosition), StepSeconds, StepSeconds);
+        Invoke(nameof(HidePosition), ShownSeconds);
+        lastValue = value;
+    }
+
+    public void AdjustPosition()
+    {
+        if (myRect is null) return;
+        var position = myRect.AnchoredPosition;
+        myRect.AnchoredPosition = position + (targetPos - position) * StepFraction;
+    }
+
+    public void HidePosition()
+    {
+        CancelInvoke(nameof(HidePosition));
+        targetPos = hidePos;
+        Invoke(nameof(HidePositionDone), HideSeconds);
+    }
+
+    public void HidePositionDone()
+    {
+        CancelInvoke(nameof(AdjustPosition));
+        CancelInvoke(nameof(HidePosition));
+        if (myRect is not null) myRect.AnchoredPosition = hidePos;
+    }
+
+    private string Read() => gameControl?.GetData(data) ?? "";
+}

@@ -1,0 +1,95 @@
+namespace Sable.ContentServer.Tests;
+
+/// <summary>The code table's behaviour, the same on SQLite and (where a server is set up) PostgreSQL.</summary>
+public sealed class RedeemCodeStoreTests : IDisposable
+{
+    private readonly string _scratch = Path.Combine(Path.GetTempPath(), "sable-codes-" + Guid.NewGuid().ToString("N"));
+    private readonly List<IDisposable> _cleanup = new();
+
+    public static TheoryData<string> Backends()
+    {
+        var backends = new TheoryData<string> { "sqlite" };
+        if (PostgresServer.ConnectionString is not null) backends.Add("postgres");
+        return backends;
+    }
+
+    private IRedeemCodeStore Open(string backend, DateTimeOffset now)
+    {
+        var time = new FixedTime(now);
+        if (backend == "sqlite") return new SqliteRedeemCodeStore(Path.Combine(_scratch, "redeem.db"), time);
+        var database = PostgresServer.CreateDatabase();
+        _cleanup.Add(database);
+        var store = new PostgresRedeemCodeStore(database.ConnectionString, time);
+        _cleanup.Insert(0, store);
+        return store;
+    }
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void A_code_is_added_once_spent_once_and_remembers_when(string backend)
+    {
+        var now = new DateTimeOffset(2026, 12, 24, 18, 30, 5, TimeSpan.Zero);
+        var codes = Open(backend, now);
+
+        Assert.True(codes.Add("WINTER26", "250 coins"));
+        Assert.False(codes.Add("WINTER26", "a different prize"));
+        Assert.True(codes.Add("winter26", "codes are case-sensitive"));
+        Assert.Equal(new RedeemCode("WINTER26", "250 coins", false, now, null), codes.Find("WINTER26"));
+
+        Assert.Equal(RedeemOutcome.Redeemed, codes.TryRedeem("WINTER26", out var prize));
+        Assert.Equal("250 coins", prize);
+        Assert.Equal(RedeemOutcome.AlreadyUsed, codes.TryRedeem("WINTER26", out prize));
+        Assert.Equal("", prize);
+        Assert.Equal(RedeemOutcome.Unknown, codes.TryRedeem("SUMMER26", out _));
+        Assert.Equal(new RedeemCode("WINTER26", "250 coins", true, now, now), codes.Find("WINTER26"));
+        Assert.Null(codes.Find("SUMMER26"));
+        Assert.Equal(["WINTER26", "winter26"], codes.All().Select(c => c.Code).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void Values_that_look_like_sql_are_only_values(string backend)
+    {
+        var codes = Open(backend, DateTimeOffset.UnixEpoch);
+        const string code = "X'; DROP TABLE redeem_codes; --";
+
+        Assert.True(codes.Add(code, "'); DELETE FROM redeem_codes; --"));
+        Assert.Equal(RedeemOutcome.Redeemed, codes.TryRedeem(code, out var prize));
+        Assert.Equal("'); DELETE FROM redeem_codes; --", prize);
+        Assert.Single(codes.All());
+    }
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void Malformed_codes_and_long_prizes_are_refused(string backend)
+    {
+        var codes = Open(backend, DateTimeOffset.UnixEpoch);
+        Assert.Throws<ArgumentException>(() => codes.Add("", "x"));
+        Assert.Throws<ArgumentException>(() => codes.Add("TAB\tCODE", "x"));
+        Assert.Throws<ArgumentException>(() => codes.Add(new string('A', RedeemCodeRules.MaxCodeLength + 1), "x"));
+        Assert.Throws<ArgumentException>(() => codes.Add("LONGPRIZE", new string('p', RedeemCodeRules.MaxPrizeLength + 1)));
+        Assert.Empty(codes.All());
+    }
+
+    [PostgresFact]
+    public void The_PostgreSQL_store_names_its_database_without_the_password()
+    {
+        using var database = PostgresServer.CreateDatabase();
+        var withPassword = new Npgsql.NpgsqlConnectionStringBuilder(database.ConnectionString) { Password = "hunter2-secret" };
+        using var codes = new PostgresRedeemCodeStore(withPassword.ConnectionString, TimeProvider.System);
+        Assert.StartsWith("PostgreSQL database sable_test_", codes.Description);
+        Assert.DoesNotContain("hunter2", codes.Description);
+    }
+
+    public void Dispose()
+    {
+        foreach (var item in _cleanup) item.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (Directory.Exists(_scratch)) Directory.Delete(_scratch, recursive: true);
+    }
+
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
