@@ -8,6 +8,7 @@ public static class BenchModes
         ["frame"] = Engine.FrameFigures.Run,
         ["store"] = args => Storage.StoreWriteLatency.Run(args),
         ["run"] = Game.RunFrameFigures.Run,
+        [Floor.FloorComparison.Mode] = args => Environment.ExitCode = Floor.FloorComparison.Run(args),
         [Rendering.RenderBench.Mode] = args => Environment.ExitCode = Rendering.RenderBench.Run(args),
         [Rendering.RenderBench.ChildMode] = args => Environment.ExitCode = Rendering.RenderBench.RunChild(args),
         [Ui.MenuCanvasFigures.Mode] = Ui.MenuCanvasFigures.Run,

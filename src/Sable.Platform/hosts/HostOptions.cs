@@ -14,12 +14,18 @@ public sealed record HostOptions
     public string? Stats { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Draw as fast as possible instead of at the target frame rate (frame-cost measurements).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>The window's drawing scale in place of the default super-sampling (1 draws at window size).</summary>
+    public int? SuperSampling { get; init; }
+
     /// <summary>The content server's base address (absolute http or https), in place of the published one.</summary>
     public Uri? ContentServer { get; init; }
 
     public const string Usage =
         "usage: Sable [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--autoplay] " +
-        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL]";
+        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--uncapped] [--super-sampling 1-4]";
 
     /// <summary>Reads the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,6 +44,12 @@ public sealed record HostOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--uncapped": options = options with { Uncapped = true }; break;
+                case "--super-sampling":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var sampling) || sampling is < 1 or > 4)
+                    { error = "--super-sampling needs a whole number from 1 to 4"; return null; }
+                    options = options with { SuperSampling = sampling };
+                    break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir is null) { error = "--data-dir needs a folder"; return null; }

@@ -44,6 +44,8 @@ internal static class DesktopBoot
         var settings = new DesktopHostSettings
         {
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "desktop", "sable.png"),
+            Uncapped = options.Uncapped,
+            SuperSampling = options.SuperSampling ?? new DesktopHostSettings().SuperSampling,
             FirstFrameShown = _ => AfterFirstFrame(world!, web, fonts.Result),
         };
         using var host = new DesktopHost(store, log, GameLauncher.Assets, SystemLanguage.FromEnvironment(), dataFolder, settings);
