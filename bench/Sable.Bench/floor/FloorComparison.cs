@@ -110,8 +110,9 @@ public static class FloorComparison
     {
         var g = MeasuredProcess.Run(game,
             ["--headless", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", "1"], scratch, "game-headless");
-        if (g is null) return false;
-        report.Headless(g);
+        // A build from before headless runs wrote figures has none to give: said, and the rest still printed.
+        if (g is null) report.NotMeasured("Headless autoplay", "the game wrote no figures headless");
+        else report.Headless(g);
         return true;
     }
 

@@ -66,7 +66,21 @@ internal sealed class FloorReport(TextWriter output)
                      ("game, drawn at window size", plain, " (goal at most 2x)"),
                  })
             Line($"  {name,-34} {p.Number("p50"),7:0.00} {p.Number("p95"),7:0.00} {p.Number("p99"),7:0.00} {p.Number("p50") / floorP50,11:0.00}x{goal}");
+        Line("  where a frame goes (mean ms; present is the software rasteriser drawing what was sent, and the swap):");
+        foreach (var (name, p) in new[] { ("super-sampled", super), ("window size", plain) })
+            Line($"    {name,-14} {MeanWork(p)}");
     }
+
+    private static string MeanWork(MeasuredProcess p)
+    {
+        if (!p.Stats.TryGetProperty("play", out var play) || !play.TryGetProperty("meanWorkMs", out var work)) return "(not reported)";
+        return string.Join(", ", work.EnumerateObject()
+            .Where(w => w.Value.ValueKind == JsonValueKind.Number && w.Value.GetDouble() >= 0.05)
+            .OrderByDescending(w => w.Value.GetDouble())
+            .Select(w => string.Create(Invariant, $"{w.Name} {w.Value.GetDouble():0.00}")));
+    }
+
+    public void NotMeasured(string what, string why) => Line($"\n{what}: not measured ({why})");
 
     public void Headless(MeasuredProcess game)
     {
@@ -96,8 +110,8 @@ internal sealed class FloorReport(TextWriter output)
     {
         if (p.Rss.Count == 0) return;
         var end = p.Rss[^1];
-        // After one minute, or a tenth of a shorter run.
-        var mark = Math.Min(60.0, Math.Max(1.0, end.Seconds / 10));
+        // After one minute, or a third of a run shorter than two.
+        var mark = end.Seconds >= 120 ? 60.0 : Math.Max(1.0, end.Seconds / 3);
         var atMark = p.Rss.First(r => r.Seconds >= mark);
         var series = string.Join(" ", p.Rss.Where((_, i) => i % Math.Max(1, p.Rss.Count / 10) == 0).Select(r => $"{r.Mb:0}"));
         Line($"  {name} resident memory: {atMark.Mb:0.0} MiB at {atMark.Seconds:0} s, {end.Mb:0.0} MiB at {end.Seconds:0} s " +

@@ -8,12 +8,15 @@ namespace Sable.Platform.Text;
 public sealed class TextCache
 {
     private readonly TextRenderer _renderer;
+    private readonly TextRenderings? _shared;
     private TextKey _key;
     private RenderedText? _current;
+    private bool _forgotten;
 
-    public TextCache(TextRenderer renderer)
+    public TextCache(TextRenderer renderer, TextRenderings? shared = null)
     {
         _renderer = renderer;
+        _shared = shared;
     }
 
     /// <summary>Times this label was drawn.</summary>
@@ -28,13 +31,26 @@ public sealed class TextCache
     public RenderedText Get(in TextKey key)
     {
         if (_current is not null && _key.Equals(key)) return _current;
-        _current = _renderer.Render(key);
+        if (_forgotten || _shared is null || !_shared.TryGet(key, out var rendered))
+        {
+            rendered = _renderer.Render(key);
+            _shared?.Add(key, rendered);
+            RenderCount++;
+        }
+        _forgotten = false;
+        _current = rendered;
         _key = key;
-        RenderCount++;
         Version++;
         return _current;
     }
 
-    /// <summary>Forgets the rendering, so the next <see cref="Get"/> draws again (e.g. after a font reload).</summary>
-    public void Invalidate() => _current = null;
+    /// <summary>
+    /// Forgets the rendering, so the next <see cref="Get"/> looks again (e.g. after a language change);
+    /// with <paramref name="drawAgain"/> it draws afresh even if the shared renderings hold the key.
+    /// </summary>
+    public void Invalidate(bool drawAgain = false)
+    {
+        _current = null;
+        _forgotten = drawAgain;
+    }
 }

@@ -47,7 +47,7 @@ internal sealed class ImmediateLabelLayer : IDrawLayer
         for (var i = 0; i < _pending.Count; i++)
         {
             var label = _pending[i];
-            while (_slots.Count <= i) { _slots.Add(new TextCache(text.Renderer)); _textures.Add(new LabelTexture()); }
+            while (_slots.Count <= i) { _slots.Add(new TextCache(text.Renderer, text.Renderings)); _textures.Add(new LabelTexture()); }
             var style = label.Style;
             // Rendered in white and coloured when drawn, like canvas labels: a colour change renders nothing.
             var key = new TextKey(label.Text, style.Font ?? text.Fonts.Default, style.FontSize, style.Style, TextColor.White,

@@ -97,7 +97,7 @@ public sealed class Text : Graphic
     public void SetFont(string name) => Font = System.Fonts.Get(name);
 
     /// <summary>Forgets the rendering so the next frame renders again (measurements of the uncached cost).</summary>
-    internal void ForgetRendering() => _cache?.Invalidate();
+    internal void ForgetRendering() => _cache?.Invalidate(drawAgain: true);
 
     /// <summary>Goes up with every new rendering.</summary>
     internal int RenderVersion => _cache?.Version ?? 0;
@@ -111,12 +111,29 @@ public sealed class Text : Graphic
     {
         if (GameObject is null || IsDestroyed) return;
         var system = System;
-        _cache ??= new TextCache(system.Renderer);
+        _cache ??= new TextCache(system.Renderer, system.Renderings);
         if (_generation != system.Generation)
         {
             _generation = system.Generation;
             _cache.Invalidate();
         }
+        _cache.Get(KeyFor(Value ?? "", system));
+    }
+
+    /// <summary>
+    /// Renders <paramref name="value"/> as this label would show it now, into the renderings every label
+    /// shares, leaving the label as it is: when it shows that text later, nothing is drawn.
+    /// </summary>
+    public void PrepareValue(string value)
+    {
+        if (GameObject is null || IsDestroyed) return;
+        var system = System;
+        var key = KeyFor(value, system);
+        if (!system.Renderings.TryGet(key, out _)) system.Renderings.Add(key, system.Renderer.Render(key));
+    }
+
+    private TextKey KeyFor(string value, TextSystem system)
+    {
         var canvas = GetComponentInParent<Canvas>();
         var scale = canvas?.ScaleFactor ?? 1f;
         if (!(scale > 0f)) scale = 1f;
@@ -127,11 +144,10 @@ public sealed class Text : Graphic
         var size = RectTransform.Size;
         var width = Wrap ? size.X * scale : 0f;
         var fit = ShrinkToFit ? new TextFit(MathF.Round(size.X * scale), MathF.Round(size.Y * scale), MinFontSize * scale) : default;
-        var key = new TextKey(Value ?? "", Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
+        return new TextKey(value, Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
             Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language, fit,
             OutlineWidth > 0f ? new TextOutline(Bytes(OutlineColor), OutlineWidth * scale) : default,
             ShadowColor.A > 0f ? new TextShadow(Bytes(ShadowColor), ShadowOffset.X * scale, -ShadowOffset.Y * scale, ShadowBlur * scale) : default);
-        _cache.Get(key);
     }
 
     private static TextColor Bytes(Color color)

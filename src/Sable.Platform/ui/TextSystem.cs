@@ -10,6 +10,11 @@ namespace Sable.Platform.Ui;
 /// </summary>
 public sealed class TextSystem
 {
+    /// <summary>Texts rendered ahead per frame: a few small labels, well under a millisecond or two.</summary>
+    public const int PreparedPerFrame = 2;
+
+    private readonly Queue<(Text Label, string Value)> _soon = new();
+
     public TextSystem(FontLibrary fonts, TextRenderer renderer)
     {
         Fonts = fonts;
@@ -18,6 +23,9 @@ public sealed class TextSystem
 
     public FontLibrary Fonts { get; }
     public TextRenderer Renderer { get; }
+
+    /// <summary>Renderings every label shares, so a text shown before is never shaped again.</summary>
+    public TextRenderings Renderings { get; } = new();
 
     /// <summary>Language tag (see <see cref="TextLanguage"/>) labels use unless they name their own.</summary>
     public string Language { get; set; } = TextLanguage.English;
@@ -31,6 +39,7 @@ public sealed class TextSystem
         var tag = TextLanguage.FromName(languageName);
         if (tag == Language) return;
         Language = tag;
+        Renderings.Clear();
         Generation++;
     }
 
@@ -53,7 +62,31 @@ public sealed class TextSystem
     /// </summary>
     public static void PrepareAllLabels(World world)
     {
+        // Labels on screens not shown yet take their texts first (translations, bound values).
+        PrepareAhead(world);
         foreach (var label in world.FindObjectsOfType<Text>(includeInactive: true)) label.Prepare();
+    }
+
+    /// <summary>Texts waiting to be rendered ahead.</summary>
+    public int WaitingCount => _soon.Count;
+
+    /// <summary>
+    /// Renders <paramref name="value"/> in <paramref name="label"/>'s look a little later, a few a frame
+    /// at the end of frames, so showing it then takes the ready pixels.
+    /// </summary>
+    public void PrepareSoon(Text label, string value) => _soon.Enqueue((label, value));
+
+    /// <summary>Renders up to <paramref name="count"/> of the waiting texts (the end of each frame does).</summary>
+    public void PrepareWaiting(int count = PreparedPerFrame)
+    {
+        for (var i = 0; i < count && _soon.TryDequeue(out var next); i++) next.Label.PrepareValue(next.Value);
+    }
+
+    /// <summary>Asks every <see cref="ITextAhead"/> in the world for its coming texts (at start-up, between runs).</summary>
+    public static void PrepareAhead(World world)
+    {
+        var system = Of(world);
+        foreach (var ahead in world.FindObjectsOfType<ITextAhead>(includeInactive: true)) ahead.PrepareAhead(system);
     }
 
     private static string FontFolder(World world)

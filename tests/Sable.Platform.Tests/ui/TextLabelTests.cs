@@ -132,6 +132,35 @@ public sealed class TextLabelTests
     }
 
     [Fact]
+    public void Texts_prepared_soon_render_a_few_a_frame_and_show_later_without_rendering()
+    {
+        var (ui, label) = Label("x1");
+        ui.Host.RunFrame();
+        var system = TextSystem.Of(ui.World);
+        var renders = system.Renderer.RenderCount;
+        for (var step = 2; step <= 7; step++) system.PrepareSoon(label, "x" + step);
+
+        ui.Host.RunFrame();
+        Assert.Equal(renders + TextSystem.PreparedPerFrame, system.Renderer.RenderCount);
+        Assert.Equal("x1", label.Value);
+        ui.Host.RunFrames(5);
+        Assert.Equal(0, system.WaitingCount);
+        Assert.Equal(renders + 6, system.Renderer.RenderCount);
+
+        // Counting up through the prepared steps draws nothing more; a language change starts afresh.
+        for (var step = 2; step <= 7; step++)
+        {
+            label.Value = "x" + step;
+            ui.Host.RunFrame();
+        }
+        Assert.Equal(renders + 6, system.Renderer.RenderCount);
+        Assert.Equal(1, label.RenderCount);
+        system.SetLanguage("German");
+        ui.Host.RunFrame();
+        Assert.Equal(1, system.Renderings.Count);
+    }
+
+    [Fact]
     public void Inactive_labels_do_not_render()
     {
         var (ui, label) = Label();
