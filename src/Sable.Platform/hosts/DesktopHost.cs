@@ -193,8 +193,8 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
+        // The scene layer clears the picture (or fills it with its sky); nothing else draws over all of it.
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var layers = World.DrawLayers;
         for (var i = 0; i < layers.Count; i++)
         {
@@ -207,7 +207,8 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.EndTextureMode();
         _recorder?.AfterGameDrawn(_target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Bars only where the picture leaves some: an exact 9:16 window is covered by it.
+        if (!_letterbox.Covers(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Raylib_cs.Color.Black);
         var texture = _target.Texture;
         // Drawing targets are stored bottom row first: a negative source height turns the picture upright.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),

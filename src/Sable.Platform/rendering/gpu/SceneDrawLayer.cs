@@ -35,11 +35,17 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         DrawnMeshes = 0;
         var registry = RenderRegistry.Of(world);
         var cameras = registry.Cameras;
+        var cleared = false;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.IsActiveAndEnabled) DrawCamera(world, registry, camera);
+            if (!camera.IsActiveAndEnabled) continue;
+            // The picture starts black unless the first camera paints its background over all of it.
+            if (!cleared && camera.ClearMode != CameraClearMode.Background) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            cleared = true;
+            DrawCamera(world, registry, camera);
         }
+        if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     private void DrawCamera(World world, RenderRegistry registry, Camera camera)
@@ -74,9 +80,17 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         switch (camera.ClearMode)
         {
             case CameraClearMode.Background:
-                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
-                if (camera.GradientBottomColor is { } bottom)
+                if (camera.GradientBottomColor is { } bottom && camera.ClearColor.A >= 1f && bottom.A >= 1f)
+                {
+                    // An opaque sky covers every pixel: only depth needs clearing under it, not the colour twice.
+                    Rlgl.DrawRenderBatchActive();
+                    _depthClear.Clear();
                     Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
+                    break;
+                }
+                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                if (camera.GradientBottomColor is { } under)
+                    Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(under));
                 break;
             case CameraClearMode.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
