@@ -122,14 +122,25 @@ public sealed class Text : Graphic
 
     /// <summary>
     /// Renders <paramref name="value"/> as this label would show it now, into the renderings every label
-    /// shares, leaving the label as it is: when it shows that text later, nothing is drawn.
+    /// shares, leaving the label as it is: when it shows that text later, nothing is drawn. False when
+    /// there was nothing to draw (rendered before, or the label is gone).
     /// </summary>
-    public void PrepareValue(string value)
+    public bool PrepareValue(string value)
     {
-        if (GameObject is null || IsDestroyed) return;
+        if (GameObject is null || IsDestroyed) return false;
         var system = System;
         var key = KeyFor(value, system);
-        if (!system.Renderings.TryGet(key, out _)) system.Renderings.Add(key, system.Renderer.Render(key));
+        if (system.Renderings.TryGet(key, out _)) return false;
+        system.Renderings.Add(key, system.Renderer.Render(key));
+        return true;
+    }
+
+    /// <summary>Renders the label's own text now if it is not rendered yet; false when nothing was drawn.</summary>
+    internal bool PrepareOwn()
+    {
+        var renders = System.Renderer.RenderCount;
+        Prepare();
+        return System.Renderer.RenderCount != renders;
     }
 
     private TextKey KeyFor(string value, TextSystem system)

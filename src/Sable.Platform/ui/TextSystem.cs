@@ -11,9 +11,10 @@ namespace Sable.Platform.Ui;
 public sealed class TextSystem
 {
     /// <summary>Texts rendered ahead per frame: a few small labels, well under a millisecond or two.</summary>
-    public const int PreparedPerFrame = 2;
+    public const int PreparedPerFrame = 3;
 
-    private readonly Queue<(Text Label, string Value)> _soon = new();
+    // A null value stands for the label's own text.
+    private readonly Queue<(Text Label, string? Value)> _soon = new();
 
     public TextSystem(FontLibrary fonts, TextRenderer renderer)
     {
@@ -57,14 +58,26 @@ public sealed class TextSystem
 
     /// <summary>
     /// Shapes and renders every label in the world now, hidden ones too (menus, the game-over card,
-    /// digits not shown yet), so showing one later costs no frame its rendering. For start-up, before
-    /// the first frame; a label whose size or text differs by the time it shows renders again then.
+    /// digits not shown yet), so showing one later costs no frame its rendering. Labels on screens not
+    /// shown yet first take their texts (translations, bound values). A label whose size or text differs
+    /// by the time it shows renders again then.
     /// </summary>
     public static void PrepareAllLabels(World world)
     {
-        // Labels on screens not shown yet take their texts first (translations, bound values).
         PrepareAhead(world);
         foreach (var label in world.FindObjectsOfType<Text>(includeInactive: true)) label.Prepare();
+    }
+
+    /// <summary>
+    /// For start-up: the labels not on screen take their texts now and are rendered soon, a few a frame
+    /// after the first is shown, with the texts they will show later; those on screen render in the frame.
+    /// </summary>
+    public static void PrepareHiddenLabelsSoon(World world)
+    {
+        PrepareAhead(world);
+        var system = Of(world);
+        foreach (var label in world.FindObjectsOfType<Text>(includeInactive: true))
+            if (!label.GameObject.ActiveInHierarchy) system._soon.Enqueue((label, null));
     }
 
     /// <summary>Texts waiting to be rendered ahead.</summary>
@@ -76,10 +89,18 @@ public sealed class TextSystem
     /// </summary>
     public void PrepareSoon(Text label, string value) => _soon.Enqueue((label, value));
 
-    /// <summary>Renders up to <paramref name="count"/> of the waiting texts (the end of each frame does).</summary>
+    /// <summary>
+    /// Renders up to <paramref name="count"/> of the waiting texts (the end of each frame does); those
+    /// already rendered cost nothing and do not count.
+    /// </summary>
     public void PrepareWaiting(int count = PreparedPerFrame)
     {
-        for (var i = 0; i < count && _soon.TryDequeue(out var next); i++) next.Label.PrepareValue(next.Value);
+        var rendered = 0;
+        while (rendered < count && _soon.TryDequeue(out var next))
+        {
+            var drawn = next.Value is { } value ? next.Label.PrepareValue(value) : next.Label.PrepareOwn();
+            if (drawn) rendered++;
+        }
     }
 
     /// <summary>Asks every <see cref="ITextAhead"/> in the world for its coming texts (at start-up, between runs).</summary>

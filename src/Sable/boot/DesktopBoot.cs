@@ -17,8 +17,9 @@ namespace Sable.Boot;
 /// Starts the game in its window as fast as the window itself can open. Opening the window is the one
 /// step that must happen on this thread, and the longest; meanwhile other threads open the save, the
 /// sound device and the fonts, build the first scene and run one unshown frame, in which the course
-/// scene loads, then shape every label (hidden ones too), so the first frame on screen is the whole
-/// title and opening a menu later renders no text.
+/// scene loads and the title's labels are shaped, so the first frame on screen is the whole title. The
+/// labels of screens not shown yet are shaped a few a frame after it, so opening a menu later renders
+/// no text.
 /// Nothing in a scene touches the window (only the engine's draw layers do), so building one on
 /// another thread is safe while the host stays off the world until it is done. What the first frame
 /// does not need waits until it is shown: the game's web requests, the script faces, decoding the sounds.
@@ -93,7 +94,7 @@ internal static class DesktopBoot
         world.Scenes.LoadScene(GameLauncher.FirstWindowScene);
         // The unshown frame: the first scene starts and asks for the course, which loads at its end.
         world.RunFrame(1.0 / world.Clock.TargetFrameRate);
-        TextSystem.PrepareAllLabels(world);
+        TextSystem.PrepareHiddenLabelsSoon(world);
         StartupTimeline.Mark(StartupTimeline.BootScene);
     }
 }
