@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sable.Platform.Scene;
 using Sable.Platform.Text;
 
@@ -10,8 +11,11 @@ namespace Sable.Platform.Ui;
 /// </summary>
 public sealed class TextSystem
 {
-    /// <summary>Texts rendered ahead per frame: a few small labels, well under a millisecond or two.</summary>
+    /// <summary>At most this many texts are rendered ahead in a frame...</summary>
     public const int PreparedPerFrame = 3;
+
+    /// <summary>...and no more once this much of the frame went on them (one big card can take that alone).</summary>
+    public const double PreparingBudgetMs = 3.0;
 
     // A null value stands for the label's own text.
     private readonly Queue<(Text Label, string? Value)> _soon = new();
@@ -90,16 +94,19 @@ public sealed class TextSystem
     public void PrepareSoon(Text label, string value) => _soon.Enqueue((label, value));
 
     /// <summary>
-    /// Renders up to <paramref name="count"/> of the waiting texts (the end of each frame does); those
-    /// already rendered cost nothing and do not count.
+    /// Renders up to <paramref name="count"/> of the waiting texts (the end of each frame does), fewer
+    /// when they take <see cref="PreparingBudgetMs"/>; those already rendered cost nothing and do not count.
     /// </summary>
     public void PrepareWaiting(int count = PreparedPerFrame)
     {
         var rendered = 0;
+        var started = Stopwatch.GetTimestamp();
         while (rendered < count && _soon.TryDequeue(out var next))
         {
             var drawn = next.Value is { } value ? next.Label.PrepareValue(value) : next.Label.PrepareOwn();
-            if (drawn) rendered++;
+            if (!drawn) continue;
+            rendered++;
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= PreparingBudgetMs) break;
         }
     }
 

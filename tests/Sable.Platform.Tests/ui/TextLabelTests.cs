@@ -141,9 +141,9 @@ public sealed class TextLabelTests
         for (var step = 2; step <= 7; step++) system.PrepareSoon(label, "x" + step);
 
         ui.Host.RunFrame();
-        Assert.Equal(renders + TextSystem.PreparedPerFrame, system.Renderer.RenderCount);
+        Assert.InRange(system.Renderer.RenderCount - renders, 1, TextSystem.PreparedPerFrame);
         Assert.Equal("x1", label.Value);
-        ui.Host.RunFrames(5);
+        ui.Host.RunFrames(6);
         Assert.Equal(0, system.WaitingCount);
         Assert.Equal(renders + 6, system.Renderer.RenderCount);
 
