@@ -19,5 +19,7 @@ public static class BenchModes
         [Ui.MirroredRowFigures.Mode] = Ui.MirroredRowFigures.Run,
         [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),
         [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
+        [Ui.FeaturedFigures.Mode] = Ui.FeaturedFigures.Run,
+        [Ui.TreasureShots.Mode] = args => Environment.ExitCode = Ui.TreasureShots.Run(args),
     };
 }

@@ -2,7 +2,7 @@
 # Makes every sound the game ships, from nothing: effects and the theme music loops by synthesis
 # (sox), the spoken sayings by speech synthesis (espeak-ng). Deterministic apart from the noise
 # sources, so running it again gives the same music. Needs: sox (with Ogg Vorbis), espeak-ng.
-#   tools/sounds/make-sounds.sh [output folder, default src/Sable/Assets/audio]
+#   tools/sounds/make-sounds.sh [output folder, default src/Sable/Assets/audio] [all | treasure]
 set -euo pipefail
 
 here=$(cd "$(dirname "$0")" && pwd)
@@ -191,7 +191,62 @@ say() { # theme voice pitch speed "line 1" "line 2" ...
   done
 }
 
+# ---------------------------------------------------------------------------------------------
+# Chest and fishing: each opening sound is timed to its animation (the chest's lid flies open at
+# 0.4 s; the fishing line lands at 0.8 s, the fish bites at 1.2 s and leaps out at 1.6 s).
+# ---------------------------------------------------------------------------------------------
+treasure() {
+  local s=$out/sfx w=$work/treasure
+  mkdir -p "$w"
+  # Short of coins: a soft, low double bonk.
+  S -n -r $R -c 1 -b 16 "$w/d1.wav" synth 0.12 square 196:150 lowpass 900 fade 0.002 0.12 0.08
+  S -n -r $R -c 1 -b 16 "$w/d2.wav" synth 0.16 square 147:110 lowpass 800 fade 0.002 0.16 0.12
+  S "$w/d1.wav" "$w/d2.wav" "$s/dud.wav" gain -n -6
+  # The chest: the lid rattles, pops open with a whoosh, then coins tumble out in a run of chimes.
+  S -n -r $R -c 1 -b 16 "$w/rattle.wav" synth 0.4 brownnoise tremolo 28 90 lowpass 1400 fade q 0.05 0.4 0.05 gain -12
+  S -n -r $R -c 1 -b 16 "$w/pop.wav" synth 0.14 sine 180:700 fade 0 0.14 0.1 gain -4
+  S -n -r $R -c 1 -b 16 "$w/whoosh.wav" synth 0.45 pinknoise highpass 700 lowpass 6000 fade q 0.05 0.45 0.35 gain -14
+  S -m "$w/pop.wav" "$w/whoosh.wav" "$w/burst.wav"
+  local chimes=() i
+  for i in 0 1 2 3 4 5 6 7 8 9 10 11; do
+    local n=$(( (i * 5) % 12 + 12 )) gap; gap=$(calc "0.07 + 0.012 * ($i % 4)")
+    S -r $R -c 2 -n -c 1 -b 16 "$w/ch$i.wav" synth "$gap" sine "%$n" sine "%$((n + 12))" remix 1-2 fade 0.002 "$gap" 0.03
+    chimes+=("$w/ch$i.wav")
+  done
+  S -r $R -c 2 -n -c 1 -b 16 "$w/chlast.wav" synth 0.6 sine "%24" sine "%36" remix 1-2 fade 0.002 0.6 0.55
+  S "${chimes[@]}" "$w/chlast.wav" "$w/chimes.wav" gain -6
+  S "$w/rattle.wav" "$w/burst.wav" "$w/chimes.wav" "$s/chest_open.wav" reverb 30 gain -n -3
+  # Fishing: the cast whistles out, the float plops in, two nibbles, the reel clicks and the fish
+  # leaps out with a splash and a sparkle.
+  S -n -r $R -c 1 -b 16 "$w/cast.wav" synth 0.5 sine 1400:500 tremolo 9 40 fade q 0.05 0.5 0.2 gain -14
+  silence "$w/gap1.wav" 0.28
+  S -n -r $R -c 1 -b 16 "$w/plop.wav" synth 0.12 sine 900:220 fade 0 0.12 0.09 gain -6
+  silence "$w/gap2.wav" 0.28
+  S -n -r $R -c 1 -b 16 "$w/nib.wav" synth 0.06 sine 700:300 fade 0 0.06 0.05 gain -10
+  silence "$w/gap3.wav" 0.14
+  local clicks=()
+  for i in 0 1 2 3 4 5 6 7; do
+    S -n -r $R -c 1 -b 16 "$w/k$i.wav" synth 0.035 square 2600 lowpass 5000 fade 0 0.035 0.03 gain -20
+    clicks+=("$w/k$i.wav")
+  done
+  S "${clicks[@]}" "$w/reel.wav"
+  S -n -r $R -c 1 -b 16 "$w/splash.wav" synth 0.5 pinknoise highpass 400 lowpass 7000 fade 0.005 0.5 0.45 gain -9
+  S -r $R -c 2 -n -c 1 -b 16 "$w/twinkle.wav" synth 0.5 sine 2093 sine 3136 remix 1-2 tremolo 18 60 fade 0.01 0.5 0.4 gain -12
+  silence "$w/gap4.wav" 0.3
+  S "$w/splash.wav" "$w/gap4.wav" "$w/twinkle.wav" "$w/leap.wav"
+  S -m "$w/reel.wav" "$w/leap.wav" "$w/catch.wav"
+  S "$w/cast.wav" "$w/gap1.wav" "$w/plop.wav" "$w/gap2.wav" "$w/nib.wav" "$w/gap3.wav" "$w/nib.wav" "$w/gap3.wav" \
+    "$w/catch.wav" "$s/fishing_catch.wav" reverb 25 gain -n -3
+}
+
+if [ "${2:-all}" = treasure ]; then
+  treasure
+  echo "treasure sounds written to $out/sfx"
+  exit 0
+fi
+
 sfx
+treasure
 
 #     theme        bpm root mode       degrees          bars lead     pad      bass     arp A      arp B      bass      drums                                                                 effects
 music Sable        100  -9  minor      "0 5 2 6"        12  triangle sawtooth sine     "0123-210" "3454-321" "r-r-f-r-" "kick:x.......x.x..... snare:....x.......x... hat:..x...x...x...x."   "reverb 50 echo 0.8 0.7 300 0.25" -12

@@ -97,6 +97,7 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        GlLibraryPin.Pin();
         // Opened hidden, so it shows only once it is where it was last time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(defaultSize.Width, defaultSize.Height, _settings.Title);

@@ -48,9 +48,29 @@ public sealed class Camera : Component
     /// <summary>The camera tagged "MainCamera", or else the first enabled camera, of the current world.</summary>
     public static Camera? Main => World.Current is { } w ? RenderRegistry.Of(w).MainCamera : null;
 
-    public float Aspect => (float)ScreenWidth / ScreenHeight;
+    /// <summary>
+    /// Where on the screen the picture goes, in game pixels from the top-left corner; none fills the
+    /// screen. A view inside the interface sets it each frame to its rectangle.
+    /// </summary>
+    public ViewRect? PixelRect { get; set; }
+
+    /// <summary>
+    /// Drawn by an interface view (<c>ModelView</c>) between the canvas's pictures, not with the scene.
+    /// The layers such a camera draws belong to it: the scene's cameras leave them out.
+    /// </summary>
+    public bool DrawnByInterface { get; set; }
+
+    /// <summary>A light of the camera's own, used instead of the scene's (models shown in a menu).</summary>
+    public ViewLight? OwnLight { get; set; }
+
+    public float Aspect => ViewWidth / ViewHeight;
     public int ScreenWidth => World.Input.ScreenWidth;
     public int ScreenHeight => World.Input.ScreenHeight;
+
+    private float ViewX => PixelRect?.X ?? 0f;
+    private float ViewY => PixelRect?.Y ?? 0f;
+    private float ViewWidth => PixelRect is { Width: > 0f } r ? r.Width : ScreenWidth;
+    private float ViewHeight => PixelRect is { Height: > 0f } r ? r.Height : ScreenHeight;
 
     public bool Draws(GameObject go) => (CullingMask & (1 << (go.Layer & 31))) != 0;
 
@@ -71,7 +91,7 @@ public sealed class Camera : Component
         var safe = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
         var ndcX = local.X / (safe * tanHalf * Aspect);
         var ndcY = local.Y / (safe * tanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * ScreenWidth, (1f - ndcY) * 0.5f * ScreenHeight, depth);
+        return new Vector3(ViewX + (ndcX + 1f) * 0.5f * ViewWidth, ViewY + (1f - ndcY) * 0.5f * ViewHeight, depth);
     }
 
     /// <summary>The world point under a screen position at depth <c>screen.Z</c> in front of the camera.</summary>
@@ -106,8 +126,8 @@ public sealed class Camera : Component
 
     private Vector3 ViewDirection(Vector2 screen)
     {
-        var ndcX = screen.X / ScreenWidth * 2f - 1f;
-        var ndcY = 1f - screen.Y / ScreenHeight * 2f;
+        var ndcX = (screen.X - ViewX) / ViewWidth * 2f - 1f;
+        var ndcY = 1f - (screen.Y - ViewY) / ViewHeight * 2f;
         var tanHalf = TanHalfFov;
         return new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
     }

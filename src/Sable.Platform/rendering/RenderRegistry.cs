@@ -39,7 +39,21 @@ public sealed class RenderRegistry
         {
             foreach (var c in _cameras)
                 if (c.Tag == Camera.MainCameraTag) return c;
-            return _cameras.Count > 0 ? _cameras[0] : null;
+            foreach (var c in _cameras)
+                if (!c.DrawnByInterface) return c;
+            return null;
+        }
+    }
+
+    /// <summary>Layers drawn by enabled interface views, which the scene's cameras leave out.</summary>
+    public int InterfaceLayers
+    {
+        get
+        {
+            var mask = 0;
+            for (var i = 0; i < _cameras.Count; i++)
+                if (_cameras[i].DrawnByInterface && _cameras[i].CullingMask != -1) mask |= _cameras[i].CullingMask;
+            return mask;
         }
     }
 

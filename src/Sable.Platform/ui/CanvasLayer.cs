@@ -29,7 +29,7 @@ internal sealed class CanvasLayer : IDrawLayer
             canvas.Prepare();
             BuildMesh(canvas, _mesh);
             QuadCount += _mesh.Quads.Count;
-            Painter.Draw(_mesh, world.Clock.FrameCount);
+            Painter.Draw(_mesh, world.Clock.FrameCount, world);
         }
         Painter.ReleaseUnused(world.Clock.FrameCount);
     }

@@ -16,7 +16,7 @@ internal sealed class CanvasPainter
     private UiRect _clip;
 
 
-    public void Draw(CanvasMesh mesh, int frame)
+    public void Draw(CanvasMesh mesh, int frame, Scene.World? world = null)
     {
         if (mesh.Quads.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -29,6 +29,11 @@ internal sealed class CanvasPainter
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
+            if (q.Source is ModelView view)
+            {
+                DrawView(view, world);
+                continue;
+            }
             var texture = TextureFor(q.Source, frame);
             if (texture == 0) continue;
             SetBlend(q.Premultiplied);
@@ -49,6 +54,21 @@ internal sealed class CanvasPainter
         if (_clipped) Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A 3D picture between the pictures below it and the labels above: the batch is flushed around it.</summary>
+    private void DrawView(ModelView view, Scene.World? world)
+    {
+        if (world?.GetService<IViewDrawer>() is not { } drawer || view.Camera is not { } camera) return;
+        Rlgl.DrawRenderBatchActive();
+        if (_clipped) Raylib.EndScissorMode();
+        _clipped = false;
+        Raylib.EndBlendMode();
+        drawer.DrawView(world, camera);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _premultiplied = false;
+        Raylib.BeginBlendMode(BlendMode.Alpha);
     }
 
     /// <summary>Bytes of GPU memory held by picture textures (labels count their own).</summary>

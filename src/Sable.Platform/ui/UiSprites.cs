@@ -38,6 +38,19 @@ public static class UiSprites
             return Sprite.Of(texture, SpriteBorder.All(r + blurPixels + 1));
         });
 
+    /// <summary>
+    /// The shadow's shape in white: a soft light for halos and glows, tinted by the image's colour.
+    /// </summary>
+    public static Sprite Glow(int radius = 48, int blur = 24) =>
+        Made.GetOrAdd(("glow", Math.Clamp(radius, 1, 512), Math.Clamp(blur, 1, 256)), static key =>
+        {
+            var r = key.A;
+            var blurPixels = key.B;
+            var size = (r + blurPixels) * 2 + 4;
+            var texture = Texture.FromPixels(size, size, Coverage(size, size, r + blurPixels, blurPixels, white: true), $"glow-{r}-{blurPixels}");
+            return Sprite.Of(texture, SpriteBorder.All(r + blurPixels + 1));
+        });
+
     /// <summary>A white disc of <paramref name="diameter"/> pixels.</summary>
     public static Sprite Disc(int diameter = 128) =>
         Made.GetOrAdd(("disc", Math.Clamp(diameter, 2, 1024), 0), static key =>

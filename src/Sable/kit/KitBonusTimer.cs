@@ -49,6 +49,16 @@ public static class KitBonusTimer
 
     public static string MinutesToGo()
     {
+        if (IsReady()) return ReadyText;
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minuteDiff / 60, minuteDiff % 60);
+    }
+
+    /// <summary>
+    /// Whether <see cref="MinutesToGo"/> reads "0:00", without making its text: the featured row asks
+    /// every second while it is shown.
+    /// </summary>
+    public static bool IsReady()
+    {
         var elapsed = Timestamp.WholeMinutes(startDate, KitServices.Now);
         minuteDiff = elapsed;
         if (elapsed < 0)
@@ -59,8 +69,7 @@ public static class KitBonusTimer
         }
         // The interval is within 0..360 and elapsed is not negative: no overflow either way.
         minuteDiff = intervalMinutes - elapsed;
-        if (minuteDiff <= 0) return ReadyText;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minuteDiff / 60, minuteDiff % 60);
+        return minuteDiff <= 0;
     }
 
     public static void Reset()

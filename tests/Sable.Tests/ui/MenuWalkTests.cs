@@ -50,7 +50,9 @@ public sealed class MenuWalkTests
                 if (action == "Back" && page.Name is Menu.TitleMenu or Menu.GameOverMenu) continue;
                 Show(game, page.Name);
                 var button = game.ButtonOf(action);
-                if (!button.IsActiveAndEnabled) continue;
+                // A greyed button (the featured action with nothing to do) takes no click by design.
+                if (!button.IsActiveAndEnabled || !button.Interactable) continue;
+                ScrollIntoView(game, button);
                 var hit = false;
                 button.Clicked += () => hit = true;
                 game.Click(button);
@@ -64,6 +66,19 @@ public sealed class MenuWalkTests
             }
         }
         Assert.True(clicked >= 55, $"only {clicked} buttons were clicked");
+    }
+
+    /// <summary>A button low in a scrolling list is brought up first, as the player would scroll to it.</summary>
+    private static void ScrollIntoView(MenuFixture game, Button button)
+    {
+        var scroll = button.GetComponentInParent<ScrollRect>();
+        if (scroll?.GetComponent<UIScrollRectSnap>() is not { gridLayoutGroup: { } grid } snap) return;
+        if (button.Transform.Parent != grid.Transform) return;
+        var row = button.Transform.GetSiblingIndex() / Math.Max(1, grid.ConstraintCount);
+        snap.LockByIndex(true);
+        snap.Index(row);
+        game.Harness.AdvanceSeconds(2.0);
+        snap.LockByIndex(false);
     }
 
     private static void Show(MenuFixture game, string menu)

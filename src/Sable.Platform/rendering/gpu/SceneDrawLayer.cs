@@ -10,7 +10,7 @@ namespace Sable.Platform.Rendering;
 /// active mesh renderer it sees through the lit shader (opaque first, then see-through ones), then
 /// the particle systems as camera-facing billboards. Needs a window; the desktop host installs it.
 /// </summary>
-internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
+internal sealed unsafe class SceneDrawLayer : IDrawLayer, IViewDrawer, IDisposable
 {
     private readonly GpuCache _cache = new();
     private readonly LitShader _shader;
@@ -33,26 +33,49 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     public void Draw(World world)
     {
         DrawnMeshes = 0;
+        // Interface views ask this layer for their pictures while the canvas draws.
+        if (world.GetService<IViewDrawer>() != this) world.SetService<IViewDrawer>(this);
         var registry = RenderRegistry.Of(world);
         var cameras = registry.Cameras;
+var excluded = registry.InterfaceLayers;
         var cleared = false;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (!camera.IsActiveAndEnabled) continue;
+            if (!camera.IsActiveAndEnabled || camera.DrawnByInterface) continue;
             // The picture starts black unless the first camera paints its background over all of it.
             if (!cleared && camera.ClearMode != CameraClearMode.Background) Raylib.ClearBackground(Raylib_cs.Color.Black);
             cleared = true;
-            DrawCamera(world, registry, camera);
+            DrawCamera(world, registry, camera, excluded);
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
-    private void DrawCamera(World world, RenderRegistry registry, Camera camera)
+    /// <summary>One interface view: its camera's picture inside its rectangle, over what is drawn there.</summary>
+    public void DrawView(World world, Camera camera)
+    {
+        if (!camera.IsActiveAndEnabled || camera.PixelRect is not { Width: >= 1f, Height: >= 1f } rect) return;
+        var width = world.Input.ScreenWidth;
+        var height = world.Input.ScreenHeight;
+        Rlgl.DrawRenderBatchActive();
+        var x = (int)MathF.Floor(rect.X);
+        var y = (int)MathF.Floor(rect.Y);
+        var w = Math.Max(1, (int)MathF.Ceiling(rect.Width));
+        var h = Math.Max(1, (int)MathF.Ceiling(rect.Height));
+        // Drawing targets count rows from the bottom: the rectangle's top-left becomes its lower-left there.
+        Rlgl.Viewport(x, height - (y + h), w, h);
+        Raylib.BeginScissorMode(x, y, w, h);
+        _depthClear.Clear();
+        DrawCamera(world, RenderRegistry.Of(world), camera, 0, clear: false);
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void DrawCamera(World world, RenderRegistry registry, Camera camera, int excludedLayers, bool clear = true)
     {
         var width = world.Input.ScreenWidth;
         var height = world.Input.ScreenHeight;
-        ClearFor(camera, width, height);
+        if (clear) ClearFor(camera, width, height);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -64,9 +87,9 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         Rlgl.DisableBackfaceCulling();
 
         SetSceneUniforms(world, registry, camera);
-        DrawRenderers(registry, camera, opaque: true);
-        DrawRenderers(registry, camera, opaque: false);
-        DrawParticles(registry, camera);
+        DrawRenderers(registry, camera, excludedLayers, opaque: true);
+        DrawRenderers(registry, camera, excludedLayers, opaque: false);
+        DrawParticles(registry, camera, excludedLayers);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -102,6 +125,11 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
     private void SetSceneUniforms(World world, RenderRegistry registry, Camera camera)
     {
         var settings = RenderSettings.Of(world);
+        if (camera.OwnLight is { } own)
+        {
+            _shader.SetScene(Vector3.Normalize(own.Direction), Rgb(own.Color), Rgb(own.Ambient), camera.Transform.Position, Vector4.Zero);
+            return;
+        }
         var light = registry.MainLight;
         var direction = light is not null && light.IsActiveAndEnabled ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new(0.3f, -1f, 0.5f));
         var lightColor = light is not null ? Rgb(light.Color) * light.Intensity : Vector3.Zero;
@@ -109,7 +137,7 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         _shader.SetScene(direction, lightColor, Rgb(settings.AmbientLight), camera.Transform.Position, fog);
     }
 
-    private void DrawRenderers(RenderRegistry registry, Camera camera, bool opaque)
+    private void DrawRenderers(RenderRegistry registry, Camera camera, int excludedLayers, bool opaque)
     {
         var renderers = registry.Renderers;
         var defaultTexture = new Texture2D
@@ -120,6 +148,7 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         {
             var r = renderers[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled || !camera.Draws(r.GameObject)) continue;
+            if ((excludedLayers & (1 << (r.GameObject.Layer & 31))) != 0) continue;
             var material = r.Material;
             var tint = material?.Tint ?? Color.White;
             if (tint.A < 0.999f == opaque) continue;
@@ -135,7 +164,7 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         }
     }
 
-    private void DrawParticles(RenderRegistry registry, Camera camera)
+    private void DrawParticles(RenderRegistry registry, Camera camera, int excludedLayers)
     {
         var systems = registry.ParticleSystems;
         if (systems.Count == 0) return;
@@ -148,6 +177,7 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IDisposable
         {
             var system = systems[s];
             if (system.ParticleCount == 0 || !system.IsActiveAndEnabled || !camera.Draws(system.GameObject)) continue;
+            if ((excludedLayers & (1 << (system.GameObject.Layer & 31))) != 0) continue;
             if (system.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
             Rlgl.SetTexture(sprite.Id);
             Rlgl.Begin(DrawMode.Quads);

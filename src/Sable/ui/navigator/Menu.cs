@@ -112,6 +112,9 @@ public sealed partial class Menu : Component
                 // The tutorial has its own Done; going back from it would leave the tutorial running
                 // under the title with no way to finish it.
                 break;
+            case "UnlockCoins":
+                // The free chest's interval has already started again: leaving it shut would lose it.
+                break;
             case "":
                 MenuShow(MainMenu);
                 break;

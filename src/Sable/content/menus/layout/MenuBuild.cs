@@ -15,7 +15,7 @@ namespace Sable.Content.Menus;
 /// </summary>
 public sealed class MenuBuild
 {
-    private const int CornerRadius = 56;
+    internal const int CornerRadius = 56;
 
     public MenuBuild(World world, Menu navigator)
     {
@@ -113,7 +113,7 @@ public sealed class MenuBuild
         foreach (var mark in press.Marks) mark.Build(this, face.Transform);
         // Right-to-left languages read a button from its right end: icon, words, then the switch.
         if (!round) MirrorRow(rect);
-        if (press.Breathing) go.AddComponent<Pulse>();
+        if (press.Breathing) go.AddComponent<UIPulse>();
     }
 
     /// <summary>A round button's disc: as wide as the button allows, never taller than 170 units.</summary>
@@ -156,6 +156,8 @@ public sealed class MenuBuild
         text.Style = FontStyle.Bold;
         text.Color = Color.White;
         badge.GameObject.AddComponent<BadgeUI>();
+        // It shakes as its menu opens, to be noticed, and settles within a second or two.
+        badge.GameObject.AddComponent<Jiggle>().amplitude = 6f;
     }
 
     // Gift tiles --------------------------------------------------------------------------------

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
+using Sable.UI;
 using Sable.Platform.Ui;
 
 namespace Sable.Content.Menus;
@@ -23,6 +25,14 @@ public abstract class Piece
     /// <summary>A language the piece is shown in, and in no other (the tick on the language in use).</summary>
     public string? VisibleLanguage { get; protected set; }
 
+    /// <summary>How the piece comes onto its screen when its menu opens; none stands still.</summary>
+    public Entrance? Entrance { get; protected set; }
+
+    public Highlight Highlight { get; protected set; }
+
+    /// <summary>The player can pull the piece down; let go, it springs back up to its place.</summary>
+    public bool Pullable { get; protected set; }
+
     protected Piece(string name, Vector2 size)
     {
         Name = name;
@@ -32,16 +42,43 @@ public abstract class Piece
     /// <summary>Makes the piece's objects below <paramref name="parent"/> and returns its root.</summary>
     internal GameObject Build(MenuBuild build, Transform parent)
     {
-        var rect = RectTransform.Create(build.World, Name, parent);
-        if (Fill) rect.Stretch();
+        var holder = Pullable ? PullHolder(build, parent) : null;
+        var rect = RectTransform.Create(build.World, Name, holder?.Transform ?? parent);
+        if (Fill || holder is not null) rect.Stretch();
         else rect.Place(AnchorPoint, Size, Offset);
         BuildInside(build, rect);
-        if (VisibleKey is { } key) build.HideUnless(rect.GameObject, key, HideWhenOn);
-        if (VisibleLanguage is { } language) build.ShowInLanguage(rect.GameObject, language);
-        return rect.GameObject;
+        if (holder is not null)
+        {
+            holder.GameObject.GetComponent<ScrollRect>()!.Content = rect;
+            rect.GameObject.AddComponent<ScrollLockUI>();
+        }
+        Highlights.Attach(build, rect, Highlight);
+        Entrance?.Attach((holder ?? rect).GameObject);
+        var root = (holder ?? rect).GameObject;
+        if (VisibleKey is { } key) build.HideUnless(root, key, HideWhenOn);
+        if (VisibleLanguage is { } language) build.ShowInLanguage(root, language);
+        return root;
     }
 
     protected abstract void BuildInside(MenuBuild build, RectTransform rect);
+
+    /// <summary>
+    /// The piece's place, as a view that takes a drag anywhere on it: the piece hangs in it as its content
+    /// and follows the pointer freely; its spring-back brings it up again.
+    /// </summary>
+    private RectTransform PullHolder(MenuBuild build, Transform parent)
+    {
+        var holder = RectTransform.Create(build.World, Name + "Place", parent);
+        if (Fill) holder.Stretch();
+        else holder.Place(AnchorPoint, Size, Offset);
+        var catcher = holder.GameObject.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var scroll = holder.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Unrestricted;
+        scroll.Inertia = false;
+        return holder;
+    }
 
     /// <summary>Names the actions, data keys and translation identifiers the piece uses.</summary>
     internal virtual void Describe(MenuContents contents)
@@ -80,6 +117,26 @@ public abstract class Piece<TSelf> : Piece where TSelf : Piece<TSelf>
     public TSelf Named(string name)
     {
         Name = name;
+        return (TSelf)this;
+    }
+
+    /// <summary>Comes onto its screen this way each time its menu opens.</summary>
+    public TSelf Entering(Entrance entrance)
+    {
+        Entrance = entrance;
+        return (TSelf)this;
+    }
+
+    public TSelf Highlighted(Highlight highlight)
+    {
+        Highlight = highlight;
+        return (TSelf)this;
+    }
+
+    /// <summary>Can be pulled down and springs back up when let go.</summary>
+    public TSelf PulledBack()
+    {
+        Pullable = true;
         return (TSelf)this;
     }
 

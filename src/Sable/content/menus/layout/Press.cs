@@ -44,6 +44,10 @@ public sealed class Press : Piece<Press>
     public static Press WideData(string action, string dataKey, string? icon = null) =>
         new(action, Words.Data(dataKey, TextLook.Button), icon, ButtonLook.Secondary);
 
+    /// <summary>A wide button whose caption is written by its screen's code (a price), with an icon.</summary>
+    public static Press Priced(string action, string icon) =>
+        new(action, Words.Fixed("", TextLook.Button), icon, ButtonLook.Secondary);
+
     public static Press Round(string action, string icon) => new(action, null, icon, ButtonLook.Round);
 
     /// <summary>A round icon button with a short caption under it.</summary>

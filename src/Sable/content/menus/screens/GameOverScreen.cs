@@ -1,8 +1,9 @@
 namespace Sable.Content.Menus;
 
 /// <summary>
-/// GameOver: the final score and best on a card, the character's new best when there is one, Play
-/// again big below it, then Characters, Gift, Share and Rate, and the featured row along the bottom.
+/// GameOver: the final score and best on a card that sweeps in from the left with a flash, the
+/// character's new best when there is one, Play again big below it, then Characters, Gift, Share and
+/// Rate, and the featured row rising along the bottom.
 /// </summary>
 public static class GameOverScreen
 {
@@ -12,8 +13,11 @@ public static class GameOverScreen
         Card.Of("Result", 860f, 420f,
                 Words.Data("scoreFinal", TextLook.CardTitle.Sized(90f)).Named("ScoreFinal").Sized(780f, 260f).At(Anchor.Top, 0f, -40f),
                 Words.Data("theme_best", TextLook.Body.In(Ink.Wipe).Strong()).Named("ThemeBest").Sized(780f, 90f).At(Anchor.Bottom, 0f, 30f))
+            .Entering(Entrance.Sweep(-1100f, 0f, 0.35f))
+            .Highlighted(Highlight.Flash)
             .At(Anchor.Top, 0f, -420f),
-        Slot.Empty("FeatureAction", 220f, 220f).At(Anchor.Right, -40f, 120f),
+        // Between the result card and Play again, clear of both.
+        FeatureAction.Button().At(Anchor.Right, -40f, -70f),
         Stack.Column(40f,
                 Press.Primary("Restart", "play_again").Breathe(),
                 Stack.Row(16f,
@@ -22,5 +26,5 @@ public static class GameOverScreen
                     Press.Labelled("Share", Icons.Share, "share"),
                     Press.Labelled("RateUs", Icons.Star, "rate_us")))
             .At(Anchor.Bottom, 0f, 260f),
-        Slot.Empty("FeaturedRow", 1080f, 200f).At(Anchor.Bottom, 0f, 30f));
+        FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f));
 }

@@ -1,8 +1,8 @@
 namespace Sable.Content.Menus;
 
 /// <summary>
-/// The smaller screens: rating, friend coins, the coin doubler, and the character screens whose
-/// moving parts (the carousel, the chest, the fishing line) fill their slots from their own builders.
+/// The smaller screens: rating, and the character screen whose moving parts (the strip of models
+/// and its panel) fill their slots from their own builders.
 /// </summary>
 public static class OtherScreens
 {
@@ -17,49 +17,10 @@ public static class OtherScreens
                     .At(Anchor.Bottom, 0f, 50f))
             .At(Anchor.Center));
 
-    public static MenuPage FriendCoins => new("FriendCoins",
-        Shade.Dim(0.35f),
-        Shared.BackButton(),
-        Shared.Balances(),
-        Shared.ScreenTitle("friend_coins_title"),
-        Slot.Empty("FriendModel", 700f, 700f).At(Anchor.Center, 0f, 220f),
-        Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Sized(900f, 160f).At(Anchor.Center, 0f, -230f),
-        Stack.Column(30f,
-                Press.WideData("Twitter", "twitter_follow", Icons.Heart),
-                Press.WideData("Discord", "facebook_like", Icons.Share))
-            .At(Anchor.Bottom, 0f, 140f));
-
-    public static MenuPage CoinDoubler => new("CoinDoubler",
-        Shade.Dim(0.35f),
-        Shared.BackButton(),
-        Shared.ScreenTitle("coin_doubler"),
-        Card.Of("Doubler", 880f, 600f,
-                Words.Translated("doubler_active", TextLook.CardTitle.Sized(72f)).Sized(800f, 200f).At(Anchor.Top, 0f, -60f),
-                Slot.Empty("DoublerButtons", 800f, 260f).At(Anchor.Bottom, 0f, 40f))
-            .At(Anchor.Center));
-
     public static MenuPage Inventory => new("Inventory",
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("characters"),
-        Slot.Empty("Carousel", 1080f, 900f).At(Anchor.Center, 0f, 160f),
-        Slot.Empty("ThemePanel", 960f, 560f).At(Anchor.Bottom, 0f, 60f));
-
-    public static MenuPage Unlock => new("Unlock",
-        Shade.Dim(0.25f),
-        Shared.BackButton(),
-        Shared.Balances(),
-        Shared.ScreenTitle("fishing_title"),
-        Words.Translated("fishing_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, 0f, -400f),
-        Slot.Empty("Fishing", 1000f, 900f).At(Anchor.Center, 0f, -80f),
-        Slot.Empty("Payment", 960f, 200f).At(Anchor.Bottom, 0f, 80f));
-
-    public static MenuPage UnlockCoins => new("UnlockCoins",
-        Shade.Dim(0.25f),
-        Shared.BackButton(),
-        Shared.Balances(),
-        Shared.ScreenTitle("chest_title"),
-        Words.Translated("chest_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, 0f, -400f),
-        Slot.Empty("Chest", 1000f, 900f).At(Anchor.Center, 0f, -80f),
-        Slot.Empty("Payment", 960f, 200f).At(Anchor.Bottom, 0f, 80f));
+        Slot.Of("Carousel", 1080f, 900f, CarouselPieces.Strip).At(Anchor.Center, 0f, 160f),
+        Slot.Of("ThemePanel", 960f, 560f, CarouselPieces.Panel).At(Anchor.Bottom, 0f, 60f));
 }

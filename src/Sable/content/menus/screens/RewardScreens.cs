@@ -14,7 +14,7 @@ public static class RewardScreens
         Shade.Dim(0.35f),
         Card.Of("Reward", 880f, 1000f,
                 Words.Translated("reward_theme_title", TextLook.CardTitle).Sized(800f, 130f).At(Anchor.Top, 0f, -50f),
-                Slot.Empty("RewardModel", 700f, 600f).At(Anchor.Center, 0f, 20f),
+                Slot.Of("RewardModel", 700f, 600f, TreasurePieces.RewardModel).At(Anchor.Center, 0f, 20f),
                 Press.Primary("Back", "continue").Sized(560f, 160f).At(Anchor.Bottom, 0f, 50f))
             .At(Anchor.Center));
 

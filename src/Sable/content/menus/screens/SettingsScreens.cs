@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sable.Kit;
 using Sable.Platform.Text;
 
@@ -6,8 +7,9 @@ namespace Sable.Content.Menus;
 /// <summary>
 /// Settings: the switches (each dimmed while off), the language and credits pages, recording where the
 /// machine can record, and the version line at the bottom. Language: the fourteen languages in two
-/// columns, each written in its own script, the current one ticked. Credits: who made the game, the
-/// fonts' licence and the libraries it stands on.
+/// columns, each written in its own script, the current one ticked, six rows in view and the last
+/// peeking below them until scrolled up, settling on whole rows. Credits: who made the game, the
+/// fonts' licence and the libraries it stands on, on a card that can be pulled down and springs back.
 /// </summary>
 public static class SettingsScreens
 {
@@ -29,19 +31,9 @@ public static class SettingsScreens
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_language"),
-        Stack.Column(22f, LanguageRows()).At(Anchor.Center, 0f, -60f));
+        SnapList.Of("Languages", 2, 6.4f, new Vector2(470f, 130f), new Vector2(30f, 26f), LanguageButtons()).At(Anchor.Center, 0f, -60f));
 
-    private static Piece[] LanguageRows()
-    {
-        var names = KitTranslate.Languages;
-        var rows = new Piece[(names.Count + 1) / 2];
-        for (var i = 0; i < rows.Length; i++)
-        {
-            var left = LanguageButton(names[2 * i]);
-            rows[i] = 2 * i + 1 < names.Count ? Stack.Row(30f, left, LanguageButton(names[2 * i + 1])) : left;
-        }
-        return rows;
-    }
+    private static Piece[] LanguageButtons() => KitTranslate.Languages.Select(LanguageButton).ToArray<Piece>();
 
     /// <summary>A language's own name for itself, with a tick while it is the language in use.</summary>
     private static Press LanguageButton(string language) =>
@@ -59,6 +51,7 @@ public static class SettingsScreens
                 Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Sized(820f, 80f).At(Anchor.Top, 0f, -620f),
                 Words.Fixed("raylib · Raylib-cs · SkiaSharp · HarfBuzz\nTopten.RichTextKit · SQLite · .NET",
                         TextLook.Body.Sized(44f)).Named("Libraries").Sized(820f, 200f).At(Anchor.Top, 0f, -710f))
+            .PulledBack()
             .At(Anchor.Center, 0f, -60f),
         Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
 

@@ -20,7 +20,8 @@ public static class Shared
                 picture.At(Anchor.Left, 22f, 0f),
                 Words.Data(dataKey, new TextLook(60f, Bold: true, Ink.Foreground, HorizontalTextAlignment.Left))
                     .Sized(140f, 90f).At(Anchor.Left, 116f, 0f))
-            .Translucent(0.82f);
+            .Translucent(0.82f)
+            .Highlighted(Highlight.Pop);
 
     /// <summary>A screen's title, high on the screen, over the sky.</summary>
     public static Words ScreenTitle(string identifier) =>

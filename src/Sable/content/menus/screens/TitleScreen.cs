@@ -5,17 +5,17 @@ namespace Sable.Content.Menus;
 /// <summary>
 /// Title: the game's name high over the sky, settings top left and the balances top right; the
 /// character stands in the middle; below it the best score and the collection count, Play, a row of
-/// Characters, Gift and More games, and the featured row along the bottom.
+/// Characters, Gift and More games, and the featured row rising along the bottom.
 /// </summary>
 public static class TitleScreen
 {
     public static MenuPage Page => new("Title",
         Press.Round("Settings", Icons.Gear).At(Anchor.TopLeft, 50f, -50f),
         Shared.Balances(),
-        Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Sized(900f, 260f).At(Anchor.Top, 0f, -230f),
+        Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Sized(900f, 260f).Highlighted(Highlight.Glow).At(Anchor.Top, 0f, -230f),
         Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").Sized(700f, 90f).At(Anchor.Top, 0f, -480f),
         Slot.Of("DashIndicator", 56f, 56f, RunPieces.DashIndicator).At(Anchor.Center, 0f, 30f),
-        Slot.Empty("FeatureAction", 220f, 220f).At(Anchor.Right, -40f, 120f),
+        FeatureAction.Button().At(Anchor.Right, -40f, 120f),
         Stack.Column(40f,
                 Press.Primary("Start", "play").Breathe(),
                 Stack.Row(40f,
@@ -27,5 +27,5 @@ public static class TitleScreen
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
                         .Named("ThemeCount").Sized(160f, 64f)))
             .At(Anchor.Bottom, 0f, 260f),
-        Slot.Empty("FeaturedRow", 1080f, 200f).At(Anchor.Bottom, 0f, 30f));
+        FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f));
 }

@@ -1,0 +1,100 @@
+using Sable.Game;
+using Sable.Kit;
+using Sable.Platform.Audio;
+using Sable.Platform.Scene;
+using PlatformAnimation = Sable.Platform.Animation.Animation;
+
+namespace Sable.Characters;
+
+/// <summary>
+/// The treasure of the chest and fishing menus: takes the payment (or opens by itself), plays the
+/// opening, and once it has played hands the pending reward to the controller. Ready again each time
+/// its menu is shown.
+/// </summary>
+public sealed class OpenTreasure : Component
+{
+    public const int CoinPrice = 100;
+    public const int ClamPrice = 10;
+    public const string PayWithCoins = "coins";
+    public const string ChestsCounter = "chests_unlocked";
+
+    public List<GameObject> buttonsToHide = [];
+    public List<PlatformAnimation> animationToPlay = [];
+    public float secondsBeforeNextMenu = 3f;
+    public float autoOpenAfterSeconds;
+    public AudioClip? openSound;
+    public AudioClip? dudSound;
+    public bool busy;
+    public GameControl? gameControl;
+
+    protected override void Awake() => gameControl ??= GameControl.Find(World);
+
+    protected override void OnEnable()
+    {
+        busy = false;
+        foreach (var button in buttonsToHide)
+            if (button is not null && !button.IsDestroyed) button.SetActive(true);
+        foreach (var animation in animationToPlay)
+            if (animation?.Clip is { } clip) animation.StopAtFirstFrame(clip.Name);
+        if (autoOpenAfterSeconds != 0f) Invoke(nameof(Open), autoOpenAfterSeconds);
+    }
+
+    // A chest left before it opened by itself stays shut; one already opening still pays out.
+    protected override void OnDisable() => CancelInvoke(nameof(Open));
+
+    /// <summary>A pay button: "coins" pays 100 coins, anything else 10 clams; short, it only sounds the dud.</summary>
+    public void CheckOpen(string paymentType)
+    {
+        var game = gameControl;
+        // A treasure already opening takes no second payment it could not honour.
+        if (game is null || busy || Opening) return;
+        if (paymentType == PayWithCoins)
+        {
+            if (game.coins >= CoinPrice)
+            {
+                game.AddCoin(-CoinPrice);
+                Open();
+                return;
+            }
+        }
+        else if (game.clams >= ClamPrice)
+        {
+            game.AddClam(-ClamPrice);
+            Open();
+            return;
+        }
+        game.SoundPlay(dudSound);
+    }
+
+    /// <summary>The opening: the buttons go, the animations and the sound play, the reward follows.</summary>
+    public void Open()
+    {
+        var game = gameControl;
+        if (busy || Opening || game is null) return;
+        CancelInvoke(nameof(Open));
+        game.RefreshUI();
+        if (game.reward != "character")
+        {
+            KitTracker.IncrInt(ChestsCounter, 1, true);
+            busy = true;
+        }
+        foreach (var button in buttonsToHide)
+            if (button is not null && !button.IsDestroyed) button.SetActive(false);
+        foreach (var animation in animationToPlay)
+            if (animation?.Clip is { } clip) animation.Play(clip.Name);
+        game.SoundPlay(openSound);
+        Invoke(nameof(NextMenu), secondsBeforeNextMenu);
+    }
+
+    /// <summary>
+    /// An opening is under way until its reward is handed over. Fishing leaves <see cref="busy"/> alone
+    /// (it is the chests' flag), so this is what keeps a second payment from casting the line again.
+    /// </summary>
+    public bool Opening => IsInvoking(nameof(NextMenu));
+
+    public void NextMenu()
+    {
+        gameControl?.Reward();
+        busy = false;
+    }
+}

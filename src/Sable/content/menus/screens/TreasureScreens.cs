@@ -1,0 +1,56 @@
+namespace Sable.Content.Menus;
+
+/// <summary>
+/// The screens that pay out: the treasure chest, fishing for a character, the friend-coins offer with
+/// its turning character, and the coin doubler. Their moving parts come from <see cref="TreasurePieces"/>.
+/// </summary>
+public static class TreasureScreens
+{
+    /// <summary>The free chest: a tap on it or on Open opens it; there is no way to leave it shut.</summary>
+    public static MenuPage UnlockCoins => new("UnlockCoins",
+        Shade.Dim(0.55f),
+        Shared.Balances(),
+        Shared.ScreenTitle("chest_title"),
+        Words.Translated("chest_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, 0f, -400f),
+        Slot.Of("Chest", 1000f, 1000f, TreasurePieces.Chest).At(Anchor.Center, 0f, -40f),
+        Slot.Of("Open", 760f, 190f, TreasurePieces.OpenButton).At(Anchor.Bottom, 0f, 140f));
+
+    /// <summary>Fishing for a character: the lake, then 100 coins or 10 clams to cast.</summary>
+    public static MenuPage Unlock => new("Unlock",
+        Shade.Dim(0.55f),
+        Shared.BackButton(),
+        Shared.Balances(),
+        Shared.ScreenTitle("fishing_title"),
+        Words.Translated("fishing_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, 0f, -400f),
+        Slot.Of("Fishing", 1080f, 860f, TreasurePieces.Fishing).At(Anchor.Center, 0f, -120f),
+        Slot.Of("Payment", 960f, 190f, TreasurePieces.Payment).At(Anchor.Bottom, 0f, 140f));
+
+    /// <summary>Coins for friends, with a character to win turning on its stage.</summary>
+    public static MenuPage FriendCoins => new("FriendCoins",
+        Shade.Dim(0.35f),
+        Shared.BackButton(),
+        Shared.Balances(),
+        Shared.ScreenTitle("friend_coins_title"),
+        Card.Of("FriendStage", 760f, 720f,
+                Picture.Drawn("Glow", () => BurstPicture.Create(), 700f).At(Anchor.Center))
+            .Translucent(1f).At(Anchor.Center, 0f, 190f),
+        Slot.Of("FriendModel", 720f, 700f, TreasurePieces.FriendModel).At(Anchor.Center, 0f, 190f),
+        Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Sized(900f, 160f).At(Anchor.Center, 0f, -230f),
+        Stack.Column(30f,
+                Press.WideData("Twitter", "twitter_follow", Icons.Heart),
+                Press.WideData("Discord", "facebook_like", Icons.Share))
+            .At(Anchor.Bottom, 0f, 140f));
+
+    /// <summary>The doubler is always on: the screen says so, and its offers stay put away.</summary>
+    public static MenuPage CoinDoubler => new("CoinDoubler",
+        Shade.Dim(0.35f),
+        Shared.BackButton(),
+        Shared.Balances(),
+        Shared.ScreenTitle("coin_doubler"),
+        Card.Of("Doubler", 880f, 720f,
+                Slot.Of("DoubledCoins", 400f, 240f, TreasurePieces.DoubledCoins).At(Anchor.Top, 0f, -50f),
+                Words.Translated("doubler_active", TextLook.CardTitle.Sized(72f)).Sized(800f, 200f).At(Anchor.Center, 0f, -40f),
+                Slot.Of("Timer", 600f, 80f, TreasurePieces.DoublerTimer).At(Anchor.Center, 0f, -150f),
+                Slot.Of("DoublerButtons", 800f, 150f, TreasurePieces.DoublerOffers).At(Anchor.Bottom, 0f, 40f))
+            .At(Anchor.Center));
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Sable.Characters;
+using Sable.Game;
+using Sable.Platform.Input;
+using Sable.Platform.Ui;
+using Sable.Tests.UI;
+
+namespace Sable.Tests.Characters;
+
+/// <summary>The character carousel on the real menus: opening, the glide and settle, the keys, the panel and buying.</summary>
+public sealed class CarouselTests
+{
+    private static (MenuFixture Game, Inventory Carousel) Open(int themeID = 0, Action<GameControl>? before = null)
+    {
+        var game = new MenuFixture();
+        game.Control.themeID = themeID;
+        before?.Invoke(game.Control);
+        game.Menu.DoAction("Inventory");
+        game.Harness.RunFrames(2);
+        var carousel = game.MenuObject("Inventory").GetComponentInChildren<Inventory>()!;
+        return (game, carousel);
+    }
+
+    [Fact]
+    public void Opening_on_theme_3_centres_and_selects_model_3_with_every_theme_on_the_strip()
+    {
+        var (game, carousel) = Open(3);
+        Assert.Equal(game.Control.themes.Length, carousel.icons.Count);
+        Assert.Equal(16, carousel.icons.Count);
+        Assert.Equal(3, carousel.selectedID);
+        Assert.Equal(-carousel.iconOffset * 3, carousel.iconParent!.LocalPosition.X, 3);
+        Assert.True(carousel.icons[3].GameObject.GetComponent<Icon>()!.isSelected);
+        Assert.Equal(game.Control.themes[3].id, carousel.icons[3].GameObject.Name);
+    }
+
+    [Fact]
+    public void A_flick_glides_on_damped_each_frame_and_settles_on_the_nearest_model()
+    {
+        var (game, carousel) = Open(0);
+        var strip = carousel.iconParent!;
+        strip.LocalPosition = new Vector3(-carousel.iconOffset * 5, 0f, 0f);
+        carousel.lastDelta = -0.5f;
+        var before = strip.LocalPosition.X;
+        game.Harness.RunFrames(1);
+        // One frame: the glide keeps 91 % of itself and moves the strip by it.
+        Assert.Equal(-0.5f * 0.91f, carousel.lastDelta, 4);
+        Assert.Equal(before - 0.5f * 0.91f, strip.LocalPosition.X, 3);
+        game.Harness.RunFrames(400);
+        var n = carousel.selectedID;
+        Assert.InRange(n, 6, 10);
+        Assert.Equal(-carousel.iconOffset * n, strip.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void Past_the_left_end_the_strip_is_pulled_back_by_three_tenths_a_frame_and_selects_nothing()
+    {
+        var (game, carousel) = Open(0);
+        var strip = carousel.iconParent!;
+        strip.LocalPosition = new Vector3(10f, 0f, 0f);
+        game.Harness.RunFrames(1);
+        // Pulled 0.3 of the way home, then the settle's 0.06 towards the place of "model -3".
+        Assert.Equal(7f + (7.8f - 7f) * 0.06f, strip.LocalPosition.X, 3);
+        Assert.Equal(-1, carousel.selectedID);
+        game.Harness.RunFrames(200);
+        Assert.Equal(0, carousel.selectedID);
+        Assert.Equal(0f, strip.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void Past_the_right_end_it_comes_back_to_the_last_model()
+    {
+        var (game, carousel) = Open(0);
+        carousel.iconParent!.LocalPosition = new Vector3(-carousel.maxX - 6f, 0f, 0f);
+        game.Harness.RunFrames(200);
+        Assert.Equal(carousel.icons.Count - 1, carousel.selectedID);
+    }
+
+    [Fact]
+    public void Arrow_keys_and_the_wheel_move_one_model_per_step()
+    {
+        var (game, carousel) = Open(2);
+        game.Harness.Host.TapKey(Key.Right);
+        game.Harness.RunFrames(240);
+        Assert.Equal(3, carousel.selectedID);
+        game.Harness.Host.TapKey(Key.Left);
+        game.Harness.RunFrames(240);
+        game.Harness.Host.TapKey(Key.Left);
+        game.Harness.RunFrames(240);
+        Assert.Equal(1, carousel.selectedID);
+        carousel.OnScroll(WheelEvent(-1f));
+        game.Harness.RunFrames(240);
+        Assert.Equal(2, carousel.selectedID);
+        Assert.Equal(-carousel.iconOffset * 2, carousel.iconParent!.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void Dragging_moves_the_strip_under_the_pointer_and_the_release_keeps_gliding()
+    {
+        var (game, carousel) = Open(4);
+        var camera = carousel.iconCamera!;
+        var start = camera.WorldToScreenPoint(carousel.iconParent!.Position);
+        var data = WheelEvent(0f);
+        Place(data, new Vector2(start.X, start.Y));
+        carousel.OnBeginDrag(data);
+        var right = camera.WorldToScreenPoint(carousel.iconParent.Position + new Vector3(carousel.iconOffset, 0f, 0f));
+        Place(data, new Vector2(right.X, start.Y));
+        carousel.OnDrag(data);
+        Assert.Equal(-carousel.iconOffset * 3, carousel.iconParent.LocalPosition.X, 2);
+        Assert.Equal(carousel.iconOffset, carousel.lastDelta, 2);
+        game.Harness.RunFrames(1);
+        Assert.Equal(3, carousel.selectedID);
+        carousel.OnEndDrag(data);
+        game.Harness.RunFrames(400);
+        Assert.True(carousel.selectedID < 3);
+    }
+
+    [Theory]
+    [InlineData(Theme.Rarity.Common, 2000, 100)]
+    [InlineData(Theme.Rarity.Rare, 4000, 200)]
+    [InlineData(Theme.Rarity.Epic, 4000, 200)]
+    [InlineData(Theme.Rarity.Legendary, 4000, 200)]
+    public void A_locked_theme_shows_its_coin_and_clam_prices(Theme.Rarity rarity, int coins, int clams)
+    {
+        var (game, carousel) = Open(0);
+        var index = Array.FindIndex(game.Control.themes, t => t.rarity == rarity && !t.hidden && t.status == Theme.Locked);
+        Assert.True(index >= 0);
+        carousel.ForceSelectByName(game.Control.themes[index].id);
+        game.Harness.RunFrames(3);
+        Assert.Equal(index, carousel.selectedID);
+        Assert.True(carousel.buyGO!.ActiveSelf);
+        Assert.False(carousel.playGO!.ActiveSelf);
+        Assert.Equal(coins.ToString(), carousel.coinPriceText!.Value);
+        Assert.Equal(clams.ToString(), carousel.clamPriceText!.Value);
+        Assert.Equal(0.5f, carousel.itemName!.Color.A, 3);
+    }
+
+    [Fact]
+    public void Buying_a_rare_with_clams_spends_them_and_announces_it_with_the_new_badge()
+    {
+        var (game, carousel) = Open(0);
+        game.Control.clams = 250;
+        var index = Array.FindIndex(game.Control.themes, t => t.rarity == Theme.Rarity.Rare && !t.hidden && t.status == Theme.Locked);
+        carousel.ForceSelectByName(game.Control.themes[index].id);
+        game.Harness.RunFrames(3);
+        carousel.Buy(true);
+        game.Harness.RunFrames(3);
+        Assert.Equal(50, game.Control.clams);
+        Assert.Equal(Theme.Unlocked, game.Control.themes[index].status);
+        Assert.Equal(index, carousel.selectedID);
+        Assert.True(carousel.newGO!.ActiveSelf);
+        Assert.False(carousel.clamBonusGO!.ActiveSelf);
+        Assert.True(carousel.starBurst!.ActiveSelf);
+        Assert.True(carousel.playGO!.ActiveSelf);
+        Assert.Equal(10f, carousel.icons[index].GameObject.GetComponent<Icon>()!.turbo, 0);
+    }
+
+    [Fact]
+    public void A_buy_the_player_cannot_afford_changes_nothing()
+    {
+        var (game, carousel) = Open(0);
+        game.Control.coins = 3999;
+        var index = Array.FindIndex(game.Control.themes, t => t.rarity == Theme.Rarity.Epic && !t.hidden && t.status == Theme.Locked);
+        carousel.ForceSelectByName(game.Control.themes[index].id);
+        game.Harness.RunFrames(3);
+        carousel.Buy(false);
+        Assert.Equal(3999, game.Control.coins);
+        Assert.Equal(Theme.Locked, game.Control.themes[index].status);
+    }
+
+    [Fact]
+    public void Play_on_an_unlocked_theme_makes_it_the_current_one_and_restarts()
+    {
+        var (game, carousel) = Open(0);
+        var index = Array.FindIndex(game.Control.themes, t => t.status == Theme.Unlocked);
+        carousel.ForceSelectByName(game.Control.themes[index].id);
+        game.Harness.RunFrames(3);
+        carousel.Buy(false);
+        Assert.Equal(index, game.Control.themeID);
+        Assert.Equal(game.Control.themes[index].id, game.Harness.Store.GetString(GameControl.KeyThemeID, ""));
+    }
+
+    [Fact]
+    public void A_hidden_theme_shows_find_then_found_with_the_count_and_the_requirement()
+    {
+        var (game, carousel) = Open(0);
+        var index = Array.FindIndex(game.Control.themes, t => t.hidden && t.collect == "boots");
+        Assert.True(index >= 0);
+        var theme = game.Control.themes[index];
+        Assert.Equal("Find 10 boots", carousel.Message(theme));
+        for (var i = 0; i < 3; i++) game.Control.AddSpecial("boots");
+        Assert.Equal("Found 3/10 boots", carousel.Message(theme));
+    }
+
+    [Fact]
+    public void Force_select_past_the_end_logs_the_index_and_leaves_nothing_selected()
+    {
+        var (game, carousel) = Open(0);
+        carousel.ForceSelectByName("nobody");
+        game.Harness.RunFrames(1);
+        Assert.Contains("Force: 16", game.Harness.Log.Lines);
+        Assert.Equal(-1, carousel.selectedID);
+    }
+
+    [Fact]
+    public void Locked_models_wear_the_dark_look_and_unlocked_ones_the_bright_one()
+    {
+        var (game, carousel) = Open(0);
+        for (var i = 0; i < carousel.icons.Count; i++)
+        {
+            var icon = carousel.icons[i].GameObject.GetComponent<Icon>()!;
+            var looks = game.Control.themes[i].status == Theme.Locked ? carousel.lockedTextures : carousel.unlockedTextures;
+            Assert.Same(i == carousel.selectedID ? looks[0] : looks[1], icon.ShownTexture);
+            Assert.Equal(game.Control.themes[i].status == Theme.Locked, icon.locked);
+        }
+    }
+
+    private static PointerEventData WheelEvent(float delta)
+    {
+        var data = new PointerEventData();
+        typeof(PointerEventData).GetProperty(nameof(PointerEventData.ScrollDelta))!.SetValue(data, delta);
+        return data;
+    }
+
+    private static void Place(PointerEventData data, Vector2 position) =>
+        typeof(PointerEventData).GetProperty(nameof(PointerEventData.Position))!.SetValue(data, position);
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Sable.Characters;
+using Sable.Kit;
+using Sable.Platform.Audio;
+using Sable.Platform.Input;
+using Sable.Tests.UI;
+
+namespace Sable.Tests.Characters;
+
+/// <summary>The chest and fishing menus on the real screens: paying, the opening, the reward after it, and the count of chests.</summary>
+public sealed class TreasureTests
+{
+    private static (MenuFixture Game, OpenTreasure Treasure) OpenMenu(string action, int coins = 0, int clams = 0)
+    {
+        var game = new MenuFixture();
+        game.Control.AddCoin(coins - game.Control.coins);
+        game.Control.AddClam(clams - game.Control.clams);
+        game.Menu.DoAction(action);
+        game.Harness.RunFrames(2);
+        var treasure = game.MenuObject(game.Menu.currentMenu).GetComponentInChildren<OpenTreasure>()!;
+        return (game, treasure);
+    }
+
+    private static SilentAudioBackend Audio(MenuFixture game) => (SilentAudioBackend)AudioSystem.Of(game.World).Backend;
+
+    private static bool Opening(OpenTreasure treasure) => treasure.animationToPlay.All(a => a.IsPlayingAny);
+
+    public static TheoryData<string, int, int, int, int, bool> Payments => new()
+    {
+        // payment, coins, clams -> coins after, clams after, opened
+        { "coins", 100, 0, 0, 0, true },
+        { "coins", 250, 3, 150, 3, true },
+        { "coins", 99, 50, 99, 50, false },
+        { "clams", 0, 10, 0, 0, true },
+        { "clams", 500, 9, 500, 9, false },
+        // Any text but "coins" pays in clams.
+        { "", 500, 12, 500, 2, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Payments))]
+    public void Fishing_takes_100_coins_or_10_clams_and_a_short_purse_only_sounds_the_dud(
+        string payment, int coins, int clams, int coinsAfter, int clamsAfter, bool opened)
+    {
+        var (game, treasure) = OpenMenu("GoFishing", coins, clams);
+        Audio(game).ClearHistory();
+
+        treasure.CheckOpen(payment);
+        game.Harness.RunFrames(1);
+
+        Assert.Equal(coinsAfter, game.Control.coins);
+        Assert.Equal(clamsAfter, game.Control.clams);
+        Assert.Equal(opened, Opening(treasure));
+        var played = Audio(game).OneShots.Select(p => p.Clip).ToArray();
+        Assert.Equal(opened ? [treasure.openSound!] : [treasure.dudSound!], played);
+        Assert.Equal(!opened, treasure.buttonsToHide.All(b => b.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_99_coin_payment_pressed_as_a_player_would_is_refused_and_the_screen_stays()
+    {
+        var (game, treasure) = OpenMenu("GoFishing", coins: 99);
+        Audio(game).ClearHistory();
+        game.Click("PayCoins");
+        game.Harness.AdvanceSeconds(4);
+
+        Assert.Equal(99, game.Control.coins);
+        var played = Audio(game).OneShots.Select(p => p.Clip).ToArray();
+        Assert.Contains(treasure.dudSound!, played);
+        Assert.DoesNotContain(treasure.openSound!, played);
+        Assert.Equal("Unlock", game.Menu.currentMenu);
+    }
+
+    [Theory]
+    [InlineData("Open")]
+    [InlineData("Chest")]
+    public void The_chest_pays_its_coins_three_seconds_after_the_opening_starts_and_counts_once(string pressed)
+    {
+        var (game, treasure) = OpenMenu("OpenChest", coins: 100);
+        Assert.Equal("UnlockCoins", game.Menu.currentMenu);
+        Assert.Equal("freebie", game.Control.reward);
+        Assert.Equal(0, KitTracker.GetInt(OpenTreasure.ChestsCounter, 0));
+
+        game.Click(pressed);
+        Assert.True(treasure.busy);
+        Assert.True(Opening(treasure));
+        // Saved at once, not at the next save.
+        var saved = KitBlob.Parse(game.Harness.Store.GetString(KitTracker.StoreKey, ""));
+        Assert.Equal("1", saved[OpenTreasure.ChestsCounter]);
+        // A second tap on the chest while it opens is not a second chest.
+        treasure.Open();
+        Assert.Equal(1, KitTracker.GetInt(OpenTreasure.ChestsCounter, 0));
+
+        game.Harness.AdvanceSeconds(2.9);
+        Assert.Equal("UnlockCoins", game.Menu.currentMenu);
+        Assert.Equal(100, game.Control.coins);
+
+        game.Harness.AdvanceSeconds(0.2);
+        Assert.Equal("RewardCoins", game.Menu.currentMenu);
+        Assert.False(treasure.busy);
+        // A fresh save's first chests pay 100 to 120 coins, doubled.
+        Assert.InRange(game.Control.coins - 100, 200, 240);
+        Assert.Equal(game.Control.coins - 100, game.Control.rewardAmount);
+        Assert.Equal(1, KitTracker.GetInt(OpenTreasure.ChestsCounter, 0));
+    }
+
+    [Fact]
+    public void Fishing_is_not_a_chest_and_a_second_payment_while_the_line_is_out_is_refused()
+    {
+        var (game, treasure) = OpenMenu("GoFishing", coins: 300);
+        var unlockedBefore = game.Control.unlockedThemes;
+        Assert.Equal("character", game.Control.reward);
+
+        treasure.CheckOpen(OpenTreasure.PayWithCoins);
+        Assert.False(treasure.busy);
+        treasure.CheckOpen(OpenTreasure.PayWithCoins);
+        treasure.CheckOpen("clams");
+        Assert.Equal(200, game.Control.coins);
+
+        game.Harness.AdvanceSeconds(2.9);
+        Assert.Equal("Unlock", game.Menu.currentMenu);
+        game.Harness.AdvanceSeconds(0.2);
+        Assert.Equal("Inventory", game.Menu.currentMenu);
+        Assert.Equal(unlockedBefore + 1, game.Control.unlockedThemes);
+        Assert.Equal(0, KitTracker.GetInt(OpenTreasure.ChestsCounter, 0));
+    }
+
+    [Fact]
+    public void Shown_again_the_treasure_is_shut_with_its_buttons_back()
+    {
+        var (game, treasure) = OpenMenu("GoFishing", coins: 300);
+        treasure.CheckOpen(OpenTreasure.PayWithCoins);
+        game.Harness.AdvanceSeconds(3.5);
+
+        game.Menu.DoAction("GoFishing");
+        game.Harness.RunFrames(2);
+        Assert.All(treasure.buttonsToHide, b => Assert.True(b.ActiveSelf));
+        Assert.False(Opening(treasure));
+        Assert.False(treasure.Opening);
+        treasure.CheckOpen(OpenTreasure.PayWithCoins);
+        Assert.Equal(100, game.Control.coins);
+    }
+
+    [Fact]
+    public void Escape_does_not_leave_the_free_chest_shut()
+    {
+        var (game, _) = OpenMenu("OpenChest");
+        game.Harness.Host.TapKey(Key.Escape);
+        game.Harness.RunFrames(2);
+        Assert.Equal("UnlockCoins", game.Menu.currentMenu);
+    }
+
+    [Fact]
+    public void A_chest_left_for_the_reward_still_pays_out()
+    {
+        var (game, treasure) = OpenMenu("OpenChest", coins: 0);
+        treasure.Open();
+        game.Menu.MenuShow("Title");
+        game.Harness.AdvanceSeconds(3.1);
+        Assert.Equal("RewardCoins", game.Menu.currentMenu);
+        Assert.True(game.Control.coins > 0);
+    }
+
+    [Fact]
+    public void An_automatic_opening_waits_its_seconds_and_is_called_off_when_the_menu_is_left()
+    {
+        var (game, treasure) = OpenMenu("OpenChest");
+        treasure.autoOpenAfterSeconds = 2f;
+        game.Menu.MenuShow("Title");
+        game.Menu.DoAction("UnlockCoins");
+        game.Harness.AdvanceSeconds(1.9);
+        Assert.False(Opening(treasure));
+        game.Harness.AdvanceSeconds(0.2);
+        Assert.True(Opening(treasure));
+
+        game.Harness.AdvanceSeconds(3.5);
+        game.Menu.DoAction("UnlockCoins");
+        game.Harness.AdvanceSeconds(1f);
+        game.Menu.MenuShow("Title");
+        game.Harness.AdvanceSeconds(5f);
+        Assert.Equal(1, KitTracker.GetInt(OpenTreasure.ChestsCounter, 0));
+    }
+}
