@@ -7,6 +7,9 @@ public static class BenchModes
     {
         ["frame"] = Engine.FrameFigures.Run,
         ["store"] = args => Storage.StoreWriteLatency.Run(args),
+        [Storage.SaveKillSoak.Mode] = args => Environment.ExitCode = Storage.SaveKillSoak.Run(args),
+        [Storage.LockedSaveFrames.Mode] = args => Environment.ExitCode = Storage.LockedSaveFrames.Run(args),
+        [Storage.LockedSaveFrames.HolderMode] = args => Environment.ExitCode = Storage.LockedSaveFrames.Hold(args),
         ["run"] = Game.RunFrameFigures.Run,
         [Floor.FloorComparison.Mode] = args => Environment.ExitCode = Floor.FloorComparison.Run(args),
         [Rendering.RenderBench.Mode] = args => Environment.ExitCode = Rendering.RenderBench.Run(args),
@@ -14,12 +17,17 @@ public static class BenchModes
         [Ui.MenuCanvasFigures.Mode] = Ui.MenuCanvasFigures.Run,
         [Ui.CanvasDemoShot.Mode] = args => Environment.ExitCode = Ui.CanvasDemoShot.Run(args),
         [Ui.KitAdsShot.Mode] = args => Environment.ExitCode = Ui.KitAdsShot.Run(args),
+        [Content.ContactSheet.Mode] = args => Environment.ExitCode = Content.ContactSheet.Run(args),
         [Ui.MenuFigures.Mode] = Ui.MenuFigures.Run,
+        [Ui.FocusFigures.Mode] = Ui.FocusFigures.Run,
         [Ui.MenuShots.Mode] = args => Environment.ExitCode = Ui.MenuShots.Run(args),
         [Ui.MirroredRowFigures.Mode] = Ui.MirroredRowFigures.Run,
         [Ui.LabelFitShot.Mode] = args => Environment.ExitCode = Ui.LabelFitShot.Run(args),
         [Ui.IconShot.Mode] = args => Environment.ExitCode = Ui.IconShot.Run(args),
+        [Video.RecordingFigures.Mode] = args => Environment.ExitCode = Video.RecordingFigures.Run(args),
         [Ui.FeaturedFigures.Mode] = Ui.FeaturedFigures.Run,
         [Ui.TreasureShots.Mode] = args => Environment.ExitCode = Ui.TreasureShots.Run(args),
+        [Ui.CarouselShots.Mode] = args => Environment.ExitCode = Ui.CarouselShots.Run(args),
+        [Ui.CarouselFigures.Mode] = args => Environment.ExitCode = Ui.CarouselFigures.Run(args),
     };
 }

@@ -16,7 +16,8 @@ namespace Sable.Bench.Rendering;
 /// empty window of the same size (clear only), and start-up to the first frame on screen against the
 /// same floor. Each measurement runs in
 /// a fresh process so start-up is honest; all of them run uncapped in one bench run. Needs a display
-/// (run under xvfb-run on a server).
+/// (run under xvfb-run on a server). `render [frames] [starts] [theme ...]`: the runs are played in the
+/// first world of the catalogue; each theme named adds a run in its own world (their scenery costs differ).
 /// </summary>
 public static class RenderBench
 {
@@ -29,7 +30,8 @@ public static class RenderBench
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
         var starts = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 5;
-        var variants = new (string Name, string[] Args)[]
+        var themes = args.Skip(2).ToArray();
+        var variants = new List<(string Name, string[] Args)>
         {
             ("empty window", new[] { "empty" }),
             ("host, no scene, window size", new[] { "host", "1" }),
@@ -38,6 +40,7 @@ public static class RenderBench
             ("autoplayed run, drawn at window size", new[] { "run", "1" }),
             ("autoplayed run, super-sampled x2", new[] { "run", "2" }),
         };
+        foreach (var theme in themes) variants.Add(($"run in {theme}, x2", new[] { "run", "2", theme }));
         var results = new List<(string Name, double FirstMs, double P50, double P95, double P99)>();
         foreach (var (name, childArgs) in variants)
         {
@@ -96,7 +99,7 @@ public static class RenderBench
     {
         var frames = int.Parse(args[^1], CultureInfo.InvariantCulture);
         return args[0] == "empty" ? EmptyWindow(frames)
-            : Demo(int.Parse(args[1], CultureInfo.InvariantCulture), frames, scene: args[0]);
+            : Demo(int.Parse(args[1], CultureInfo.InvariantCulture), frames, scene: args[0], theme: args.Length > 3 ? args[2] : null);
     }
 
     private static int EmptyWindow(int frames)
@@ -122,12 +125,13 @@ public static class RenderBench
         return 0;
     }
 
-    private static int Demo(int superSampling, int frames, string scene)
+    private static int Demo(int superSampling, int frames, string scene, string? theme)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sable-bench");
         var store = new MemoryKeyValueStore();
         // A run straight away: the tutorial is behind this player.
         store.SetInt(GameControl.KeyTutorial, 0);
+        if (theme is not null) store.SetString(GameControl.KeyThemeID, theme);
         using var host = new DesktopHost(store, new MemoryLog(),
             new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")), "English", folder,
             new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, FirstFrameShown = _ => Console.WriteLine("FIRST") });

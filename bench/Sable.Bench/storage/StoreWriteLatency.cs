@@ -26,22 +26,27 @@ internal static class StoreWriteLatency
             Print("memory (floor)", round, Measure(new MemoryKeyValueStore(), distinctKeys: 1), double.NaN);
             foreach (var keys in new[] { 1, 300 })
             {
-                var (figures, flush) = MeasureFile(keys, log);
+                var (figures, flush) = MeasureFile(keys, log, locked: false);
                 Print($"sqlite, {keys,3} keys", round, figures, flush);
             }
+            var (whileLocked, _) = MeasureFile(1, new MemoryLog(), locked: true);
+            Print("sqlite, locked by another", round, whileLocked, double.NaN);
         }
         foreach (var line in log.Lines) Console.WriteLine(line);
         return 0;
     }
 
-    private static (LatencyFigures Figures, double FlushMs) MeasureFile(int distinctKeys, ILog log)
+    private static (LatencyFigures Figures, double FlushMs) MeasureFile(int distinctKeys, ILog log, bool locked)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sable-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            using var store = SqliteKeyValueStore.OpenFile(Path.Combine(folder, "save.db"), log, SaveWriterTuning.Default);
+            var path = Path.Combine(folder, "save.db");
+            using var store = SqliteKeyValueStore.OpenFile(path, log, SaveWriterTuning.Default);
+            using var other = locked ? HoldWriteLock(path) : null;
             var figures = Measure(store, distinctKeys);
+            if (other is not null) return (figures, double.NaN);
             var clock = Stopwatch.StartNew();
             store.Flush(TimeSpan.FromSeconds(30));
             return (figures, clock.Elapsed.TotalMilliseconds);
@@ -50,6 +55,17 @@ internal static class StoreWriteLatency
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Another connection in the write lock: what a backup tool or a second copy of the game does.</summary>
+    private static Microsoft.Data.Sqlite.SqliteConnection HoldWriteLock(string path)
+    {
+        var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var begin = connection.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE";
+        begin.ExecuteNonQuery();
+        return connection;
     }
 
     private static LatencyFigures Measure(IKeyValueStore store, int distinctKeys)

@@ -60,6 +60,9 @@ internal sealed class RecordingEncoder
     /// <summary>A free picture buffer (RGBA, width x height), or null when the thread is behind.</summary>
     public byte[]? TakeBuffer() => _ended is null && _free.TryTake(out var buffer) ? buffer : null;
 
+    /// <summary>A buffer taken but not filled goes back to the free ones.</summary>
+    public void GiveBack(byte[] buffer) => _free.Add(buffer);
+
     /// <summary>A picture for the next <paramref name="repeat"/> frames of the recording.</summary>
     public void Add(byte[] pixels, int repeat) => _jobs.Add(new Job(pixels, repeat, false));
 

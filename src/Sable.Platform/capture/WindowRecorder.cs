@@ -30,6 +30,8 @@ internal sealed unsafe class WindowRecorder : IScreenRecorder, IDisposable
     private RenderTexture2D _scaled;
     private bool _hasScaled;
     private RecordingEncoder? _encoder;
+    private AsyncReadback? _async;
+    private bool _triedAsync;
     private string _path = "";
     private int _framesSent;
     private bool _stopping;
@@ -43,6 +45,15 @@ internal sealed unsafe class WindowRecorder : IScreenRecorder, IDisposable
     public bool Available => _windowOpen();
     public bool IsRecording => _encoder is { Ended: null } && !_stopping;
     public event Action<string>? Stopped;
+
+    /// <summary>Pictures read back for the recording, and frames that repeated the last one instead (since the start).</summary>
+    public int PicturesRead { get; private set; }
+    public int FramesRepeated { get; private set; }
+
+    /// <summary>Time the game's thread spent reading pictures back, in all (for the bench).</summary>
+    public TimeSpan ReadTime => _reading.Elapsed;
+
+    private readonly Stopwatch _reading = new();
 
     /// <summary>How long the current recording has run.</summary>
     public double Seconds => _clock.Elapsed.TotalSeconds;
@@ -77,7 +88,12 @@ internal sealed unsafe class WindowRecorder : IScreenRecorder, IDisposable
         }
         _path = path;
         _framesSent = 0;
+        // A new recording does not start with the last one's picture.
+        _async?.Collect(new byte[Width * Height * 4]);
         _stopping = false;
+        PicturesRead = 0;
+        FramesRepeated = 0;
+        _reading.Reset();
         _clock.Restart();
         _log.Write($"RECORDING: started {path} ({Width}x{Height}, {FramesPerSecond} fps, " +
                    (_encoder.HasSound ? $"sound at {MixedAudioTap.SampleRate} Hz)" : "no sound)"));
@@ -137,6 +153,8 @@ internal sealed unsafe class WindowRecorder : IScreenRecorder, IDisposable
                 _log.Write("RECORDING: " + _path + " was still being written as the game closed");
             Update();
         }
+        _async?.Dispose();
+        _async = null;
         if (_hasScaled) Raylib.UnloadRenderTexture(_scaled);
         _hasScaled = false;
     }
@@ -148,23 +166,47 @@ internal sealed unsafe class WindowRecorder : IScreenRecorder, IDisposable
         if (due <= 0) return;
         if (picture is { } target && encoder.TakeBuffer() is { } buffer)
         {
-            ReadScaled(target, buffer);
+            _reading.Start();
+            var read = ReadScaled(target, buffer);
+            _reading.Stop();
+            if (!read)
+            {
+                // The first picture is still on its way from the GPU: it is collected with the next one.
+                encoder.GiveBack(buffer);
+                return;
+            }
             encoder.Add(buffer, due);
+            PicturesRead++;
+            FramesRepeated += due - 1;
         }
         // Nothing new to show, or the thread is behind: the last picture lasts longer.
-        else if (_framesSent > 0) encoder.Repeat(due);
+        else if (_framesSent > 0)
+        {
+            encoder.Repeat(due);
+            FramesRepeated += due;
+        }
         else return;
         _framesSent += due;
     }
 
-    /// <summary>The game's picture, smoothed down to the recording's size, as RGBA rows from the top.</summary>
-    private void ReadScaled(RenderTexture2D target, byte[] into)
+    /// <summary>
+    /// The game's picture, smoothed down to the recording's size, as RGBA rows from the top: the one read
+    /// a capture ago where the GPU can be read without waiting (false the first time), else this one.
+    /// </summary>
+    private bool ReadScaled(RenderTexture2D target, byte[] into)
     {
         Raylib.BeginTextureMode(_scaled);
         var texture = target.Texture;
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
             new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndTextureMode();
+        if (!_triedAsync)
+        {
+            _triedAsync = true;
+            _async = AsyncReadback.TryCreate(Width, Height);
+            if (_async is null) _log.Write("RECORDING: the GPU is read synchronously here; recording costs more of each frame");
+        }
+        if (_async is not null) return _async.ReadAndCollect(_scaled.Id, into);
         var pixels = Rlgl.ReadTexturePixels(_scaled.Texture.Id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
         try
         {
@@ -174,5 +216,6 @@ internal sealed unsafe class WindowRecorder : IScreenRecorder, IDisposable
         {
             Raylib.MemFree(pixels);
         }
+        return true;
     }
 }

@@ -21,6 +21,9 @@ public sealed class FrameProfiler
     /// <summary>The runtime's counters as <see cref="EndFrame"/> last read them.</summary>
     public RuntimeCounters AtEnd { get; private set; }
 
+    /// <summary>The last frame <see cref="EndFrame"/> closed (read by measurements from inside the next one).</summary>
+    public FrameSample Last { get; private set; }
+
     public void Add(FrameWork work, long stopwatchTicks)
     {
         _ticks[(int)work] += stopwatchTicks;
@@ -55,6 +58,7 @@ public sealed class FrameProfiler
             sample.WorkMs[i] = _ticks[i] * 1000.0 / Stopwatch.Frequency;
             sample.WorkCount[i] = _counts[i];
         }
+        Last = sample;
         return sample;
     }
 

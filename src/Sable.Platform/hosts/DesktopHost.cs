@@ -178,8 +178,9 @@ public sealed class DesktopHost : IDisposable
         if (!_open || _closed) return;
         _closed = true;
         World.Current = World;
-        World.NotifyQuit();
+        // The window's place first, so the quit's wait for the disk covers it too.
         _window.StoreNow();
+        World.NotifyQuit();
         _recorder?.Dispose();
         _sceneLayer?.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
@@ -212,8 +213,14 @@ public sealed class DesktopHost : IDisposable
         if (!_letterbox.Covers(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Raylib_cs.Color.Black);
         var texture = _target.Texture;
         // Drawing targets are stored bottom row first: a negative source height turns the picture upright.
+        // Copied, not blended: translucent pictures leave the target's alpha below one where they were
+        // drawn, and blending it over the black window would darken a soft glow or a frosted panel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         _recorder?.DrawMark(_letterbox);
         using (FrameProfiler.Measure(FrameWork.Present)) Raylib.EndDrawing();
         StartupTimeline.Mark(StartupTimeline.FirstFrame);

@@ -22,6 +22,8 @@ internal static class DesktopHostKeys
             (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
             (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
             (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+            (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+            (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
         };
         for (var i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i, KeyboardKey.Null));
         for (var i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i, KeyboardKey.Kp0 + i));

@@ -45,6 +45,8 @@ internal sealed class DesktopInput
     private readonly ILog _log;
     private readonly bool[] _padConnected = new bool[MaxPads];
     private readonly bool[] _buttons = new bool[GamepadState.AllButtons.Count];
+    private readonly List<KeyboardKey> _queued = new(16);
+    private bool _cursorKnown;
 
     public DesktopInput(ILog log) => _log = log;
 
@@ -52,14 +54,24 @@ internal sealed class DesktopInput
     {
         var mouse = Raylib.GetMousePosition();
         var game = letterbox.WindowToGame(mouse, gameWidth, gameHeight);
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove());
+        // The window's first report of the cursor is where the mouse already was, not a move.
+        var delta = Raylib.GetMouseDelta();
+        var moved = _cursorKnown && delta != Vector2.Zero;
+        if (delta != Vector2.Zero) _cursorKnown = true;
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), game, Raylib.GetMouseWheelMove(), moved);
+        // A key pressed and let go between two frames is up again by the time the frame looks, so the
+        // window's queue of presses is read too: a quick tap still counts as one press.
+        _queued.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _queued.Add((KeyboardKey)k);
         foreach (var (key, first, second) in DesktopHostKeys.Map)
             input.SetKey(key, Raylib.IsKeyDown(first) || (second != KeyboardKey.Null && Raylib.IsKeyDown(second)),
-                Raylib.IsKeyPressed(first) || (second != KeyboardKey.Null && Raylib.IsKeyPressed(second)));
+                Pressed(first) || (second != KeyboardKey.Null && Pressed(second)));
         input.SetScreen(gameWidth, gameHeight);
         ReadGamepads(input.Gamepad);
         ReadTyping(input.Text);
     }
+
+    private bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);
 
     private void ReadGamepads(GamepadState pads)
     {
@@ -100,15 +112,15 @@ internal sealed class DesktopInput
         return stick / length * scaled;
     }
 
-    private static void ReadTyping(TextInput text)
+    private void ReadTyping(TextInput text)
     {
         text.Clear();
         // Characters come from the keyboard layout and input method, in the order typed.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) text.AddCodepoint(c);
-        text.SetBackspace(Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace));
+        text.SetBackspace(Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace));
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if ((control && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
+        if ((control && Pressed(KeyboardKey.V)) || (shift && Pressed(KeyboardKey.Insert)))
             text.SetPasted(Raylib.GetClipboardText_());
     }
 }

@@ -51,10 +51,11 @@ internal sealed class DesktopWindowState
         if (size != new Size(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(size.Width, size.Height);
         if (position is { } at2) Raylib.SetWindowPosition(at2.X, at2.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // The windowed place is taken before going full screen: it is what the save keeps meanwhile.
+        _windowed = Current(windowedFallback: null) with { FullScreen = false };
         if (fullScreen && !IsFullScreen) Raylib.ToggleBorderlessWindowed();
-        _windowed = Current(windowedFallback: null);
-        _pending = _windowed;
-        if (_stored is null) _stored = _windowed;
+        _pending = Current(_windowed);
+        if (_stored is null) _stored = _pending;
     }
 
     /// <summary>Once a frame: stores the placement when it has changed and stayed so for a moment.</summary>

@@ -19,13 +19,15 @@ public sealed record HostOptions
 
     /// <summary>The window's drawing scale in place of the default super-sampling (1 draws at window size).</summary>
     public int? SuperSampling { get; init; }
+    /// <summary>Start a screen recording (into the data folder) as the window opens, as the Replay button would.</summary>
+    public bool Record { get; init; }
 
     /// <summary>The content server's base address (absolute http or https), in place of the published one.</summary>
     public Uri? ContentServer { get; init; }
 
     public const string Usage =
         "usage: Sable [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--autoplay] " +
-        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--uncapped] [--super-sampling 1-4]";
+        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--record] [--uncapped] [--super-sampling 1-4]";
 
     /// <summary>Reads the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -50,6 +52,7 @@ public sealed record HostOptions
                     { error = "--super-sampling needs a whole number from 1 to 4"; return null; }
                     options = options with { SuperSampling = sampling };
                     break;
+                case "--record": options = options with { Record = true }; break;
                 case "--data-dir":
                     var dir = Value();
                     if (dir is null) { error = "--data-dir needs a folder"; return null; }

@@ -39,12 +39,22 @@ public sealed class InputState
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];
 
-    /// <summary>Called by the host before the frame's updates.</summary>
-    public void SetPointer(bool held, Vector2 position, float scrollDelta = 0f)
+    /// <summary>
+    /// The player moved the mouse this frame. Not the same as the pointer's place in the picture
+    /// changing: a window moved or resized under a still mouse moves that too.
+    /// </summary>
+    public bool PointerMoved { get; private set; }
+
+    /// <summary>
+    /// Called by the host before the frame's updates. <paramref name="moved"/>: the device itself moved
+    /// (when the host knows); without it, a change of place counts as a move.
+    /// </summary>
+    public void SetPointer(bool held, Vector2 position, float scrollDelta = 0f, bool? moved = null)
     {
         PointerDown = held && !PointerHeld;
         PointerUp = !held && PointerHeld;
         PointerHeld = held;
+        PointerMoved = moved ?? position != PointerPosition;
         PointerPosition = position;
         ScrollDelta = scrollDelta;
     }

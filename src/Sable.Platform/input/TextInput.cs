@@ -24,6 +24,12 @@ public sealed class TextInput
     /// <summary>The clipboard's text when the player pasted this frame (Ctrl+V, Shift+Insert); otherwise null.</summary>
     public string? Pasted { get; private set; }
 
+    /// <summary>
+    /// A text field is taking the typing: letters and Space are words, not commands (P does not pause),
+    /// until the field lets go. Set by the field while it is shown.
+    /// </summary>
+    public bool Captured { get; set; }
+
     public bool IsEmpty => _length == 0 && !Backspace && Pasted is null;
 
     /// <summary>Called by the host at the start of the frame, before it adds what was typed.</summary>

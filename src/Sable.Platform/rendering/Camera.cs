@@ -101,6 +101,21 @@ public sealed class Camera : Component
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
+    /// <summary>
+    /// Whether any of a sphere (world space) is inside what the camera sees: between its near and far
+    /// planes and within its four sides. Things wholly outside are left out of its picture.
+    /// </summary>
+    public bool Sees(Vector3 centre, float radius)
+    {
+        var local = Vector3.Transform(centre - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z + radius < _near || local.Z - radius > _far) return false;
+        var tanY = TanHalfFov;
+        var tanX = tanY * Aspect;
+        // Each side is a plane through the eye; its outward normal is (1, 0, -tan) scaled to length one.
+        if (MathF.Abs(local.X) - tanX * local.Z > radius * MathF.Sqrt(1f + tanX * tanX)) return false;
+        return MathF.Abs(local.Y) - tanY * local.Z <= radius * MathF.Sqrt(1f + tanY * tanY);
+    }
+
     /// <summary>World-to-view matrix (row vectors, view looks along +z).</summary>
     public Matrix4x4 ViewMatrix =>
         Matrix4x4.CreateTranslation(-Transform.Position)

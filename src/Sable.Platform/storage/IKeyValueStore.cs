@@ -29,7 +29,8 @@ public interface IKeyValueStore
 
     /// <summary>
     /// Waits until every change made so far is on disk, at most <paramref name="patience"/>; true when
-    /// it is. While the save cannot be written (locked, read-only) it waits for one more attempt at most.
+    /// nothing is left waiting (a store without a file never has anything waiting). While the save
+    /// cannot be written (locked, read-only) it waits for one more attempt at most.
     /// </summary>
     bool Flush(TimeSpan patience) => true;
 }

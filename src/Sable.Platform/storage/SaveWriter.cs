@@ -197,7 +197,8 @@ internal sealed class SaveWriter : IDisposable
             }
             if (!_failing || flush || stopping || Stopwatch.GetTimestamp() >= _retryAt) TryCommit();
             var idle = !woken && _commitsSinceCheckpoint > 0;
-            if (checkpoint || idle || _commitsSinceCheckpoint >= _tuning.CommitsPerCheckpoint) RunCheckpoint(empty: false);
+            if (checkpoint || idle || _commitsSinceCheckpoint >= _tuning.CommitsPerCheckpoint || LogTooLarge())
+                RunCheckpoint(empty: false);
             if (checkpoint)
             {
                 lock (_gate)
@@ -291,6 +292,9 @@ internal sealed class SaveWriter : IDisposable
         _working.Reset();
         _workingNotes.Clear();
     }
+
+    /// <summary>Big commits (long texts, a clearing) fill the log faster than the commit count expects.</summary>
+    private bool LogTooLarge() => _commitsSinceCheckpoint > 0 && _database is not null && _database.LogSize() > _tuning.LogSizeLimit;
 
     private void RunCheckpoint(bool empty)
     {

@@ -17,6 +17,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private Color _tintFrom = Color.White;
     private Color _tintTo = Color.White;
     private float _fade = 1f;
+    private float _flash;
 
     public bool Interactable { get; set; } = true;
 
@@ -39,7 +40,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public event Action? Clicked;
 
     public ButtonState State => !IsInteractable() ? ButtonState.Disabled
-        : _held ? ButtonState.Pressed
+        : _held || _flash > 0f ? ButtonState.Pressed
         : _hovered ? ButtonState.Highlighted
         : ButtonState.Normal;
 
@@ -65,10 +66,36 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         _held = false;
         _hovered = false;
+        _flash = 0f;
         ApplyTint(instant: true);
     }
 
-    protected internal override void Update() => ApplyTint(instant: false);
+    protected internal override void Update()
+    {
+        if (_flash > 0f) _flash = Math.Max(0f, _flash - World.Clock.UnscaledDeltaTime);
+        ApplyTint(instant: false);
+    }
+
+    /// <summary>
+    /// Seconds of real time a button pressed from the keyboard or a gamepad shows its pressed tint,
+    /// so the player sees which one went.
+    /// </summary>
+    public const float SubmitFlashSeconds = 0.12f;
+
+    /// <summary>
+    /// Presses the button without the pointer (Enter, the gamepad's south button): pressed, released
+    /// and clicked at once, with the same events a click raises, so its sounds and action follow.
+    /// </summary>
+    public bool Submit()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return false;
+        _flash = SubmitFlashSeconds;
+        Pressed?.Invoke();
+        Released?.Invoke();
+        Clicked?.Invoke();
+        OnClick.Invoke();
+        return true;
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -84,6 +84,35 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Stops a glide at once.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Scrolls the least distance that brings a rectangle given in screen pixels (top-left origin)
+    /// inside the view, at once: how the keys bring a button scrolled out of sight back into it.
+    /// </summary>
+    public void Reveal(Vector2 screenMin, Vector2 screenMax)
+    {
+        if (Content is null) return;
+        var view = ViewRect;
+        var a = view.ScreenToLocal(screenMin);
+        var b = view.ScreenToLocal(screenMax);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var bounds = view.Rect;
+        var shift = Vector2.Zero;
+        if (Vertical)
+        {
+            if (max.Y > bounds.YMax) shift.Y = bounds.YMax - max.Y;
+            else if (min.Y < bounds.Y) shift.Y = bounds.Y - min.Y;
+        }
+        if (Horizontal)
+        {
+            if (min.X < bounds.X) shift.X = bounds.X - min.X;
+            else if (max.X > bounds.XMax) shift.X = bounds.XMax - max.X;
+        }
+        if (shift == Vector2.Zero) return;
+        StopMovement();
+        SetContentPosition(Content.AnchoredPosition + shift);
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null) return;

@@ -96,6 +96,22 @@ public sealed class Text : Graphic
     /// <summary>Picks a font by its library name ("English", "International"); unknown names give the default, logged.</summary>
     public void SetFont(string name) => Font = System.Fonts.Get(name);
 
+    /// <summary>
+    /// Different renderings this label keeps (1: only the current one). A label that cycles through a
+    /// few texts, such as a carousel's panel, keeps them all and shows an earlier one again for nothing.
+    /// </summary>
+    public int RememberedRenderings
+    {
+        get => _remembered;
+        set
+        {
+            _remembered = Math.Max(1, value);
+            if (_cache is not null) _cache.Remembered = _remembered;
+        }
+    }
+
+    private int _remembered = 1;
+
     /// <summary>Forgets the rendering so the next frame renders again (measurements of the uncached cost).</summary>
     internal void ForgetRendering() => _cache?.Invalidate(drawAgain: true);
 
@@ -111,7 +127,7 @@ public sealed class Text : Graphic
     {
         if (GameObject is null || IsDestroyed) return;
         var system = System;
-        _cache ??= new TextCache(system.Renderer, system.Renderings);
+        _cache ??= new TextCache(system.Renderer, system.Renderings) { Remembered = _remembered };
         if (_generation != system.Generation)
         {
             _generation = system.Generation;

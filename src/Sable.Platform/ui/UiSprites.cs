@@ -39,6 +39,35 @@ public static class UiSprites
         });
 
     /// <summary>
+    /// The outline of a rounded rectangle: a white band <paramref name="thickness"/> pixels wide along the
+    /// edge of corners of <paramref name="radius"/>, clear inside. Sliced, so it rings a box of any size;
+    /// on a square as wide as two radii it is a circle.
+    /// </summary>
+    public static Sprite Ring(int radius = 48, int thickness = 8) =>
+        Made.GetOrAdd(("ring", Math.Clamp(radius, 2, 512), Math.Clamp(thickness, 1, 64)), static key =>
+        {
+            var r = key.A;
+            var band = Math.Min(key.B, r);
+            var size = r * 2 + 4;
+            var outer = Coverage(size, size, r, 0f, white: true);
+            // The inner edge: the same box shrunk by the band, with its own rounded corners.
+            var inner = Inset(size, r, band);
+            for (var i = 3; i < outer.Length; i += 4) outer[i] = (byte)(outer[i] * (255 - inner[i]) / 255);
+            return Sprite.Of(Texture.FromPixels(size, size, outer, $"ring-{r}-{band}"), SpriteBorder.All(r + 1));
+        });
+
+    private static byte[] Inset(int size, int radius, int band)
+    {
+        var pixels = new byte[size * size * 4];
+        var inner = Coverage(size - 2 * band, size - 2 * band, radius - band, 0f, white: true);
+        var innerSize = size - 2 * band;
+        for (var y = 0; y < innerSize; y++)
+        for (var x = 0; x < innerSize; x++)
+            pixels[((y + band) * size + x + band) * 4 + 3] = inner[(y * innerSize + x) * 4 + 3];
+        return pixels;
+    }
+
+    /// <summary>
     /// The shadow's shape in white: a soft light for halos and glows, tinted by the image's colour.
     /// </summary>
     public static Sprite Glow(int radius = 48, int blur = 24) =>

@@ -59,6 +59,7 @@ internal static class DesktopBoot
             Console.Error.WriteLine("Sable: no display to open the game window on. Run with a display, or with --headless.");
             return DesktopHost.ExitNoDisplay;
         }
+        if (options.Record) Kit.KitReplay.StartRecording();
         host.Run(options.Frames, options.Seconds);
         var failed = false;
         if (options.Screenshot is { } shot && !host.CaptureFrame(shot))

@@ -6,6 +6,9 @@ public sealed partial class GameControl
 {
     public const string KeyFreebieCount = "freebieCount";
 
+    /// <summary>Coins from a redeem code: paid as the code says, not doubled.</summary>
+    public const string RewardCodeCoins = "codeCoins";
+
     /// <summary>Grants the pending reward kind and shows its reward menu.</summary>
     public void Reward()
     {
@@ -36,6 +39,11 @@ public sealed partial class GameControl
                 DoubleAndPay();
                 ShowRewardMenu("RewardCoins");
                 feature = "";
+                break;
+            case RewardCodeCoins:
+                AddCoin(rewardAmount);
+                PlayRewardSound();
+                ShowRewardMenu("RewardCoins");
                 break;
             case "videoCoins":
                 rewardAmount = 40;

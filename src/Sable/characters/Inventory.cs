@@ -61,6 +61,7 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
     public Vector3 offset;
 
     private readonly List<Icon> _iconComponents = [];
+    private readonly List<PanelTexts> _texts = [];
     private bool _built;
 
     /// <summary>The per-frame share of the glide that is lost: 0.03 × 5 zoomed, 0.03 × 3 otherwise.</summary>
@@ -85,7 +86,9 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
             var go = World.CreateObject(theme.id, iconParent);
             if (theme.icon is { } template)
             {
-                var model = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, go.Transform);
+                // Placed in the holder's own space: the strip hangs far from the world's origin.
+                var model = World.Instantiate(template, go.Transform);
+                model.Transform.LocalPosition = Vector3.Zero;
                 model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
                 model.Transform.LocalScale = new Vector3(modelScale);
             }
@@ -96,15 +99,24 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
             SendLook(icon, theme);
             icons.Add(go.Transform);
             _iconComponents.Add(icon);
+            _texts.Add(new PanelTexts(theme.id));
             maxX = position.X;
         }
+        // The panel's labels keep a rendering per character, so gliding past them again draws nothing.
+        var kept = themes.Length + 1;
+        foreach (var label in (ReadOnlySpan<Text?>)[itemName, adMessage, scoreTheme, coinPriceText, clamPriceText])
+            if (label is not null) label.RememberedRenderings = kept;
         Refresh();
     }
 
     protected override void OnEnable()
     {
+        // Left and right step the strip here, so the keyboard focus keeps to up, down and Tab.
+        FocusNavigator.Of(World).SidewaysTaken = true;
         if (_built) Refresh();
     }
+
+    protected override void OnDisable() => FocusNavigator.Of(World).SidewaysTaken = false;
 
     private void Refresh()
     {
@@ -198,8 +210,9 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
     private void ReadKeys()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Right)) Step(1);
-        else if (input.GetKeyDown(Key.Left)) Step(-1);
+        var pad = input.Gamepad;
+        if (input.GetKeyDown(Key.Right) || pad.GetButtonDown(GamepadButton.DPadRight)) Step(1);
+        else if (input.GetKeyDown(Key.Left) || pad.GetButtonDown(GamepadButton.DPadLeft)) Step(-1);
     }
 
     /// <summary>The model nearest the strip's origin for a strip at local x <paramref name="x"/>.</summary>
@@ -246,8 +259,7 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
         if (itemName is not null) itemName.Value = KitTranslate.Translate(t.title);
         if (scoreTheme is not null)
         {
-            var best = World.Store.GetInt("bestScore_" + t.id, 0);
-            scoreTheme.Value = best != 0 ? KitTranslate.Translate("best") + ": " + best.ToString(CultureInfo.InvariantCulture) : "";
+            scoreTheme.Value = _texts[selectedID].Score(World.Store.GetInt(_texts[selectedID].BestScoreKey, 0));
             if (font is not null) scoreTheme.Font = font;
         }
         if (adMessage is not null)
@@ -283,8 +295,8 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
         }
         if (!unlocked)
         {
-            if (coinPriceText is not null) coinPriceText.Value = (clamPrice * CoinsPerClam).ToString(CultureInfo.InvariantCulture);
-            if (clamPriceText is not null) clamPriceText.Value = clamPrice.ToString(CultureInfo.InvariantCulture);
+            if (coinPriceText is not null) coinPriceText.Value = _texts[selectedID].CoinPrice(clamPrice * CoinsPerClam);
+            if (clamPriceText is not null) clamPriceText.Value = _texts[selectedID].ClamPrice(clamPrice);
         }
         if (itemName is not null) itemName.Color = itemName.Color.WithAlpha(unlocked ? 1f : 0.5f);
         ShowBurst(t);
@@ -304,12 +316,9 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
             };
         }
         if (t.collect.Length == 0) return KitTranslate.Translate(t.hiddenMessage);
-        var have = gameControl!.GetData(t.collect);
-        var required = gameControl.specialsRequired.ToString(CultureInfo.InvariantCulture);
-        var what = KitTranslate.Translate(t.collect);
-        return have == "0"
-            ? KitTranslate.Translate("find") + " " + required + " " + what
-            : KitTranslate.Translate("found") + " " + have + "/" + required + " " + what;
+        var index = Array.IndexOf(gameControl!.themes, t);
+        var texts = index >= 0 && index < _texts.Count ? _texts[index] : new PanelTexts(t.id);
+        return texts.Collection(t.collect, gameControl.GetData(t.collect), gameControl.specialsRequired);
     }
 
     private void ShowMainPicture(Sprite? sprite)

@@ -21,21 +21,37 @@ public static class PartMeshes
     public const string Capsule = "capsule";
     public const string Torus = "torus";
     public const string Disc = "disc";
+    public const string Wedge = "wedge";
+    public const string Dome = "dome";
+    public const string Frustum = "frustum";
+    public const string Arc = "arc";
 
-    public static readonly IReadOnlySet<string> Shapes =
-        new HashSet<string>(StringComparer.Ordinal) { Cube, Sphere, Cylinder, Cone, Capsule, Torus, Disc };
+    /// <summary>No piece at all: a point other pieces turn about (a shoulder, a hip, the root of a tail).</summary>
+    public const string Joint = "joint";
 
-    /// <summary>One piece alone, scaled but not placed: for parts that move on their own (the character's).</summary>
+    public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
+    {
+        Cube, Sphere, Cylinder, Cone, Capsule, Torus, Disc, Wedge, Dome, Frustum, Arc, Joint,
+    };
+
+    /// <summary>One piece alone, scaled but not placed: for parts that move on their own.</summary>
     public static Mesh Shape(PartData part, ILog? log = null) =>
         Add(new MeshBuilder(), part, Matrix4x4.Identity, log, placed: false).ToMesh(part.Name);
 
     /// <summary>Every piece placed on one model, as a single mesh (obstacles, pickups, icons).</summary>
-    public static Mesh Merge(string name, IEnumerable<PartData> parts, ILog? log = null, Matrix4x4? placement = null)
+    public static Mesh Merge(string name, IEnumerable<PartData> parts, ILog? log = null, Matrix4x4? placement = null) =>
+        AddAll(new MeshBuilder(), parts, placement ?? Matrix4x4.Identity, log).ToMesh(name);
+
+    /// <summary>Adds every piece, each at its own place on the model and the model at <paramref name="placement"/>.</summary>
+    public static MeshBuilder AddAll(MeshBuilder builder, IEnumerable<PartData> parts, Matrix4x4 placement, ILog? log = null)
     {
-        var builder = new MeshBuilder();
-        foreach (var part in parts) Add(builder, part, placement ?? Matrix4x4.Identity, log, placed: true);
-        return builder.ToMesh(name);
+        foreach (var part in parts) Add(builder, part, placement, log, placed: true);
+        return builder;
     }
+
+    /// <summary>Adds one piece at the model's origin, unturned, with the model at <paramref name="placement"/>.</summary>
+    public static MeshBuilder AddUnplaced(MeshBuilder builder, PartData part, Matrix4x4 placement, ILog? log = null) =>
+        Add(builder, part, placement, log, placed: false);
 
     /// <summary>
     /// Meshes made by a template's first instance and kept for the rest: boot makes the templates of every
@@ -48,15 +64,19 @@ public static class PartMeshes
         Matrix4x4.CreateFromQuaternion(Platform.Scene.EulerAngles.ToQuaternion(PartBuilder.Vec(part.Rotation, Vector3.Zero)))
         * Matrix4x4.CreateTranslation(PartBuilder.Vec(part.Position, Vector3.Zero));
 
-    /// <summary>The box that holds every piece, in the model's space (each piece taken as its rotated unit box).</summary>
-    public static (Vector3 Min, Vector3 Max) Bounds(IEnumerable<PartData> parts)
+    /// <summary>
+    /// The box that holds every piece, in the model's space (each piece taken as its rotated unit box),
+    /// after <paramref name="placement"/> when the model is placed as a whole.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) Bounds(IEnumerable<PartData> parts, Matrix4x4? placement = null)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var part in parts)
         {
+            if (part.Shape == Joint) continue;
             var half = Vector3.Abs(PartBuilder.Vec(part.Scale, Vector3.One)) * 0.5f;
-            var m = Placement(part);
+            var m = Placement(part) * (placement ?? Matrix4x4.Identity);
             for (var corner = 0; corner < 8; corner++)
             {
                 var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y,
@@ -100,6 +120,11 @@ public static class PartMeshes
             case Cone: return b.AddCone(0.5f, 1f, color, 8, stretch);
             case Torus: return b.AddTorus(0.35f, 0.15f, color, 14, 6, stretch);
             case Disc: return b.AddDisc(0.5f, color, 16, stretch);
+            case Wedge: return b.AddMesh(UnitShapes.Wedge(), color, stretch);
+            case Dome: return b.AddMesh(UnitShapes.Dome(), color, stretch);
+            case Frustum: return b.AddMesh(UnitShapes.Frustum(part.Taper), color, stretch);
+            case Arc: return b.AddMesh(UnitShapes.Arc(part.Sweep), color, stretch);
+            case Joint: return b;
             case Capsule:
                 // Round ends of the larger width; the other width squeezes the whole capsule.
                 var radius = MathF.Max(1e-3f, 0.5f * MathF.Max(s.X, s.Z));

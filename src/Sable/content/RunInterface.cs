@@ -17,11 +17,15 @@ public static class RunInterface
 {
     public const string Name = "Interface";
 
+    /// <summary>The focus ring draws over every canvas, the reward videos' screens too.</summary>
+    public const int FocusRingOrder = 5000;
+
     public static Menu Build(World world, Transform root, AudioClip? press, AudioClip? release)
     {
         var canvas = world.CreateObject(Name, root).AddComponent<Canvas>();
         canvas.GameObject.AddComponent<FPSUI>();
         var navigator = MenuLibrary.Build(world, canvas.Transform, press, release);
+        FocusRing.Build(world, root, FocusRingOrder);
         ReportFaults(world);
         return navigator;
     }

@@ -39,11 +39,11 @@ public static class ThemeCatalogue
             var character = new CharacterModel(entry, log);
             theme.player = ThemeTemplates.Player(character, clips, explodeSound, theme.wipeColor);
             theme.background = ThemeTemplates.Background(entry, clips, log);
-            theme.icon = ThemeTemplates.Icon(entry, log);
+            theme.icon = ThemeTemplates.Icon(character);
             if (entry.Obstacles.Length > 0)
             {
-                theme.obstacle = ThemeTemplates.Obstacle(entry.Obstacles[0], log);
-                theme.obstacle2 = entry.Obstacles.Length > 1 ? ThemeTemplates.Obstacle(entry.Obstacles[1], log) : theme.obstacle;
+                theme.obstacle = ThemeTemplates.Obstacle(entry.Obstacles[0], character.Upright, log);
+                theme.obstacle2 = entry.Obstacles.Length > 1 ? ThemeTemplates.Obstacle(entry.Obstacles[1], character.Upright, log) : theme.obstacle;
             }
             else log.Write("GAMECONTROL: theme " + entry.Id + " has no obstacles");
             themes.Add(theme);

@@ -22,7 +22,10 @@ public sealed class ThemeSky : Component
         }
         var settings = RenderSettings.Of(World);
         settings.Fog = fogDensity > 0f;
-        settings.FogColor = Color.Lerp(top, bottom, 0.65f);
+        settings.FogColor = FogColor(top, bottom);
         settings.FogDensity = fogDensity;
     }
+
+    /// <summary>The fog is the sky low down, where the far scenery sinks into it.</summary>
+    public static Color FogColor(Color top, Color bottom) => Color.Lerp(top, bottom, 0.65f);
 }

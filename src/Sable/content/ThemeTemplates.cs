@@ -14,13 +14,19 @@ namespace Sable.Content;
 /// <summary>Object templates of one theme: the player, its explosion, the background, the two obstacle kinds and the icon.</summary>
 public static class ThemeTemplates
 {
+    /// <summary>
+    /// Every character is hit by the same capsule about its middle, whatever it carries (wings, a sack, a
+    /// board): no theme makes the course easier or harder, and a near miss by a tail tip is a miss.
+    /// </summary>
+    public static readonly Vector3 HitCentre = new(0f, 0.15f, 0f);
+    public const float HitHeight = 1.8f;
+    public const float HitRadius = 0.42f;
+
     public static ObjectTemplate Player(CharacterModel model, ClipLibrary clips, AudioClip? explodeSound, Color trailColor)
     {
         var theme = model.Theme;
         var sayings = clips.GetAll(theme.RandomSounds);
         var explosion = Explosion(model);
-        var (min, max) = model.Bounds;
-        var size = max - min;
         return new ObjectTemplate(theme.Id + "Player", world =>
         {
             var root = world.CreateObject(theme.Id);
@@ -30,13 +36,7 @@ public static class ThemeTemplates
             body.Layer = CourseLayers.Player;
             body.Transform.LocalEulerAngles = model.Upright;
             model.Build(world, body.Transform);
-            body.AddComponent(new CapsuleCollider
-            {
-                IsTrigger = true,
-                Center = (min + max) * 0.5f,
-                Height = size.Y * 0.8f,
-                Radius = Math.Clamp(size.X * 0.3f, 0.3f, 0.55f),
-            });
+            body.AddComponent(new CapsuleCollider { IsTrigger = true, Center = HitCentre, Height = HitHeight, Radius = HitRadius });
             AddTrail(world, body.Transform, trailColor);
 
             var animation = root.AddComponent<Anim>();
@@ -132,29 +132,51 @@ public static class ThemeTemplates
         var ambient = ThemeCatalogue.ParseColor(theme.Ambient, new Color(0.5f, 0.5f, 0.5f), theme.Id, log);
         var skyTop = ThemeCatalogue.ParseColor(data.SkyTop, new Color(0.53f, 0.8f, 1f), theme.Id, log);
         var skyBottom = ThemeCatalogue.ParseColor(data.SkyBottom, Color.White, theme.Id, log);
-        var decorations = data.Decorations;
-        PartMeshes.Check(decorations.Select(d => d.Part), log);
-        var meshes = PartMeshes.OnFirstUse(() => decorations.Select(d => PartMeshes.Shape(d.Part)).ToArray());
+        var fog = float.IsFinite(data.FogDensity) ? Math.Clamp(data.FogDensity, 0f, 0.2f) : 0.022f;
+        var cameraPosition = PartBuilder.Vec(data.CameraPosition, new Vector3(0f, 1.5f, -12f));
         var upright = new Vector3(0f, 0f, PartBuilder.Vec(data.CameraAngles, Vector3.Zero).Z);
+        var uprightTurn = Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(upright));
+
+        var layers = data.Layers;
+        var layerParts = layers.Select(l => MirroredParts.Expand(l.Parts)).ToArray();
+        foreach (var parts in layerParts) PartMeshes.Check(parts, log);
+        var layerMeshes = PartMeshes.OnFirstUse(() => layers.Select((l, i) => SceneryLayer.Build(l, layerParts[i], cameraPosition,
+            uprightTurn, ThemeSky.FogColor(skyTop, skyBottom), theme.Id + "Layer" + i)).ToArray());
+
+        var decorations = data.Decorations;
+        var decorationParts = decorations.Select(d => MirroredParts.Expand(d.Parts)).ToArray();
+        PartMeshes.Check(decorations.Select(d => d.Part).Concat(decorationParts.SelectMany(p => p)), log);
+        var decorationMeshes = PartMeshes.OnFirstUse(() => decorations.Select((d, i) =>
+            PartMeshes.AddAll(PartMeshes.AddUnplaced(new MeshBuilder(), d.Part, Matrix4x4.Identity), decorationParts[i], Matrix4x4.Identity)
+                .ToMesh(theme.Id + "Decoration" + i)).ToArray());
+
         return new ObjectTemplate(theme.Id + "Background", world =>
         {
             var root = world.CreateObject(theme.Id + "Background");
             var camera = root.AddComponent<CameraMover>();
-            camera.position = PartBuilder.Vec(data.CameraPosition, camera.position);
+            camera.position = cameraPosition;
             camera.angles = PartBuilder.Vec(data.CameraAngles, camera.angles);
             var sky = root.AddComponent<ThemeSky>();
             sky.top = skyTop;
             sky.bottom = skyBottom;
+            sky.fogDensity = fog;
             root.AddComponent<AmbientLight>().ambient = ambient;
             root.AddComponent<AmbientSound>().ambient = music;
             AddMotes(world, root.Transform, Color.Lerp(skyBottom, Color.White, 0.6f));
-            var decorationMeshes = meshes.Value;
+            for (var i = 0; i < layers.Length; i++)
+            {
+                var layer = PartBuilder.Model(world, root.Transform, layers[i].Name.Length > 0 ? layers[i].Name : "Layer" + i, layerMeshes.Value[i]);
+                var drift = layer.AddComponent<ParallaxLayer>();
+                drift.speed = float.IsFinite(layers[i].Speed) ? layers[i].Speed : 0f;
+                drift.period = SceneryLayer.Period(layers[i]);
+            }
             for (var i = 0; i < decorations.Length; i++)
             {
                 var decoration = decorations[i];
-                var go = PartBuilder.Build(world, root.Transform, decoration.Part, decorationMeshes[i]);
+                var go = PartBuilder.Build(world, root.Transform, decoration.Part, decorationMeshes.Value[i]);
                 // Stood the right way up for the camera's roll, turning about its own axes from there.
                 go.Transform.LocalRotation = EulerAngles.ToQuaternion(upright) * go.Transform.LocalRotation;
+                go.Transform.LocalPosition = Vector3.Transform(go.Transform.LocalPosition, uprightTurn);
                 var spin = go.AddComponent<Spin>();
                 spin.spinVector = PartBuilder.Vec(decoration.Spin, spin.spinVector);
                 spin.turbo = float.IsFinite(decoration.Turbo) ? decoration.Turbo : 1f;
@@ -188,11 +210,17 @@ public static class ThemeTemplates
         for (var i = 0; i < 240; i++) system.Simulate(1f / 20f);
     }
 
-    public static ObjectTemplate Obstacle(ObstacleData obstacle, ILog log)
+    /// <summary>
+    /// A hazard kind. One that never turns over as it enters is stood the right way up for the camera's
+    /// roll here; one that does is turned by its scroller, so it shows either face (hazards are two-faced).
+    /// </summary>
+    public static ObjectTemplate Obstacle(ObstacleData obstacle, Vector3 upright, ILog log)
     {
-        PartMeshes.Check(obstacle.Parts, log);
-        var mesh = PartMeshes.OnFirstUse(() => PartMeshes.Merge(obstacle.Name, obstacle.Parts));
-        var (min, max) = PartMeshes.Bounds(obstacle.Parts);
+        var parts = MirroredParts.Expand(obstacle.Parts);
+        PartMeshes.Check(parts, log);
+        var placement = obstacle.NoFlip ? Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(upright)) : Matrix4x4.Identity;
+        var mesh = PartMeshes.OnFirstUse(() => PartMeshes.Merge(obstacle.Name, parts, placement: placement));
+        var (min, max) = PartMeshes.Bounds(parts, placement);
         return new ObjectTemplate(obstacle.Name, world =>
         {
             var root = world.CreateObject(obstacle.Name);
@@ -231,16 +259,29 @@ public static class ThemeTemplates
         };
     }
 
-    /// <summary>The character alone, upright, for the carousel and reward icons.</summary>
-    public static ObjectTemplate Icon(ThemeData theme, ILog log)
+    /// <summary>
+    /// The character alone, standing in its normal pose, as one mesh for the carousel and reward icons:
+    /// centred on the origin and scaled to fit a unit cube, so every icon takes the same room side by side.
+    /// </summary>
+    public static ObjectTemplate Icon(CharacterModel model)
     {
-        PartMeshes.Check(theme.Character, log);
-        var mesh = PartMeshes.OnFirstUse(() => PartMeshes.Merge(theme.Id + "Icon", theme.Character));
-        return new ObjectTemplate(theme.Id + "Icon", world =>
+        var id = model.Theme.Id;
+        var mesh = PartMeshes.OnFirstUse(() => IconMesh(model));
+        return new ObjectTemplate(id + "Icon", world =>
         {
-            var root = world.CreateObject(theme.Id + "Icon");
+            var root = world.CreateObject(id + "Icon");
             PartBuilder.Model(world, root.Transform, "Model", mesh.Value);
             return root;
         });
+    }
+
+    public static Mesh IconMesh(CharacterModel model)
+    {
+        var posed = model.PosedMesh(dash: false, model.Theme.Id + "Posed");
+        var size = posed.BoundsMax - posed.BoundsMin;
+        var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        var scale = largest > 1e-4f ? 1f / largest : 1f;
+        var fit = Matrix4x4.CreateTranslation(-(posed.BoundsMin + posed.BoundsMax) * 0.5f) * Matrix4x4.CreateScale(scale);
+        return new MeshBuilder().AddMesh(posed, Color.White, fit).ToMesh(model.Theme.Id + "Icon");
     }
 }

@@ -53,6 +53,8 @@ public sealed partial class GameControl
         GameControlServices.SubscribeVideo(onVideoSuccess, onVideoFailed);
         GameControlServices.StartBonusTimer();
         GameControlServices.StartPromo("sable", "android");
+        GameControlServices.StartSpecial("sable");
+        GameControlServices.StartRedeem();
     }
 
     /// <summary>Start: open the course. Every later load of "Main" comes back through <see cref="SceneSetUp"/>.</summary>

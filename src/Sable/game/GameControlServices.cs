@@ -66,6 +66,12 @@ internal static class GameControlServices
     /// <summary>KitPromo.Initialize(gameName, platform).</summary>
     public static void StartPromo(string gameName, string platform) => KitPromo.Initialize(gameName, platform);
 
+    /// <summary>KitSpecial.Initialize(gameName): the special message, fetched now and on each day's first resume.</summary>
+    public static void StartSpecial(string gameName) => KitSpecial.Initialize(gameName);
+
+    /// <summary>KitRedeem.Initialize at the content server the settings name, for the settings' code entry.</summary>
+    public static void StartRedeem() => KitRedeem.Initialize(KitWeb.Settings.RedeemServerAddress);
+
     // During play ------------------------------------------------------------------------------
 
     /// <summary>KitInfinity.Progress(points).</summary>

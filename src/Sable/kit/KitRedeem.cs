@@ -26,6 +26,12 @@ public sealed class KitRedeem : Component
     public static bool lastSuccessful;
     public static string lastCode = "";
     public static string status = "Ready";
+
+    /// <summary>
+    /// The last request got an answer from the server (even a refusal); false when it could not be
+    /// reached or answered with an error status, so the player can be told to try again later.
+    /// </summary>
+    public static bool reachedServer = true;
     public static bool debug;
 
     public static event Action<string>? onRedeemSuccess;
@@ -66,6 +72,7 @@ public sealed class KitRedeem : Component
         if (!KitObjects.Exists(Instance))
         {
             KitServices.Log.Write("KITREDEEM: GetPrize before Initialize; the code was not sent");
+            reachedServer = false;
             Fail("");
             return;
         }
@@ -94,6 +101,7 @@ public sealed class KitRedeem : Component
         if (web is null)
         {
             KitServices.Log.Write("KITREDEEM: no web requests are installed; the code was not sent");
+            reachedServer = false;
             Fail("");
             yield break;
         }
@@ -103,6 +111,7 @@ public sealed class KitRedeem : Component
         pending = null;
 
         var reply = request.Result;
+        reachedServer = reply.Ok;
         var body = reply.Ok ? reply.Text : "";
         Diagnostic(reply.Ok ? "GetPrizeCR Response: " + body : "GetPrizeCR Error: " + reply.Error);
         if (reply.Ok && body.Length > 5 && body.StartsWith(PrizePrefix, StringComparison.Ordinal))

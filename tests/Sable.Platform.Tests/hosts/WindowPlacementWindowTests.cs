@@ -57,13 +57,22 @@ public sealed class WindowPlacementWindowTests(ITestOutputHelper output)
             }
             Assert.Equal("700,150,405,720,1", store.GetString(WindowPlacement.StoreKey));
 
+            // Started full screen and closed so: the windowed place is still the one kept.
             using (var third = Start(store, log))
             {
                 Assert.True(third.Open());
                 Assert.True(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
-                third.Run(maxFrames: 2);
+                third.Run(maxSeconds: DesktopWindowStateSettle());
+            }
+            Assert.Equal("700,150,405,720,1", store.GetString(WindowPlacement.StoreKey));
+
+            using (var fourth = Start(store, log))
+            {
+                Assert.True(fourth.Open());
+                Assert.True(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                fourth.Run(maxFrames: 2);
                 Raylib.ToggleBorderlessWindowed();
-                third.Run(maxFrames: 2);
+                fourth.Run(maxFrames: 2);
                 Assert.Equal((700, 150, 405, 720), Placement());
             }
             Assert.Equal("700,150,405,720,0", store.GetString(WindowPlacement.StoreKey));

@@ -115,4 +115,42 @@ public sealed class CameraTests
         first.GameObject.SetActive(false);
         Assert.Null(Camera.Main);
     }
+
+    public static TheoryData<Vector3, float, bool> SphereCases => new()
+    {
+        { new Vector3(0, 0, 10), 0.1f, true },                        // straight ahead
+        { new Vector3(0, 0, -1), 0.5f, false },                       // behind the eye
+        { new Vector3(0, 0, 0.05f), 0.01f, false },                   // short of the near plane
+        { new Vector3(0, 0, 0.05f), 0.3f, true },                     // reaching past it
+        { new Vector3(0, 0, 120), 1f, false },                        // beyond the far plane
+        { new Vector3(HalfWidth - 0.1f, 0, 10), 0.01f, true },        // just inside the right side
+        { new Vector3(HalfWidth + 0.5f, 0, 10), 0.1f, false },        // just outside it
+        { new Vector3(-(HalfWidth + 0.5f), 0, 10), 1f, true },        // outside the left side, but big enough to reach in
+        { new Vector3(0, HalfHeight + 0.5f, 10), 0.1f, false },       // above the top
+        { new Vector3(0, -(HalfHeight - 0.1f), 10), 0.01f, true },    // inside the bottom
+    };
+
+    [Theory]
+    [MemberData(nameof(SphereCases))]
+    public void A_sphere_is_seen_when_any_of_it_is_inside_the_view(Vector3 centre, float radius, bool seen)
+    {
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = 100f;
+        Assert.Equal(seen, camera.Sees(centre, radius));
+    }
+
+    [Fact]
+    public void A_view_inside_a_rectangle_sees_by_the_rectangle_s_shape_and_a_turned_camera_by_its_turn()
+    {
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
+        // A wide rectangle: 1080 by 540 sees twice as far sideways as it does up.
+        camera.PixelRect = new ViewRect(0, 100, 1080, 540);
+        Assert.True(camera.Sees(new Vector3(HalfHeight * 1.9f, 0, 10), 0.01f));
+        Assert.False(camera.Sees(new Vector3(0, HalfHeight * 1.1f, 10), 0.01f));
+
+        var turned = MakeCamera(Vector3.Zero, new Vector3(0, 90, 0));
+        Assert.True(turned.Sees(new Vector3(10, 0, 0), 0.1f));
+        Assert.False(turned.Sees(new Vector3(0, 0, 10), 0.1f));
+    }
 }

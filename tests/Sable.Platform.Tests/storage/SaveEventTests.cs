@@ -61,19 +61,20 @@ public sealed class SaveEventTests : IDisposable
     [MemberData(nameof(EventNames))]
     public void AnEventIsOnDiskWholeOrNotAtAllWhereverTheGameDies(string name)
     {
-        using var store = StoreFiles.OpenFile(SavePath);
+        using var file = StoreFiles.OpenFile(SavePath);
+        var store = new OneCommitPerChange(file);
         store.SetInt("coins", 100);
         store.SetInt("clams", 9);
         store.SetInt("theme_Sable", 1);
         store.SetString("themeID", "Sable");
         store.SetString("KitTrackerData", "games_played:3\n");
         StoreFiles.Committed(store);
-        using var kills = new KillPoints(store);
+        using var kills = new KillPoints(file);
         var before = SaveContents.Of(kills.TakeNow("before"));
 
         Events[name](store);
         StoreFiles.Committed(store);
-        Assert.True(store.Checkpoint(StoreFiles.Patience));
+        Assert.True(file.Checkpoint(StoreFiles.Patience));
         var after = SaveContents.Of(kills.TakeNow("after"));
 
         Assert.False(before.SequenceEqual(after));

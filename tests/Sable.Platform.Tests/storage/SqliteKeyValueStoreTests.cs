@@ -113,6 +113,55 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Single(log.Lines, l => l.Contains("works again; nothing was lost", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(4)]
+    // Commits never counted to a checkpoint: the log's size alone has to bring one on.
+    [InlineData(int.MaxValue)]
+    public void TheLogStaysSmallHoweverMuchIsWritten(int commitsPerCheckpoint)
+    {
+        const long limit = 64 * 1024;
+        var tuning = StoreFiles.OnRequestOnly with { CommitsPerCheckpoint = commitsPerCheckpoint, LogSizeLimit = limit };
+        using var store = StoreFiles.OpenFile(SavePath, tuning: tuning);
+        long largest = 0;
+        // 200 commits of 8 KB each: some 2.5 MB of log if nothing folded it back.
+        for (var i = 0; i < 200; i++)
+        {
+            store.SetString("KitTrackerData", new string((char)('a' + i % 26), 8192));
+            StoreFiles.Committed(store);
+            largest = Math.Max(largest, new FileInfo(SavePath + "-wal").Length);
+        }
+        Assert.True(store.Checkpoint(Patience));
+
+        // The limit and one commit (a few pages) at most.
+        Assert.InRange(largest, 1, 2 * limit);
+        Assert.InRange(new FileInfo(SavePath + "-wal").Length, 0, limit);
+    }
+
+    [Fact]
+    public void ASaveFromBeforeTheBookkeepingOpensAndGainsIt()
+    {
+        using (var old = RawSave.Connect(SavePath))
+        {
+            RawSave.Execute(old, """
+                CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, int_value INTEGER, text_value TEXT) WITHOUT ROWID;
+                PRAGMA application_id = 1398891116; PRAGMA user_version = 1; PRAGMA journal_mode = WAL;
+                INSERT INTO kv VALUES ('coins', 0, 3362, NULL), ('themeID', 1, NULL, 'Skier');
+                """);
+        }
+
+        using (var store = StoreFiles.OpenFile(SavePath))
+        {
+            Assert.Equal(3362, store.GetInt("coins"));
+            Assert.Equal("Skier", store.GetString("themeID"));
+            store.SetInt("coins", 3400);
+        }
+
+        Assert.Equal(1L, RawSave.Scalar(SavePath, "SELECT value FROM save_meta WHERE name = 'commits'"));
+        // The layout number is unchanged: a build from before the bookkeeping still opens the file.
+        Assert.Equal(1L, RawSave.Scalar(SavePath, "PRAGMA user_version"));
+        Assert.Equal("i:3400", SaveContents.Of(SavePath)["coins"]);
+    }
+
     [Fact]
     public void MalformedRowsReadAsDefaultsWithALogLineAndTheRestLoads()
     {

@@ -142,4 +142,34 @@ public sealed class TextCacheTests(TextFixture fx)
         Assert.Equal(0, shared.Count);
         Assert.Equal(0, shared.HeldBytes);
     }
+
+    [Fact]
+    public void Remembered_renderings_come_back_without_drawing_or_allocating_and_the_oldest_goes_first()
+    {
+        var renderer = fx.NewRenderer();
+        var cache = new TextCache(renderer) { Remembered = 3 };
+        var keys = new[] { "Sable", "Skier", "Snowboarder" }.Select(n => fx.Key(n, "English")).ToArray();
+        var first = keys.Select(k => cache.Get(k)).ToArray();
+        var version = cache.Version;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var pass = 0; pass < 50; pass++)
+            for (var i = 0; i < keys.Length; i++) cache.Get(keys[i]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, renderer.RenderCount);
+        Assert.Same(first[0], cache.Get(fx.Key("Sable", "English")));
+        // Every switch is a new version for the owner to upload, though nothing was drawn.
+        Assert.True(cache.Version > version);
+
+        // A fourth text pushes out the oldest kept one (the first drawn), which then draws again.
+        cache.Get(fx.Key("Penguin", "English"));
+        cache.Get(fx.Key("Skier", "English"));
+        Assert.Equal(4, renderer.RenderCount);
+        Assert.NotSame(first[0], cache.Get(fx.Key("Sable", "English")));
+        Assert.Equal(5, renderer.RenderCount);
+
+        cache.Invalidate();
+        cache.Get(fx.Key("Penguin", "English"));
+        Assert.Equal(6, renderer.RenderCount);
+    }
 }

@@ -94,6 +94,33 @@ public sealed class CarouselTests
     }
 
     [Fact]
+    public void On_the_carousel_left_and_right_step_the_strip_not_the_focus_and_the_pad_steps_it_too()
+    {
+        var (game, carousel) = Open(2);
+        var focus = FocusNavigator.Of(game.World);
+        var focused = focus.Focused;
+        game.Harness.Host.TapKey(Key.Right);
+        game.Harness.RunFrames(240);
+        Assert.Equal(3, carousel.selectedID);
+        Assert.Same(focused, focus.Focused);
+        game.Harness.Host.ConnectGamepads(1);
+        game.Harness.Host.TapButton(GamepadButton.DPadLeft);
+        game.Harness.RunFrames(240);
+        Assert.Equal(2, carousel.selectedID);
+        Assert.Same(focused, focus.Focused);
+
+        // Back on the title, left and right move the focus again.
+        game.Harness.Host.TapKey(Key.Escape);
+        game.Harness.RunFrames(3);
+        game.Harness.Host.TapKey(Key.Down);
+        game.Harness.RunFrames(2);
+        var below = focus.Focused?.Name;
+        game.Harness.Host.TapKey(Key.Left);
+        game.Harness.RunFrames(2);
+        Assert.NotEqual(below, focus.Focused?.Name);
+    }
+
+    [Fact]
     public void Dragging_moves_the_strip_under_the_pointer_and_the_release_keeps_gliding()
     {
         var (game, carousel) = Open(4);
@@ -154,17 +181,81 @@ public sealed class CarouselTests
         Assert.Equal(10f, carousel.icons[index].GameObject.GetComponent<Icon>()!.turbo, 0);
     }
 
-    [Fact]
-    public void A_buy_the_player_cannot_afford_changes_nothing()
+    [Theory]
+    [InlineData(Theme.Rarity.Common, false, 1999)]
+    [InlineData(Theme.Rarity.Epic, false, 3999)]
+    [InlineData(Theme.Rarity.Common, true, 99)]
+    [InlineData(Theme.Rarity.Legendary, true, 199)]
+    public void A_buy_the_player_cannot_afford_changes_nothing(Theme.Rarity rarity, bool useClams, int balance)
     {
         var (game, carousel) = Open(0);
-        game.Control.coins = 3999;
-        var index = Array.FindIndex(game.Control.themes, t => t.rarity == Theme.Rarity.Epic && !t.hidden && t.status == Theme.Locked);
+        game.Control.coins = useClams ? 100000 : balance;
+        game.Control.clams = useClams ? balance : 100000;
+        var index = Array.FindIndex(game.Control.themes, t => t.rarity == rarity && !t.hidden && t.status == Theme.Locked);
+        carousel.ForceSelectByName(game.Control.themes[index].id);
+        game.Harness.RunFrames(3);
+        carousel.Buy(useClams);
+        game.Harness.RunFrames(2);
+        Assert.Equal(useClams ? 100000 : balance, game.Control.coins);
+        Assert.Equal(useClams ? balance : 100000, game.Control.clams);
+        Assert.Equal(Theme.Locked, game.Control.themes[index].status);
+        Assert.False(carousel.newGO!.ActiveSelf);
+        Assert.True(carousel.buyGO!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buying_a_common_with_coins_spends_2000_and_a_duplicate_win_shows_the_clam_badge()
+    {
+        var (game, carousel) = Open(0);
+        game.Control.coins = 2500;
+        var index = Array.FindIndex(game.Control.themes, t => t.rarity == Theme.Rarity.Common && !t.hidden && t.status == Theme.Locked);
         carousel.ForceSelectByName(game.Control.themes[index].id);
         game.Harness.RunFrames(3);
         carousel.Buy(false);
-        Assert.Equal(3999, game.Control.coins);
+        game.Harness.RunFrames(3);
+        Assert.Equal(500, game.Control.coins);
+        Assert.Equal(Theme.Unlocked, game.Control.themes[index].status);
+        Assert.Equal(index, game.Control.themeID);
+        Assert.True(carousel.newGO!.ActiveSelf);
+
+        // Won again (fishing, say): a duplicate pays a clam and greets it with the clam badge instead.
+        var clams = game.Control.clams;
+        game.Control.ThemeUnlock(index, true);
+        game.Harness.RunFrames(3);
+        Assert.Equal(clams + 1, game.Control.clams);
+        Assert.Equal(index, carousel.selectedID);
+        Assert.False(carousel.newGO.ActiveSelf);
+        Assert.True(carousel.clamBonusGO!.ActiveSelf);
+        Assert.True(carousel.starBurst!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hidden_theme_cannot_be_bought_and_its_buy_sends_its_menu_action()
+    {
+        var (game, carousel) = Open(0);
+        game.Control.coins = 100000;
+        game.Control.clams = 100000;
+        var index = Array.FindIndex(game.Control.themes, t => t.hidden && t.hiddenMenu.Length > 0 && t.status == Theme.Locked);
+        Assert.True(index >= 0);
+        carousel.ForceSelectByName(game.Control.themes[index].id);
+        game.Harness.RunFrames(3);
+        Assert.False(carousel.buyGO!.ActiveSelf);
+        Assert.True(carousel.playGO!.ActiveSelf);
+        Assert.Same(carousel.buySprite, carousel.buyButtonImage!.Sprite);
+        carousel.Buy(true);
+        game.Harness.RunFrames(3);
+        Assert.Equal(100000, game.Control.clams);
         Assert.Equal(Theme.Locked, game.Control.themes[index].status);
+        // Its menu action ran: the partner's page opened in the browser.
+        Assert.Single(game.Opener.Opened);
+
+        // With cheats on, the same press sends the action and then buys it.
+        game.Control.cheatsOn = true;
+        carousel.Buy(true);
+        game.Harness.RunFrames(3);
+        Assert.Equal(2, game.Opener.Opened.Count);
+        Assert.Equal(Theme.Unlocked, game.Control.themes[index].status);
+        Assert.Equal(100000, game.Control.clams);
     }
 
     [Fact]
@@ -189,6 +280,20 @@ public sealed class CarouselTests
         Assert.Equal("Find 10 boots", carousel.Message(theme));
         for (var i = 0; i < 3; i++) game.Control.AddSpecial("boots");
         Assert.Equal("Found 3/10 boots", carousel.Message(theme));
+        game.Control.AddSpecial("boots");
+        Assert.Equal("Found 4/10 boots", carousel.Message(theme));
+
+        // On the panel, with the selection: the collection line, no prices, the name at half strength.
+        carousel.ForceSelectByName(theme.id);
+        game.Harness.RunFrames(3);
+        Assert.Equal("Found 4/10 boots", carousel.adMessage!.Value);
+        Assert.False(carousel.buyGO!.ActiveSelf);
+        Assert.Equal(0.5f, carousel.itemName!.Color.A, 3);
+
+        // A hidden theme without a collection shows its hint.
+        var hinted = Array.Find(game.Control.themes, t => t.hidden && t.collect.Length == 0)!;
+        Assert.Equal(Sable.Kit.KitTranslate.Translate(hinted.hiddenMessage), carousel.Message(hinted));
+        Assert.NotEqual(hinted.hiddenMessage, carousel.Message(hinted));
     }
 
     [Fact]
@@ -212,6 +317,33 @@ public sealed class CarouselTests
             Assert.Same(i == carousel.selectedID ? looks[0] : looks[1], icon.ShownTexture);
             Assert.Equal(game.Control.themes[i].status == Theme.Locked, icon.locked);
         }
+    }
+
+    [Fact]
+    public void The_selected_model_comes_forward_to_the_centre_grows_and_turns_unless_locked()
+    {
+        var (game, carousel) = Open(0);
+        game.Harness.RunFrames(120);
+        var selected = carousel.icons[0].GameObject.GetComponent<Icon>()!;
+        var resting = carousel.icons[1].GameObject.GetComponent<Icon>()!;
+        Assert.Equal(Icon.SelectedScale, selected.scale, 1);
+        Assert.Equal(Icon.RestScale, resting.scale, 1);
+        Assert.Equal(selected.startPos.Z - 2f, carousel.icons[0].LocalPosition.Z, 3);
+        Assert.Equal(0f, carousel.icons[0].Position.X, 3);
+        var before = carousel.icons[0].LocalRotation;
+        game.Harness.RunFrames(10);
+        Assert.NotEqual(before, carousel.icons[0].LocalRotation);
+
+        // A locked one, selected, stands still at its resting angle.
+        carousel.Step(1);
+        game.Harness.RunFrames(240);
+        Assert.Equal(1, carousel.selectedID);
+        Assert.True(resting.locked);
+        var still = carousel.icons[1].LocalRotation;
+        game.Harness.RunFrames(10);
+        Assert.Equal(still, carousel.icons[1].LocalRotation);
+        Assert.Equal(Icon.RestAngle.Y, carousel.icons[1].LocalEulerAngles.Y, 1);
+        Assert.Equal(Icon.RestScale, selected.scale, 1);
     }
 
     private static PointerEventData WheelEvent(float delta)

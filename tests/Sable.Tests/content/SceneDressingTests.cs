@@ -49,11 +49,10 @@ public sealed class SceneDressingTests
         var width = camera.ScreenWidth;
         var height = camera.ScreenHeight;
         var body = game.World.FindWithTag(Coin.PlayerTag)!.Transform;
-        var head = body.Find(data.Character.MaxBy(p => p.Position[1])!.Name)!;
-        var foot = body.Find(data.Character.MinBy(p => p.Position[1])!.Name)!;
-
-        var headOnScreen = camera.WorldToScreenPoint(head.Position);
-        var footOnScreen = camera.WorldToScreenPoint(foot.Position);
+        // The model's own top and bottom, as the body carries it.
+        var (min, max) = PartMeshes.Bounds(MirroredParts.Expand(data.Character));
+        var headOnScreen = camera.WorldToScreenPoint(body.TransformPoint(new Vector3(0, max.Y, 0)));
+        var footOnScreen = camera.WorldToScreenPoint(body.TransformPoint(new Vector3(0, min.Y, 0)));
         Assert.True(headOnScreen.Y < footOnScreen.Y, "the character is upside down on screen");
         var middle = camera.WorldToScreenPoint(body.Position);
         Assert.InRange(middle.X, width * 0.45f, width * 0.55f);

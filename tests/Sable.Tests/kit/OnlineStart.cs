@@ -21,5 +21,8 @@ public static class OnlineStart
         KitRedeem.status = "Ready";
         KitRedeem.prize = "";
         KitRedeem.lastSuccessful = false;
+        KitRedeem.reachedServer = true;
+        KitSpecial.specialID = "";
+        Sable.UI.SpecialOfferWatch.offered = "";
     }
 }

@@ -13,13 +13,15 @@ namespace Sable.Tests.UI;
 /// <summary>The whole game booted to its title, with the navigator at hand and a browser that only records.</summary>
 internal sealed class MenuFixture
 {
-    public MenuFixture(IKeyValueStore? store = null, bool tutorial = false, string language = "English")
+    public MenuFixture(IKeyValueStore? store = null, bool tutorial = false, string language = "English",
+        Action<World>? services = null)
     {
         store ??= new MemoryKeyValueStore();
         if (!tutorial && !store.HasKey(GameControl.KeyTutorial)) store.SetInt(GameControl.KeyTutorial, 0);
         Harness = new GameHarness(store, systemLanguage: language, boot: false);
         Harness.World.SetService(new GameOptions(7));
         Harness.World.SetService(new Browser(Opener, Harness.Log));
+        services?.Invoke(Harness.World);
         Harness.World.Scenes.LoadScene(SableScenes.First);
         Control = GameControl.Find(World)!;
         Menu = World.FindObjectOfType<Menu>(includeInactive: true)!;

@@ -7,7 +7,7 @@ namespace Sable.Platform.Rendering;
 
 /// <summary>
 /// Draws the 3D scene (order 0): for each enabled camera in depth order, its background, then every
-/// active mesh renderer it sees through the lit shader (opaque first, then see-through ones), then
+/// active mesh renderer it sees (in its layers and, by its bounds, in its view) through the lit shader (opaque first, then see-through ones), then
 /// the particle systems as camera-facing billboards. Needs a window; the desktop host installs it.
 /// </summary>
 internal sealed unsafe class SceneDrawLayer : IDrawLayer, IViewDrawer, IDisposable
@@ -149,6 +149,7 @@ var excluded = registry.InterfaceLayers;
             var r = renderers[i];
             if (r.Mesh is null || !r.IsActiveAndEnabled || !camera.Draws(r.GameObject)) continue;
             if ((excludedLayers & (1 << (r.GameObject.Layer & 31))) != 0) continue;
+            if (!InView(camera, r)) continue;
             var material = r.Material;
             var tint = material?.Tint ?? Color.White;
             if (tint.A < 0.999f == opaque) continue;
@@ -162,6 +163,19 @@ var excluded = registry.InterfaceLayers;
             Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             DrawnMeshes++;
         }
+    }
+
+    /// <summary>The renderer's mesh, as a sphere round its bounds in the world, is at least partly in the camera's view.</summary>
+    private static bool InView(Camera camera, MeshRenderer r)
+    {
+        var mesh = r.Mesh!;
+        var m = r.Transform.LocalToWorld;
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        // Row vectors: the first three rows are the object's axes in the world, scale included.
+        var scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return camera.Sees(centre, half.Length() * MathF.Sqrt(scale));
     }
 
     private void DrawParticles(RenderRegistry registry, Camera camera, int excludedLayers)

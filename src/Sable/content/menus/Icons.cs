@@ -37,6 +37,8 @@ public static class Icons
 
     public const string Battery = "M9 2 H15 V4 H18 V22 H6 V4 H9 Z M8 6 V20 H16 V6 Z M9.5 12.5 H14.5 V18.5 H9.5 Z";
 
+    /// <summary>A ticket with notched ends, for codes.</summary>
+    public const string Ticket = "M2.5 6 H21.5 V10 A2 2 0 0 0 21.5 14 V18 H2.5 V14 A2 2 0 0 0 2.5 10 Z M14 8 V9.5 H15.5 V8 Z M14 11.25 V12.75 H15.5 V11.25 Z M14 14.5 V16 H15.5 V14.5 Z";
     public const string Info = "M12 2.5 A9.5 9.5 0 1 0 12.01 2.5 Z M10.8 10 H13.2 V17.5 H10.8 Z M12 5.6 A1.5 1.5 0 1 0 12.01 5.6 Z";
 
     public const string Question =

@@ -29,6 +29,8 @@ public static class MenuLibrary
         SettingsScreens.Settings,
         SettingsScreens.Language,
         SettingsScreens.Credits,
+        SettingsScreens.Redeem,
+        SpecialScreen.Page,
         SettingsScreens.Cheat,
         GiftScreen.Page,
         TreasureScreens.FriendCoins,

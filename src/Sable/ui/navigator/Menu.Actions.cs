@@ -70,7 +70,7 @@ public sealed partial class Menu
                 else game?.MoreGames();
                 break;
             case "CoinDoubler": case "Credits": case "Crash": case "Gift": case "Inventory": case "Language":
-            case "Main": case "RateUs": case "RewardClams": case "RewardCoinDoubler": case "RewardCoins":
+            case "Main": case "Redeem": case "Special": case "RateUs": case "RewardClams": case "RewardCoinDoubler": case "RewardCoins":
             case "RewardTheme": case "Tutorial": case "TutorialQuestion": case "Unlock": case "UnlockCoins":
                 MenuShow(action);
                 break;
@@ -104,6 +104,8 @@ public sealed partial class Menu
             case "Leaderboard": KitSocial.ShowUI(); break;
             case "GoPromo": KitPromo.Download(); break;
             case "Replay": ToggleReplay(); break;
+            case "RedeemSend": World.FindObjectOfType<RedeemEntry>()?.Send(); break;
+            case "SpecialCollect": SpecialOffer.Collect(World); break;
             case "Quests": case "Share": case "Achievements": break;
 
             // Settings.

@@ -4,6 +4,7 @@ using Sable.Kit;
 using Sable.Platform.Audio;
 using Sable.Platform.Input;
 using Sable.Platform.Scene;
+using Sable.Platform.Ui;
 
 namespace Sable.UI;
 
@@ -36,8 +37,11 @@ public sealed partial class Menu : Component
     public float soundTimer;
     public bool replayWanted;
 
+    private FocusNavigator? _focus;
+
     protected override void Awake()
     {
+        _focus = FocusNavigator.Of(World);
         foreach (var child in Transform.Children)
         {
             var menu = child.GameObject;
@@ -47,6 +51,7 @@ public sealed partial class Menu : Component
                 menu.SetActive(true);
                 currentMenu = TitleMenu;
                 history.Add(TitleMenu);
+                OpenFocus(TitleMenu, menu);
             }
             else menu.SetActive(menu.Name == GameMenu);
         }
@@ -74,7 +79,9 @@ public sealed partial class Menu : Component
         if (currentMenu.Length > 0) MenuTransform(currentMenu)?.SetActive(false);
         currentMenu = newMenu;
         if (newMenu == TitleMenu || newMenu == GameOverMenu) history.Add(newMenu);
-        MenuTransform(newMenu)?.SetActive(true);
+        var shown = MenuTransform(newMenu);
+        shown?.SetActive(true);
+        OpenFocus(newMenu, shown);
     }
 
     public void MenuBack()
@@ -98,8 +105,20 @@ public sealed partial class Menu : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (!input.GetKeyDown(Key.Escape) && !input.GetKeyDown(Key.Pause) && !input.GetKeyDown(Key.P)
-            && !input.GetKeyDown(Key.Return)) return;
+        var pad = input.Gamepad;
+        if (pad.GetButtonDown(GamepadButton.Start))
+        {
+            // Start pauses a run and resumes it again.
+            if (currentMenu == MainMenu && gameControl?.state == GameControl.StatePlaying) DoAction("Pause");
+            else if (currentMenu == PauseMenu) DoAction("PauseCancel");
+            return;
+        }
+        // Enter presses the focused button; on a run, where nothing is focused, it pauses. It is never
+        // Back: with everything covered (a video over the title) it must not leave the game.
+        var returnKey = input.GetKeyDown(Key.Return) && _focus?.TookReturn != true && currentMenu == MainMenu;
+        // P typed into a text field is a letter.
+        var pauseKey = input.GetKeyDown(Key.Pause) || (input.GetKeyDown(Key.P) && !input.Text.Captured);
+        if (!input.GetKeyDown(Key.Escape) && !pauseKey && !returnKey && !pad.GetButtonDown(GamepadButton.East)) return;
         switch (currentMenu)
         {
             case MainMenu:
@@ -122,6 +141,23 @@ public sealed partial class Menu : Component
                 MenuBack();
                 break;
         }
+    }
+
+    // Keyboard and gamepad focus ------------------------------------------------------------------
+
+    /// <summary>The run's own screens, where Space and the gamepad's south button dash instead of pressing.</summary>
+    public static bool IsPlayScreen(string menu) => menu is MainMenu or "Tutorial" or "Instructs" or "Crash" or FadeOutMenu or "";
+
+    private static readonly Func<IReadOnlyList<Button>, Button?> ChooseFirst = FirstFocus.Choose;
+
+    /// <summary>A new screen takes the focus on its first sensible button; the run's screens start with none.</summary>
+    private void OpenFocus(string name, GameObject? shown)
+    {
+        if (_focus is null) return;
+        var playing = IsPlayScreen(name);
+        _focus.ActionKeysPress = !playing;
+        // The tutorial's own Done is focused from the start, so Enter ends it while Space still dashes.
+        _focus.Open(shown, playing && name != "Tutorial" ? null : ChooseFirst);
     }
 
     // Button sounds -------------------------------------------------------------------------------

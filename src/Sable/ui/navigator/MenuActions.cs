@@ -15,6 +15,7 @@ public static class MenuActions
         "Reward", "FreeCoins", "CoinDoublerVideo", "Feature", "OpenChest", "GoFishing",
         "Twitter", "Facebook", "Discord", "Vanguard", "ProRider", "Leaderboard", "GoPromo", "Replay",
         "Quests", "Share", "Achievements",
+        "Redeem", "RedeemSend", "Special", "SpecialCollect",
         "SoundToggle", "BatteryToggle", "TutorialToggle", "CheatToggle", "AdDebugToggle",
         "English", "German", "French", "Spanish", "Italian", "Portuguese", "Russian", "Turkish", "Arabic", "Hindi",
         "Japanese", "Korean", "ChineseSimplified", "ChineseTraditional",

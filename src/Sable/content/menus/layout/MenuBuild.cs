@@ -81,6 +81,7 @@ public sealed class MenuBuild
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         go.AddComponent<KitButton>();
+        if (press.Look == ButtonLook.Primary || press.StartsFocused) go.AddComponent<FirstFocus>();
         var navigator = Navigator;
         button.Pressed += navigator.PlayButtonPress;
         button.Released += navigator.PlayButtonRelease;

@@ -74,6 +74,15 @@ public sealed class Press : Piece<Press>
         return this;
     }
 
+    /// <summary>The screen's keyboard focus starts here (a screen's big button does without saying).</summary>
+    public bool StartsFocused { get; private set; }
+
+    public Press FocusFirst()
+    {
+        StartsFocused = true;
+        return this;
+    }
+
     public Press Breathe()
     {
         Breathing = true;

@@ -23,6 +23,10 @@ public static class CarouselPieces
     private const string LeftArrow = "M15.5 5 L6.5 12 L15.5 19 Z";
     private const string RightArrow = "M8.5 5 L17.5 12 L8.5 19 Z";
 
+    private static readonly Color BackdropColor = new(0.9f, 0.95f, 1f, 0.96f);
+    private static readonly Color FloorColor = new(0.25f, 0.35f, 0.5f, 0.16f);
+    private const float FloorY = -250f;
+
     private static readonly Color SelectedLook = Color.White;
     private static readonly Color RestingLook = new(0.86f, 0.86f, 0.9f);
     private static readonly Color LockedSelectedLook = new(0.2f, 0.22f, 0.3f);
@@ -31,6 +35,7 @@ public static class CarouselPieces
     /// <summary>The strip: models on a stage inside the slot, the burst behind them and the badges before them.</summary>
     public static void Strip(MenuBuild build, RectTransform slot)
     {
+        Backdrop(build, slot);
         var burst = Child(build, slot, "StarBurst", Anchor.Center, 820f, 820f, 0f, -40f);
         var burstImage = burst.GameObject.AddComponent<Image>();
         burstImage.Sprite = BurstPicture.Create();
@@ -99,22 +104,40 @@ public static class CarouselPieces
 
         var buy = Child(build, slot, "Buy", Anchor.Bottom, 900f, 190f, 0f, 40f);
         var coins = Child(build, buy, "BuyCoins", Anchor.Left, 430f, 150f, 0f, 0f);
-        build.Button(coins, Press.Priced("BuyCoins", Icons.Coin));
+        build.Button(coins, Press.Priced("BuyCoins", Icons.Coin).Sized(430f, 150f));
         OwnClick(build, coins, () => inventory.Buy(false));
         inventory.coinPriceText = coins.Transform.Find("Caption")!.GameObject.GetComponent<Text>();
         var clams = Child(build, buy, "BuyClams", Anchor.Right, 430f, 150f, 0f, 0f);
-        build.Button(clams, Press.Priced("BuyClams", Icons.Coin));
+        build.Button(clams, Press.Priced("BuyClams", Icons.Coin).Sized(430f, 150f));
         ClamFace(build, clams);
         OwnClick(build, clams, () => inventory.Buy(true));
         inventory.clamPriceText = clams.Transform.Find("Caption")!.GameObject.GetComponent<Text>();
         var note = Child(build, buy, "BuyText", Anchor.Top, 880f, 10f, 0f, 0f);
         inventory.buyButtonText = build.Label(note, Words.Fixed("", TextLook.Small));
+        // Read from the right in right-to-left languages: the coin price comes first there too.
+        build.MirrorRow(buy);
         inventory.buyGO = buy.GameObject;
         buy.GameObject.SetActive(false);
 
         slot.GameObject.AddComponent<BounceIn>().amplitude = new Vector2(0f, -700f);
         slot.GameObject.GetComponent<BounceIn>()!.duration = 0.35f;
         inventory.Build();
+    }
+
+    /// <summary>A frosted card the models stand on, so the course behind the menu does not show through them.</summary>
+    private static void Backdrop(MenuBuild build, RectTransform slot)
+    {
+        var card = Child(build, slot, "Backdrop", Anchor.Center, 1020f, 840f, 0f, -30f);
+        var face = card.GameObject.AddComponent<Image>();
+        face.Sprite = UiSprites.RoundedRect(56);
+        face.Type = ImageType.Sliced;
+        face.Color = BackdropColor;
+        face.RaycastTarget = false;
+        var floor = Child(build, card, "Floor", Anchor.Center, 940f, 150f, 0f, FloorY);
+        var shadow = floor.GameObject.AddComponent<Image>();
+        shadow.Sprite = UiSprites.Disc(128);
+        shadow.Color = FloorColor;
+        shadow.RaycastTarget = false;
     }
 
     private static Texture Look(Color color, string name) => Texture.FromColors(2, 2, (_, _) => color, "look " + name);

@@ -5,11 +5,11 @@ using Sable.Platform.Text;
 namespace Sable.Content.Menus;
 
 /// <summary>
-/// Settings: the switches (each dimmed while off), the language and credits pages, recording where the
-/// machine can record, and the version line at the bottom. Language: the fourteen languages in two
-/// columns, each written in its own script, the current one ticked, six rows in view and the last
-/// peeking below them until scrolled up, settling on whole rows. Credits: who made the game, the
-/// fonts' licence and the libraries it stands on, on a card that can be pulled down and springs back.
+/// Settings: the switches (each dimmed while off), the language, credits and redeem code pages,
+/// recording where the machine can record, and the version line at the bottom. Language: the fourteen
+/// languages in two columns, each written in its own script, the current one ticked, six rows in view
+/// and the last peeking below them until scrolled up, settling on whole rows. Credits: who made the
+/// game, the fonts' licence and the libraries it stands on, on a card that can be pulled down and springs back.
 /// </summary>
 public static class SettingsScreens
 {
@@ -17,14 +17,15 @@ public static class SettingsScreens
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings"),
-        Stack.Column(34f,
+        Stack.Column(22f,
                 Press.Wide("SoundToggle", "settings_sound", Icons.Sound).Switch("sound"),
                 Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
                 Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
                 Press.Wide("Language", "settings_language", Icons.Globe),
                 Press.Wide("Credits", "credits", Icons.Info),
+                Press.Wide("Redeem", "redeem_code", Icons.Ticket),
                 Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"))
-            .At(Anchor.Center, 0f, 40f),
+            .At(Anchor.Center, 0f, -40f),
         Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
 
     public static MenuPage Language => new("Language",
@@ -41,6 +42,17 @@ public static class SettingsScreens
             .Sized(470f, 130f)
             .Marked(Picture.OfIcon("Current", Icons.Check, Ink.Foreground, 60f).At(Anchor.Right, -26f, 0f)
                 .ShownWhenLanguage(language));
+
+    /// <summary>Redeem code: a line saying what to do, the field for the code with its status under it, and Redeem.</summary>
+    public static MenuPage Redeem => new("Redeem",
+        Shade.Dim(0.35f),
+        Shared.BackButton(),
+        Shared.ScreenTitle("redeem_code"),
+        Card.Of("Entry", 920f, 640f,
+                Words.Translated("redeem_hint", TextLook.Body).Sized(820f, 130f).At(Anchor.Top, 0f, -50f),
+                Slot.Of("CodeEntry", 820f, 380f, RedeemPieces.CodeEntry).At(Anchor.Top, 0f, -200f))
+            .At(Anchor.Center, 0f, 160f),
+        Press.Primary("RedeemSend", "redeem_send").At(Anchor.Center, 0f, -330f));
 
     public static MenuPage Credits => new("Credits",
         Shade.Dim(0.35f),

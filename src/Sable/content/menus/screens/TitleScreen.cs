@@ -27,5 +27,6 @@ public static class TitleScreen
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
                         .Named("ThemeCount").Sized(160f, 64f)))
             .At(Anchor.Bottom, 0f, 260f),
-        FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f));
+        FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f),
+        SpecialScreen.Watch);
 }

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Sable.Platform.Ui;
+using Sable.UI;
+
+namespace Sable.Content.Menus;
+
+/// <summary>
+/// The special message, offered once on the title: a card with the title and message the server sent,
+/// Collect and Not now.
+/// </summary>
+public static class SpecialScreen
+{
+    public static MenuPage Page => new("Special",
+        Shade.Dim(0.45f),
+        Shared.Balances(),
+        Card.Of("Offer", 880f, 1000f,
+                Slot.Of("SpecialTexts", 800f, 560f, Texts).At(Anchor.Top, 0f, -50f),
+                Stack.Column(26f,
+                        Press.Primary("SpecialCollect", "collect").Sized(600f, 160f),
+                        Press.Wide("Back", "not_now").Sized(600f, 130f))
+                    .At(Anchor.Bottom, 0f, 50f))
+            .At(Anchor.Center));
+
+    /// <summary>The place on the title that opens the card when a special is waiting.</summary>
+    public static Slot Watch => Slot.Of("SpecialWatch", 1f, 1f, (_, rect) => rect.GameObject.AddComponent<SpecialOfferWatch>());
+
+    private static void Texts(MenuBuild build, RectTransform rect)
+    {
+        var width = rect.Rect.Size.X;
+        var title = RectTransform.Create(build.World, "Title", rect.Transform);
+        title.Place(Anchor.Top, new Vector2(width, 140f), Vector2.Zero);
+        var message = RectTransform.Create(build.World, "Message", rect.Transform);
+        message.Place(Anchor.Bottom, new Vector2(width, 400f), Vector2.Zero);
+        var offer = rect.GameObject.AddComponent<SpecialOffer>();
+        offer.titleLabel = build.Label(title, Words.Fixed("", TextLook.CardTitle));
+        offer.messageLabel = build.Label(message, Words.Fixed("", TextLook.Body));
+    }
+}

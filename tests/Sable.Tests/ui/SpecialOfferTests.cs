@@ -1,0 +1,74 @@
+using Sable.Kit;
+using Sable.Platform.Storage;
+using Sable.Tests.Kit;
+using Sable.UI;
+
+namespace Sable.Tests.UI;
+
+/// <summary>The special message from a server this test starts: offered once on the title, collected once.</summary>
+public sealed class SpecialOfferTests : IClassFixture<ContentServerFixture>
+{
+    private readonly ContentServerFixture _server;
+
+    public SpecialOfferTests(ContentServerFixture server)
+    {
+        _server = server;
+        OnlineStart.Reset();
+    }
+
+    [Fact]
+    public void A_ready_special_is_offered_once_on_the_title_and_pays_once_when_collected()
+    {
+        var id = "gift-" + Guid.NewGuid().ToString("N")[..6];
+        _server.WriteSpecial(id + "|Happy holidays!|A little gift from all of us.|false");
+        var store = new MemoryKeyValueStore();
+        using var online = new OnlineMenuFixture(_server.Settings, store);
+        var game = online.Game;
+        game.Harness.RunFrames(2);
+
+        Assert.Equal("Special", game.Menu.currentMenu);
+        var offer = game.World.FindObjectOfType<SpecialOffer>()!;
+        Assert.Equal(("Happy holidays!", "A little gift from all of us."), (offer.titleLabel!.Value, offer.messageLabel!.Value));
+
+        var clams = game.Control.clams;
+        game.Click("SpecialCollect");
+        Assert.Equal(clams + SpecialOffer.PrizeClams, game.Control.clams);
+        Assert.Equal("RewardClams", game.Menu.currentMenu);
+        Assert.Contains("|" + id, store.GetString(KitSpecial.CollectedKey, ""));
+        Assert.False(KitSpecial.ready);
+
+        game.Click("Back");
+        Assert.Equal("Title", game.Menu.currentMenu);
+        game.Harness.RunFrames(5);
+        Assert.Equal("Title", game.Menu.currentMenu);
+    }
+
+    [Fact]
+    public void Not_now_leaves_it_uncollected_and_it_is_not_offered_again_this_run_but_a_new_day_fetches_again()
+    {
+        var id = "later-" + Guid.NewGuid().ToString("N")[..6];
+        _server.WriteSpecial(id + "|Hello|Something for you.|false");
+        using var online = new OnlineMenuFixture(_server.Settings);
+        var game = online.Game;
+        game.Harness.RunFrames(2);
+        Assert.Equal("Special", game.Menu.currentMenu);
+        game.Click("Back");
+        game.Harness.RunFrames(5);
+        Assert.Equal("Title", game.Menu.currentMenu);
+        Assert.True(KitSpecial.ready);
+
+        // The first resume of the next day asks the server again; a new special is offered.
+        var asked = online.Web.Count;
+        var next = "next-" + Guid.NewGuid().ToString("N")[..6];
+        _server.WriteSpecial(next + "|Hello again|Another one.|false");
+        game.Harness.Host.LoseFocus();
+        game.Harness.RunFrames(1);
+        game.Harness.LocalTime.Advance(TimeSpan.FromDays(1));
+        game.Harness.Host.RegainFocus();
+        online.Settle();
+        game.Harness.RunFrames(2);
+        Assert.True(online.Web.Count > asked);
+        Assert.Equal("Special", game.Menu.currentMenu);
+        Assert.Equal(next, KitSpecial.specialID);
+    }
+}
