@@ -28,6 +28,12 @@ for (var i = 0; i < args.Length; i++)
 
 double Since(long ticks) => (ticks - launch) * 1000.0 / Stopwatch.Frequency;
 
+if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+{
+    Console.Error.WriteLine("Sable.Floor: no display to open the window on (run it under xvfb-run on a server)");
+    return 3;
+}
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(540, 960, "Sable");

@@ -65,6 +65,20 @@ public sealed class AudioSystem : IDisposable
         return clip;
     }
 
+    /// <summary>
+    /// Decodes clips on a background thread ahead of their first play (the game's, and those loaded
+    /// here), so no frame pays for it. Call on the main thread; the task ends when all are ready.
+    /// </summary>
+    public Task PrepareInBackground(IEnumerable<AudioClip> clips)
+    {
+        var all = clips.Concat(_clips.Values.OfType<AudioClip>()).Distinct().ToArray();
+        var backend = Backend;
+        return Task.Factory.StartNew(() =>
+        {
+            foreach (var clip in all) backend.Prepare(clip);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
     private void Step() => Backend.Update(_world.Clock.UnscaledDeltaTime);
 
     public void Dispose()

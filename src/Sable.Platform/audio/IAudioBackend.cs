@@ -29,4 +29,12 @@ public interface IAudioBackend : IDisposable
 
     /// <summary>Once a frame with the real seconds that passed: feeds streams, retires finished voices.</summary>
     void Update(float realSeconds);
+
+    /// <summary>
+    /// Gets a clip ready ahead of its first play (decoded, where it will not stream), so playing it
+    /// costs the frame nothing. Any thread may call it; a backend with nothing to prepare ignores it.
+    /// </summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }

@@ -8,7 +8,8 @@ namespace Sable.Platform.Audio;
 /// <summary>
 /// Sound through the audio device. Short clips are decoded once into a sound; each voice plays an
 /// alias of it (aliases share the samples but keep their own volume and pitch, so one-shots overlap).
-/// Long clips played on a source stream through a music stream fed every frame. Main thread only.
+/// Long clips played on a source stream through a music stream fed every frame. Main thread only,
+/// but for <see cref="Prepare"/>, which decodes clips on a background thread ahead of their first play.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -154,29 +155,52 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_disposed) return;
         for (var i = _voices.Count - 1; i >= 0; i--) Retire(i);
-        foreach (var data in _clips.Values)
+        lock (_clips)
         {
-            if (data.Failed) continue;
-            while (data.FreeAliases.Count > 0) Raylib.UnloadSoundAlias(data.FreeAliases.Pop());
-            if (data.HasSound) Raylib.UnloadSound(data.Sound);
-            if (data.Native is not null) NativeMemory.Free(data.Native);
+            _disposed = true;
+            foreach (var data in _clips.Values)
+            {
+                // Waits for a clip being prepared elsewhere; preparing stops once disposed.
+                lock (data)
+                {
+                    if (data.Failed) continue;
+                    while (data.FreeAliases.Count > 0) Raylib.UnloadSoundAlias(data.FreeAliases.Pop());
+                    if (data.HasSound) Raylib.UnloadSound(data.Sound);
+                    if (data.Native is not null) NativeMemory.Free(data.Native);
+                    data.Failed = true;
+                }
+            }
+            _clips.Clear();
         }
-        _clips.Clear();
         Raylib.CloseAudioDevice();
-        _disposed = true;
+    }
+
+    public void Prepare(AudioClip clip)
+    {
+        if (_disposed) return;
+        var data = DataFor(clip);
+        if (data is null || clip.Length >= StreamSeconds) return;
+        lock (data)
+        {
+            if (!data.HasSound && !data.Failed && !_disposed) Decode(data);
+        }
     }
 
     private ClipData? DataFor(AudioClip clip)
     {
-        if (!_clips.TryGetValue(clip, out var data))
+        ClipData? data;
+        lock (_clips)
         {
-            data = new ClipData();
-            _clips[clip] = data;
+            if (!_clips.TryGetValue(clip, out data))
+            {
+                data = new ClipData();
+                _clips[clip] = data;
+            }
         }
-        return data.Failed ? null : data.Clip is null ? Prepare(clip, data) : data;
+        lock (data) return data.Failed ? null : data.Clip is null ? Copy(clip, data) : data;
     }
 
-    private ClipData? Prepare(AudioClip clip, ClipData data)
+    private static ClipData Copy(AudioClip clip, ClipData data)
     {
         data.Clip = clip;
         // The decoders read a music stream's file lazily, so it must sit where the collector cannot move it.
@@ -201,19 +225,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private bool TakeAlias(ClipData data, out Sound alias)
     {
         alias = default;
-        if (data.FreeAliases.Count > 0) { alias = data.FreeAliases.Pop(); return true; }
-        if (!data.HasSound)
+        lock (data)
         {
-            using var measure = FrameProfiler.Measure(FrameWork.AudioDecode);
-            var clip = data.Clip!;
-            var wave = Raylib.LoadWaveFromMemory(clip.Extension, clip.Data);
-            if (!Raylib.IsWaveValid(wave)) { Fail(data, "cannot decode"); return false; }
-            data.Sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-            if (!Raylib.IsSoundValid(data.Sound)) { Fail(data, "cannot load"); return false; }
-            data.HasSound = true;
+            if (data.FreeAliases.Count > 0) { alias = data.FreeAliases.Pop(); return true; }
+            if (!data.HasSound)
+            {
+                // Not prepared ahead: decoded now, in this frame.
+                using var measure = FrameProfiler.Measure(FrameWork.AudioDecode);
+                if (!Decode(data)) return false;
+            }
+            alias = Raylib.LoadSoundAlias(data.Sound);
+            return true;
         }
-        alias = Raylib.LoadSoundAlias(data.Sound);
+    }
+
+    /// <summary>Decodes a short clip into its sound; the caller holds the clip's lock.</summary>
+    private bool Decode(ClipData data)
+    {
+        var clip = data.Clip!;
+        var wave = Raylib.LoadWaveFromMemory(clip.Extension, clip.Data);
+        if (!Raylib.IsWaveValid(wave)) { Fail(data, "cannot decode"); return false; }
+        data.Sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(data.Sound)) { Fail(data, "cannot load"); return false; }
+        data.HasSound = true;
         return true;
     }
 
@@ -236,7 +271,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         else
         {
             Raylib.StopSound(v.Sound);
-            v.Data.FreeAliases.Push(v.Sound);
+            lock (v.Data) v.Data.FreeAliases.Push(v.Sound);
         }
         v.Handle = 0;
         v.Data = null!;

@@ -58,10 +58,38 @@ public sealed class DesktopHost : IDisposable
     public int GameWidth => _hasTarget ? _target.Texture.Width : World.Input.ScreenWidth;
     public int GameHeight => _hasTarget ? _target.Texture.Height : World.Input.ScreenHeight;
 
-    /// <summary>Opens the window; false, with a log line, when there is no display to open it on.</summary>
-    public bool Open()
+    /// <summary>
+    /// Opens the window; false, with a log line, when there is no display to open it on.
+    /// <paramref name="worldBusy"/> is work on the world running on another thread meanwhile (the first
+    /// scene being built while the window comes up); the host touches the world only once it has ended.
+    /// </summary>
+    public bool Open(Task? worldBusy = null)
     {
         if (_open) return true;
+        var defaultSize = new System.Drawing.Size(_settings.WindowWidth, _settings.WindowHeight);
+        try
+        {
+            if (!OpenWindow(defaultSize)) return false;
+        }
+        finally
+        {
+            worldBusy?.GetAwaiter().GetResult();
+        }
+        // The save is the world's until its work is done: only then is the window placed as it was, and shown.
+        _window.OpeningSize(defaultSize);
+        _window.Restore(defaultSize);
+        _sceneLayer = new SceneDrawLayer();
+        World.AddDrawLayer(_sceneLayer);
+        World.SetService<IScreenCapture>(new TargetCapture(this));
+        _recorder = new WindowRecorder(World.Log, () => IsOpen);
+        World.SetService<IScreenRecorder>(_recorder);
+        UpdateTarget();
+        ApplyFrameRate();
+        return true;
+    }
+
+    private bool OpenWindow(System.Drawing.Size defaultSize)
+    {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -71,10 +99,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         GlLibraryPin.Pin();
         // Opened hidden, so it shows only once it is where it was last time.
-        var defaultSize = new System.Drawing.Size(_settings.WindowWidth, _settings.WindowHeight);
-        var size = _window.OpeningSize(defaultSize);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(size.Width, size.Height, _settings.Title);
+        Raylib.InitWindow(defaultSize.Width, defaultSize.Height, _settings.Title);
         if (!Raylib.IsWindowReady())
         {
             World.Log.Write("DESKTOP: the window could not be opened (no usable display or OpenGL 3.3)");
@@ -86,14 +112,6 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _window.SetIcon(_settings.IconPath);
-        _window.Restore(defaultSize);
-        _sceneLayer = new SceneDrawLayer();
-        World.AddDrawLayer(_sceneLayer);
-        World.SetService<IScreenCapture>(new TargetCapture(this));
-        _recorder = new WindowRecorder(World.Log, () => IsOpen);
-        World.SetService<IScreenRecorder>(_recorder);
-        UpdateTarget();
-        ApplyFrameRate();
         return true;
     }
 
@@ -177,8 +195,8 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         Raylib.BeginDrawing();
+        // The scene layer clears the picture (or fills it with its sky); nothing else draws over all of it.
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var layers = World.DrawLayers;
         for (var i = 0; i < layers.Count; i++)
         {
@@ -191,7 +209,8 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.EndTextureMode();
         _recorder?.AfterGameDrawn(_target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Bars only where the picture leaves some: an exact 9:16 window is covered by it.
+        if (!_letterbox.Covers(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Raylib_cs.Color.Black);
         var texture = _target.Texture;
         // Drawing targets are stored bottom row first: a negative source height turns the picture upright.
         // Copied, not blended: translucent pictures leave the target's alpha below one where they were

@@ -21,6 +21,7 @@ public sealed class DesktopHostStats
     private static readonly double[] ReportEdgesMs = [2, 4, 6, 8, 10, 12, 14, 16, 17, 18, 20, 25, 33.4, 50, 100, 250, 1000];
 
     private readonly int[] _histogram = new int[100_001];
+    private readonly double[] _playWorkMs = new double[FrameSample.Kinds];
     private RuntimeCounters? _playStart;
     private RuntimeCounters _last;
 
@@ -49,6 +50,9 @@ public sealed class DesktopHostStats
     public int PlayCollections(int generation) => _playStart is { } s
         ? generation switch { 0 => _last.Gen0 - s.Gen0, 1 => _last.Gen1 - s.Gen1, _ => _last.Gen2 - s.Gen2 }
         : 0;
+
+    /// <summary>Mean milliseconds a frame of play spent on <paramref name="work"/>.</summary>
+    public double PlayMeanMs(FrameWork work) => PlayFrames > 0 ? _playWorkMs[(int)work] / PlayFrames : 0;
 
     public double PlayGcPauseMs => _playStart is { } s ? (_last.GcPause - s.GcPause).TotalMilliseconds : 0;
 
@@ -82,6 +86,7 @@ public sealed class DesktopHostStats
         }
         PlayFrames++;
         WorstInPlay.Offer(sample);
+        for (var i = 0; i < FrameSample.Kinds; i++) _playWorkMs[i] += sample.WorkMs[i];
         PlayMaxMs = Math.Max(PlayMaxMs, sample.Milliseconds);
         if (sample.Milliseconds > PlayFrameLimitMs) PlayFramesOverLimit++;
         if (sample.AllocatedBytes > 0)

@@ -38,7 +38,13 @@ internal sealed class FrameFiguresJson(DesktopHostStats stats)
             .Append(",\"gcPauseMs\":").Append(F(stats.PlayGcPauseMs))
             .Append(",\"framesAllocating\":").Append(I(stats.PlayFramesAllocating))
             .Append(",\"bytesPerFrame\":").Append(F(stats.PlayFrames > 0 ? (double)stats.PlayAllocatedBytes / stats.PlayFrames : 0))
-            .Append(",\"worst\":");
+            .Append(",\"meanWorkMs\":{");
+        for (var w = 0; w < FrameSample.Kinds; w++)
+        {
+            if (w > 0) _s.Append(',');
+            _s.Append('"').Append(WorkNames[w]).Append("\":").Append(F(stats.PlayMeanMs((FrameWork)w)));
+        }
+        _s.Append("},\"worst\":");
         WriteFrames(stats.WorstInPlay);
         _s.Append("},\"histogram\":[");
         var first = true;

@@ -45,6 +45,9 @@ public sealed class HeadlessHost
     public World World { get; }
     public ManualLocalTime LocalTime { get; }
 
+    /// <summary>When set, every frame's real cost and what ran in it are recorded here (--stats of a headless run).</summary>
+    public DesktopHostStats? Figures { get; set; }
+
     /// <summary>Called after each frame's updates, in place of drawing (a bot, a recorder).</summary>
     public event Action? AfterFrame;
 
@@ -71,7 +74,17 @@ public sealed class HeadlessHost
         _tappedKeys.Clear();
         ApplyGamepads(input.Gamepad);
         ApplyTyping(input.Text);
+        if (Figures is not { } figures)
+        {
+            World.RunFrame(frameSeconds, AfterFrame);
+            return;
+        }
+        World.Profiler.BeginFrame();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         World.RunFrame(frameSeconds, AfterFrame);
+        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // Seconds are the game clock's: a headless frame is as long as the clock says, whatever it cost.
+        figures.Record(World.Profiler.EndFrame(World.Clock.FrameCount, World.Clock.RealtimeSinceStartup, ms), World.Profiler.AtEnd);
     }
 
     // Scripted input ----------------------------------------------------------------------------

@@ -14,6 +14,11 @@ public sealed record HostOptions
     public string? Stats { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Draw as fast as possible instead of at the target frame rate (frame-cost measurements).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>The window's drawing scale in place of the default super-sampling (1 draws at window size).</summary>
+    public int? SuperSampling { get; init; }
     /// <summary>Start a screen recording (into the data folder) as the window opens, as the Replay button would.</summary>
     public bool Record { get; init; }
 
@@ -22,7 +27,7 @@ public sealed record HostOptions
 
     public const string Usage =
         "usage: Sable [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--autoplay] " +
-        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--record]";
+        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--record] [--uncapped] [--super-sampling 1-4]";
 
     /// <summary>Reads the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -41,6 +46,12 @@ public sealed record HostOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--uncapped": options = options with { Uncapped = true }; break;
+                case "--super-sampling":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var sampling) || sampling is < 1 or > 4)
+                    { error = "--super-sampling needs a whole number from 1 to 4"; return null; }
+                    options = options with { SuperSampling = sampling };
+                    break;
                 case "--record": options = options with { Record = true }; break;
                 case "--data-dir":
                     var dir = Value();

@@ -11,6 +11,10 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
     public const int PortraitWidth = 9;
     public const int PortraitHeight = 16;
 
+    /// <summary>Whether the picture fills the whole window, leaving no bar to paint.</summary>
+    public bool Covers(int windowWidth, int windowHeight) =>
+        X <= 0 && Y <= 0 && X + Width >= windowWidth && Y + Height >= windowHeight;
+
     public static Letterbox Fit(int windowWidth, int windowHeight, int aspectWidth = PortraitWidth, int aspectHeight = PortraitHeight)
     {
         windowWidth = Math.Max(1, windowWidth);

@@ -78,7 +78,8 @@ public sealed class FontLibrary : IDisposable
         var names = new List<string>();
         foreach (var entry in manifest.Fonts)
         {
-            if (!faces.TryGetValue(entry.Main, out var main))
+            // The main face draws every label of its font: it is read now, and left out if it will not load.
+            if (!faces.TryGetValue(entry.Main, out var main) || main.IsBlank)
             {
                 log.Write($"{Tag}Font \"{entry.Name}\" left out: no face \"{entry.Main}\"");
                 continue;
@@ -126,7 +127,7 @@ public sealed class FontLibrary : IDisposable
 
     private static FontFace? LoadFace(string folder, FontManifest.FaceEntry entry, ILog log)
     {
-        var byStyle = new SKTypeface?[4];
+        var byStyle = new string?[4];
         foreach (var (styleName, file) in entry.Files)
         {
             if (!Enum.TryParse<FontStyle>(styleName, ignoreCase: false, out var style) || !Enum.IsDefined(style))
@@ -141,22 +142,45 @@ public sealed class FontLibrary : IDisposable
                 continue;
             }
             var path = Path.Combine(folder, file);
-            var typeface = File.Exists(path) ? SKTypeface.FromFile(path) : null;
-            if (typeface is null)
+            if (!LooksLikeFont(path))
             {
                 log.Write($"{Tag}Face \"{entry.Name}\": cannot load {path}");
                 continue;
             }
-            byStyle[(int)style]?.Dispose();
-            byStyle[(int)style] = typeface;
+            byStyle[(int)style] = path;
         }
         if (byStyle[(int)FontStyle.Normal] is null)
         {
             log.Write($"{Tag}Face \"{entry.Name}\" left out: no Normal style");
-            foreach (var typeface in byStyle) typeface?.Dispose();
             return null;
         }
-        return new FontFace(entry.Name, entry.Language, byStyle);
+        return new FontFace(entry.Name, entry.Language, byStyle, log);
+    }
+
+    /// <summary>
+    /// Whether the file is there and starts as a font file does (TrueType, OpenType or a collection).
+    /// The faces themselves are read when first drawn; this keeps a stray file out of the library now.
+    /// </summary>
+    private static bool LooksLikeFont(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            Span<byte> tag = stackalloc byte[4];
+            if (file.Read(tag) < 4) return false;
+            return tag.SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || tag.SequenceEqual("OTTO"u8)
+                || tag.SequenceEqual("true"u8) || tag.SequenceEqual("ttcf"u8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Reads every face's files now; for a background thread once the game is on screen.</summary>
+    public void LoadAllFaces()
+    {
+        foreach (var face in _faces) face.LoadAll();
     }
 
     public void Dispose()

@@ -6,19 +6,24 @@ namespace Sable.Platform.Text;
 /// every frame. A changed <see cref="Version"/> (or a new instance) tells the owner to upload again.
 /// A label that goes back and forth between a few texts (a carousel's name line) can keep the last
 /// <see cref="Remembered"/> renderings: going back to one of them draws nothing and allocates nothing.
+/// Given the text system's shared <see cref="TextRenderings"/>, a key rendered before by any label is
+/// taken from there instead of being drawn again.
 /// </summary>
 public sealed class TextCache
 {
     private readonly TextRenderer _renderer;
+    private readonly TextRenderings? _shared;
     private TextKey _key;
     private RenderedText? _current;
+    private bool _forgotten;
     private TextKey[] _keys = [];
     private RenderedText?[] _renderings = [];
     private int _next;
 
-    public TextCache(TextRenderer renderer)
+    public TextCache(TextRenderer renderer, TextRenderings? shared = null)
     {
         _renderer = renderer;
+        _shared = shared;
     }
 
     /// <summary>Times this label was drawn.</summary>
@@ -55,9 +60,15 @@ public sealed class TextCache
             Version++;
             return kept;
         }
-        _current = _renderer.Render(key);
+        if (_forgotten || _shared is null || !_shared.TryGet(key, out var rendered))
+        {
+            rendered = _renderer.Render(key);
+            _shared?.Add(key, rendered);
+            RenderCount++;
+        }
+        _forgotten = false;
+        _current = rendered;
         _key = key;
-        RenderCount++;
         Version++;
         if (_renderings.Length > 0)
         {
@@ -68,10 +79,14 @@ public sealed class TextCache
         return _current;
     }
 
-    /// <summary>Forgets the renderings, so the next <see cref="Get"/> draws again (e.g. after a font reload).</summary>
-    public void Invalidate()
+    /// <summary>
+    /// Forgets the rendering, so the next <see cref="Get"/> looks again (e.g. after a language change);
+    /// with <paramref name="drawAgain"/> it draws afresh even if the shared renderings hold the key.
+    /// </summary>
+    public void Invalidate(bool drawAgain = false)
     {
         _current = null;
+        _forgotten = drawAgain;
         Array.Clear(_renderings);
         Array.Clear(_keys);
     }

@@ -62,11 +62,13 @@ internal sealed class CanvasSystem
     /// <summary>
     /// Lays out and renders every enabled root canvas at the end of the frame (a no-op for those a
     /// window already prepared while drawing). One hook for all, since canvases that come and go with
-    /// pooled objects (a coin's name) must not cost a routine each time they are switched on.
+    /// pooled objects (a coin's name) must not cost a routine each time they are switched on. Then a few
+    /// texts waiting to be rendered ahead are.
     /// </summary>
     private void PrepareCanvases()
     {
         var canvases = Canvases;
         for (var i = 0; i < canvases.Count; i++) canvases[i].Prepare();
+        World.GetService<TextSystem>()?.PrepareWaiting();
     }
 }

@@ -47,10 +47,10 @@ internal sealed class ImmediateLabelLayer : IDrawLayer
         for (var i = 0; i < _pending.Count; i++)
         {
             var label = _pending[i];
-            while (_slots.Count <= i) { _slots.Add(new TextCache(text.Renderer)); _textures.Add(new LabelTexture()); }
+            while (_slots.Count <= i) { _slots.Add(new TextCache(text.Renderer, text.Renderings)); _textures.Add(new LabelTexture()); }
             var style = label.Style;
-            var (r, g, b, a) = style.Color.ToBytes();
-            var key = new TextKey(label.Text, style.Font ?? text.Fonts.Default, style.FontSize, style.Style, new TextColor(r, g, b, a),
+            // Rendered in white and coloured when drawn, like canvas labels: a colour change renders nothing.
+            var key = new TextKey(label.Text, style.Font ?? text.Fonts.Default, style.FontSize, style.Style, TextColor.White,
                 style.Horizontal, style.Vertical, 0f, text.Language);
             var rendered = _slots[i].Get(key);
             var node = new CanvasNode { ToScreen = Matrix3x2.Identity, Alpha = 1f };
@@ -74,7 +74,8 @@ internal sealed class ImmediateLabelLayer : IDrawLayer
             _textures[i].Update(rendered.Pixels, rendered.Width, rendered.Height, _slots[i].Version);
             _mesh.Add(_textures[i], node,
                 new UiRect(MathF.Round(anchorX) + rendered.OffsetX, MathF.Round(anchorY) + rendered.OffsetY, rendered.Width, rendered.Height),
-                FlippedUv, Color.White, premultiplied: true);
+                FlippedUv, new Color(style.Color.R * style.Color.A, style.Color.G * style.Color.A, style.Color.B * style.Color.A, style.Color.A),
+                premultiplied: true);
         }
         _painter.Draw(_mesh, world.Clock.FrameCount);
     }

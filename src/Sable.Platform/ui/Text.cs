@@ -6,9 +6,10 @@ namespace Sable.Platform.Ui;
 
 /// <summary>
 /// A text label drawn in its rectangle. The text is shaped and rendered by the text engine only when
-/// something that changes its pixels changes (text, font, size, style, colour, alignment, wrap width,
-/// language, fit, outline, shadow, or the screen's scale), then uploaded to the GPU once; alpha (its
-/// colour's, its groups') is applied when drawing, so fades cost nothing. Rendered at the screen's
+/// something that changes its pixels changes (text, font, size, style, alignment, wrap width, language,
+/// fit, outline, shadow, or the screen's scale), then uploaded to the GPU once. A plain label is rendered
+/// in white and coloured when drawn, so colour changes and fades cost nothing; one with an outline or a
+/// shadow has its colours in the texture and only its alpha applied when drawing. Rendered at the screen's
 /// pixel size so it stays sharp whatever the window. The texture is freed when the label changes or
 /// is destroyed.
 /// <para>
@@ -25,6 +26,7 @@ public sealed class Text : Graphic
     private TextSystem? _system;
     private int _generation;
     private float _renderScale = 1f;
+    private bool _tinted = true;
 
     public Text() => RaycastTarget = false;
 
@@ -111,7 +113,7 @@ public sealed class Text : Graphic
     private int _remembered = 1;
 
     /// <summary>Forgets the rendering so the next frame renders again (measurements of the uncached cost).</summary>
-    internal void ForgetRendering() => _cache?.Invalidate();
+    internal void ForgetRendering() => _cache?.Invalidate(drawAgain: true);
 
     /// <summary>Goes up with every new rendering.</summary>
     internal int RenderVersion => _cache?.Version ?? 0;
@@ -125,25 +127,54 @@ public sealed class Text : Graphic
     {
         if (GameObject is null || IsDestroyed) return;
         var system = System;
-        _cache ??= new TextCache(system.Renderer) { Remembered = _remembered };
+        _cache ??= new TextCache(system.Renderer, system.Renderings) { Remembered = _remembered };
         if (_generation != system.Generation)
         {
             _generation = system.Generation;
             _cache.Invalidate();
         }
+        _cache.Get(KeyFor(Value ?? "", system));
+    }
+
+    /// <summary>
+    /// Renders <paramref name="value"/> as this label would show it now, into the renderings every label
+    /// shares, leaving the label as it is: when it shows that text later, nothing is drawn. False when
+    /// there was nothing to draw (rendered before, or the label is gone).
+    /// </summary>
+    public bool PrepareValue(string value)
+    {
+        if (GameObject is null || IsDestroyed) return false;
+        var system = System;
+        var key = KeyFor(value, system);
+        if (system.Renderings.TryGet(key, out _)) return false;
+        system.Renderings.Add(key, system.Renderer.Render(key));
+        return true;
+    }
+
+    /// <summary>Renders the label's own text now if it is not rendered yet; false when nothing was drawn.</summary>
+    internal bool PrepareOwn()
+    {
+        var renders = System.Renderer.RenderCount;
+        Prepare();
+        return System.Renderer.RenderCount != renders;
+    }
+
+    private TextKey KeyFor(string value, TextSystem system)
+    {
         var canvas = GetComponentInParent<Canvas>();
         var scale = canvas?.ScaleFactor ?? 1f;
         if (!(scale > 0f)) scale = 1f;
         _renderScale = scale;
-        var (r, g, b, _) = Color.ToBytes();
+        // A plain label is white coverage tinted when drawn; rims and shadows need their colours baked in.
+        _tinted = !(OutlineWidth > 0f) && !(ShadowColor.A > 0f);
+        var (r, g, b, _) = _tinted ? ((byte)255, (byte)255, (byte)255, (byte)255) : Color.ToBytes();
         var size = RectTransform.Size;
         var width = Wrap ? size.X * scale : 0f;
         var fit = ShrinkToFit ? new TextFit(MathF.Round(size.X * scale), MathF.Round(size.Y * scale), MinFontSize * scale) : default;
-        var key = new TextKey(Value ?? "", Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
+        return new TextKey(value, Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
             Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language, fit,
             OutlineWidth > 0f ? new TextOutline(Bytes(OutlineColor), OutlineWidth * scale) : default,
             ShadowColor.A > 0f ? new TextShadow(Bytes(ShadowColor), ShadowOffset.X * scale, -ShadowOffset.Y * scale, ShadowBlur * scale) : default);
-        _cache.Get(key);
     }
 
     private static TextColor Bytes(Color color)
@@ -173,9 +204,11 @@ public sealed class Text : Graphic
         var s = _renderScale;
         var top = anchor.Y - rendered.OffsetY / s;
         var local = new UiRect(anchor.X + rendered.OffsetX / s, top - rendered.Height / s, rendered.Width / s, rendered.Height / s);
-        var alpha = DrawColor(node.Alpha).A;
+        // White coverage times the colour (or a baked rendering times its alpha), premultiplied as the rendering is.
+        var c = DrawColor(node.Alpha);
+        var tint = _tinted ? new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A) : new Color(c.A, c.A, c.A, c.A);
         var before = mesh.Quads.Count;
-        mesh.Add(this, node, local, CanvasMesh.FullUv, new Color(alpha, alpha, alpha, alpha), premultiplied: true);
+        mesh.Add(this, node, local, CanvasMesh.FullUv, tint, premultiplied: true);
         if (mesh.Quads.Count > before) SnapToPixels(mesh, before);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sable.Platform.Scene;
 using Sable.Platform.Text;
 
@@ -10,6 +11,15 @@ namespace Sable.Platform.Ui;
 /// </summary>
 public sealed class TextSystem
 {
+    /// <summary>At most this many texts are rendered ahead in a frame...</summary>
+    public const int PreparedPerFrame = 3;
+
+    /// <summary>...and no more once this much of the frame went on them (one big card can take that alone).</summary>
+    public const double PreparingBudgetMs = 3.0;
+
+    // A null value stands for the label's own text.
+    private readonly Queue<(Text Label, string? Value)> _soon = new();
+
     public TextSystem(FontLibrary fonts, TextRenderer renderer)
     {
         Fonts = fonts;
@@ -18,6 +28,9 @@ public sealed class TextSystem
 
     public FontLibrary Fonts { get; }
     public TextRenderer Renderer { get; }
+
+    /// <summary>Renderings every label shares, so a text shown before is never shaped again.</summary>
+    public TextRenderings Renderings { get; } = new();
 
     /// <summary>Language tag (see <see cref="TextLanguage"/>) labels use unless they name their own.</summary>
     public string Language { get; set; } = TextLanguage.English;
@@ -31,6 +44,7 @@ public sealed class TextSystem
         var tag = TextLanguage.FromName(languageName);
         if (tag == Language) return;
         Language = tag;
+        Renderings.Clear();
         Generation++;
     }
 
@@ -45,6 +59,63 @@ public sealed class TextSystem
     }
 
     public static void Install(World world, TextSystem system) => world.SetService(system);
+
+    /// <summary>
+    /// Shapes and renders every label in the world now, hidden ones too (menus, the game-over card,
+    /// digits not shown yet), so showing one later costs no frame its rendering. Labels on screens not
+    /// shown yet first take their texts (translations, bound values). A label whose size or text differs
+    /// by the time it shows renders again then.
+    /// </summary>
+    public static void PrepareAllLabels(World world)
+    {
+        PrepareAhead(world);
+        foreach (var label in world.FindObjectsOfType<Text>(includeInactive: true)) label.Prepare();
+    }
+
+    /// <summary>
+    /// For start-up: the labels not on screen take their texts now and are rendered soon, a few a frame
+    /// after the first is shown, with the texts they will show later; those on screen render in the frame.
+    /// </summary>
+    public static void PrepareHiddenLabelsSoon(World world)
+    {
+        PrepareAhead(world);
+        var system = Of(world);
+        foreach (var label in world.FindObjectsOfType<Text>(includeInactive: true))
+            if (!label.GameObject.ActiveInHierarchy) system._soon.Enqueue((label, null));
+    }
+
+    /// <summary>Texts waiting to be rendered ahead.</summary>
+    public int WaitingCount => _soon.Count;
+
+    /// <summary>
+    /// Renders <paramref name="value"/> in <paramref name="label"/>'s look a little later, a few a frame
+    /// at the end of frames, so showing it then takes the ready pixels.
+    /// </summary>
+    public void PrepareSoon(Text label, string value) => _soon.Enqueue((label, value));
+
+    /// <summary>
+    /// Renders up to <paramref name="count"/> of the waiting texts (the end of each frame does), fewer
+    /// when they take <see cref="PreparingBudgetMs"/>; those already rendered cost nothing and do not count.
+    /// </summary>
+    public void PrepareWaiting(int count = PreparedPerFrame)
+    {
+        var rendered = 0;
+        var started = Stopwatch.GetTimestamp();
+        while (rendered < count && _soon.TryDequeue(out var next))
+        {
+            var drawn = next.Value is { } value ? next.Label.PrepareValue(value) : next.Label.PrepareOwn();
+            if (!drawn) continue;
+            rendered++;
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= PreparingBudgetMs) break;
+        }
+    }
+
+    /// <summary>Asks every <see cref="ITextAhead"/> in the world for its coming texts (at start-up, between runs).</summary>
+    public static void PrepareAhead(World world)
+    {
+        var system = Of(world);
+        foreach (var ahead in world.FindObjectsOfType<ITextAhead>(includeInactive: true)) ahead.PrepareAhead(system);
+    }
 
     private static string FontFolder(World world)
     {

@@ -1,6 +1,5 @@
 using Sable.Content;
 using Sable.Game;
-using Sable.Platform.Audio;
 using Sable.Platform.Browser;
 using Sable.Platform.Diagnostics;
 using Sable.Platform.Hosts;
@@ -25,31 +24,30 @@ public static class GameLauncher
         var console = new ConsoleLog();
         var folder = DataFolder.Resolve(options.DataDir, console);
         var log = new TeeLog(console, new FileLog(Path.Combine(folder.Path, "sable.log")));
-        var store = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
-        StartupTimeline.Mark(StartupTimeline.Store);
-        try
+        // The save opens on another thread while the host and its window come up; the game's first read waits for it.
+        using var store = new OpeningStore(Task.Run(() =>
         {
-            return options.Headless
-                ? RunHeadless(options, log, store, folder.Path)
-                : RunDesktop(options, log, store, folder.Path);
-        }
-        finally
-        {
-            (store as IDisposable)?.Dispose();
-        }
+            var opened = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
+            StartupTimeline.Mark(StartupTimeline.Store);
+            return opened;
+        }));
+        return options.Headless
+            ? RunHeadless(options, log, store, folder.Path)
+            : DesktopBoot.Run(options, log, store, folder.Path);
     }
 
-    private static FolderResources Assets => new(Path.Combine(AppContext.BaseDirectory, "Assets"));
+    internal static FolderResources Assets => new(Path.Combine(AppContext.BaseDirectory, "Assets"));
+
+    internal static string FontFolder => Path.Combine(AppContext.BaseDirectory, "Assets", "fonts");
 
     /// <summary>The services every host gives the game; the window adds sound and a browser.</summary>
-    private static void InstallServices(World world, HostOptions options, IBrowserOpener opener)
+    internal static void InstallServices(World world, HostOptions options, FontLibrary fonts, IWebRequests web, IBrowserOpener opener)
     {
         world.SetService(new GameOptions(options.Seed, options.Autoplay));
-        world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
-        StartupTimeline.Mark(StartupTimeline.Fonts);
+        world.SetService(fonts);
         var settings = ContentServerChoice.Settings(options.ContentServer,
             Environment.GetEnvironmentVariable(ContentServerChoice.EnvironmentVariable), world.Log);
-        InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), opener, world.Log, settings);
+        InstallOnlineServices(world, web, opener, world.Log, settings);
     }
 
     /// <summary>What the kit's online and platform services reach through the world: settings, web requests, browser.</summary>
@@ -66,56 +64,31 @@ public static class GameLauncher
         var host = new HeadlessHost(store, log, Assets, new ManualLocalTime(new SystemLocalTime().Now),
             SystemLanguage.FromEnvironment(), dataFolder);
         using var signals = QuitSignals.Install(host.World);
-        InstallServices(host.World, options, new QuietBrowserOpener());
+        if (options.Stats is not null) host.Figures = new DesktopHostStats();
+        InstallServices(host.World, options, FontLibrary.Load(FontFolder, log), new HttpWebRequests(WebRequestOptions.Default, log),
+            new QuietBrowserOpener());
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(SableScenes.First);
         if (options.Frames is { } frames) host.RunFrames(frames);
         else host.AdvanceSeconds(options.Seconds ?? 1.0);
         host.Quit();
-        return 0;
+        return options.Stats is { } stats && host.Figures is { } figures && !WriteFigures(stats, figures) ? 1 : 0;
     }
 
-    private static int RunDesktop(HostOptions options, ILog log, IKeyValueStore store, string dataFolder)
+    /// <summary>Writes the --stats file; false (and a line on stderr) when it cannot be written.</summary>
+    internal static bool WriteFigures(string path, DesktopHostStats figures)
     {
-        using var host = new DesktopHost(store, log, Assets, SystemLanguage.FromEnvironment(), dataFolder,
-            new DesktopHostSettings { IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "desktop", "sable.png") });
-        using var signals = QuitSignals.Install(host.World);
-        if (!host.Open())
+        try
         {
-            Console.Error.WriteLine("Sable: no display to open the game window on. Run with a display, or with --headless.");
-            return DesktopHost.ExitNoDisplay;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllText(path, figures.ToJson());
+            return true;
         }
-        AudioSystem.Install(host.World, RaylibAudioBackend.OpenOrSilent(host.World.Log));
-        StartupTimeline.Mark(StartupTimeline.Audio);
-        InstallServices(host.World, options, new XdgBrowserOpener(host.World.Log));
-        SableScenes.Register(host.World);
-        host.World.Scenes.LoadScene(FirstWindowScene);
-        StartupTimeline.Mark(StartupTimeline.BootScene);
-        if (options.Record) Kit.KitReplay.StartRecording();
-        host.Run(options.Frames, options.Seconds);
-        var failed = false;
-        if (options.Screenshot is { } shot && !host.CaptureFrame(shot))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Sable: could not write the screenshot '{shot}'");
-            failed = true;
+            Console.Error.WriteLine($"Sable: could not write the frame figures '{path}': {e.Message}");
+            return false;
         }
-        if (options.Stats is { } stats)
-        {
-            try { WriteText(stats, host.Stats.ToJson()); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"Sable: could not write the frame figures '{stats}': {e.Message}");
-                failed = true;
-            }
-        }
-        AudioSystem.Of(host.World).Dispose();
-        return failed ? 1 : 0;
-    }
-
-    private static void WriteText(string path, string text)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllText(path, text);
     }
 }

@@ -19,6 +19,8 @@ public static class BootScene
         AudioSystem.Of(world);
         var data = ThemeCatalogueFile.Load(world.Resources, world.Log);
         var clips = new ClipLibrary(world.Resources, world.Log);
+        // Kept so the host can decode every clip ahead of its first play once the game is on screen.
+        world.SetService(clips);
 
         var root = world.CreateObject(RootName);
         world.KeepAlive(root);

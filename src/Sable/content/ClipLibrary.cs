@@ -33,6 +33,9 @@ public sealed class ClipLibrary
         return clip;
     }
 
+    /// <summary>Every clip loaded so far.</summary>
+    public AudioClip[] Loaded => _clips.Values.OfType<AudioClip>().ToArray();
+
     /// <summary>The clips that exist, in order.</summary>
     public AudioClip[] GetAll(IEnumerable<string> paths)
     {

@@ -1,4 +1,5 @@
 using Sable.Kit;
+using Sable.Platform.Ui;
 
 namespace Sable.Game;
 
@@ -43,6 +44,8 @@ public sealed partial class GameControl
 
         CalculateAggregateScore();
         RefreshUI();
+        // The game-over menu's texts and the next run's counters, rendered while the wreck is shown.
+        TextSystem.PrepareAhead(World);
         Invoke(nameof(GameOverMenu), 2f);
     }
 

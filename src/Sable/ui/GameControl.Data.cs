@@ -16,7 +16,39 @@ public sealed partial class GameControl
     private const string KeyTwitterFollowed = "twitter";
     private const string KeyDiscordJoined = "discord";
 
+    /// <summary>How many steps of the dash multiplier, and how many coins more, are rendered ahead of a run.</summary>
+    private const int BonusStepsAhead = 30;
+    private const int CoinsAhead = 30;
+
+    private static readonly string?[] BonusTexts = new string?[256];
+
     private readonly DataTexts _dataTexts = new();
+
+    /// <summary>The dash multiplier's text ("x2"), made once per step.</summary>
+    private static string BonusText(int multiplier) => (uint)multiplier < BonusTexts.Length
+        ? BonusTexts[multiplier] ??= "x" + DecimalText.Of(multiplier)
+        : "x" + DecimalText.Of(multiplier);
+
+    /// <summary>
+    /// Texts a key will show soon besides its current one, so they can be rendered before a run: the
+    /// dash multiplier's steps, the next coin counts, the tutorial's hints. Nothing for the others.
+    /// </summary>
+    public void ComingData(string whichVar, List<string> into)
+    {
+        switch (whichVar)
+        {
+            case "bonus":
+                for (var step = 2; step < 2 + BonusStepsAhead; step++) into.Add(BonusText(step));
+                break;
+            case "tutorialHint":
+                into.Add(GameControlServices.Translate("tute_hint1"));
+                into.Add(GameControlServices.Translate("tute_hint2"));
+                break;
+            case "coins":
+                for (var more = 1; more <= CoinsAhead && coins + more > 0; more++) into.Add(DecimalText.Of(coins + more));
+                break;
+        }
+    }
 
     public string GetData(string whichVar)
     {
@@ -33,7 +65,7 @@ public sealed partial class GameControl
             case "clams": return t.clams.Of(clams);
             case "rewardAmount": return t.rewardAmount.Of(rewardAmount);
             case "bonus":
-                return keyDownBonus <= 2 ? "" : t.bonus.Of(keyDownBonus - 1, 0, null, null, static (n, _, _, _) => "x" + DecimalText.Of(n));
+                return keyDownBonus <= 2 ? "" : BonusText(keyDownBonus - 1);
             case "coinsNeeded":
                 return coins >= 100 ? Translate("go_fish") : t.coinsNeeded.Of(coins, 0, null, null, static (n, _, _, _) => DecimalText.Of(n) + "/100");
             case "freebieCount":

@@ -13,8 +13,13 @@ public sealed class LetterboxTests
     [InlineData(540, 500, 129, 0, 281, 500)]
     [InlineData(1000, 2000, 0, 111, 1000, 1778)]  // tall: bars above and below
     [InlineData(0, 0, 0, 0, 1, 1)]                // a collapsed window never divides by zero
-    public void Picture_is_the_largest_centred_portrait_rectangle(int w, int h, int x, int y, int pw, int ph) =>
-        Assert.Equal(new Letterbox(x, y, pw, ph), Letterbox.Fit(w, h));
+    public void Picture_is_the_largest_centred_portrait_rectangle(int w, int h, int x, int y, int pw, int ph)
+    {
+        var box = Letterbox.Fit(w, h);
+        Assert.Equal(new Letterbox(x, y, pw, ph), box);
+        // Only a window with no bar is covered by the picture (and needs no clearing around it).
+        Assert.Equal(x == 0 && y == 0 && pw >= w && ph >= h, box.Covers(w, h));
+    }
 
     [Theory]
     // window point -> game pixel, window 1280x1024, game drawn at 1152x2048 (twice the picture's size)

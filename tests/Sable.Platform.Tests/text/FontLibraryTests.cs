@@ -79,4 +79,31 @@ public sealed class FontLibraryTests(TextFixture fx) : IDisposable
         var shipped = fx.Library.Faces.SelectMany(f => Enum.GetValues<FontStyle>().Select(f.Typeface)).ToHashSet();
         Assert.All(block.FontRuns, r => Assert.Contains(r.Typeface, shipped));
     }
+
+    [Fact]
+    public void A_script_face_is_read_when_first_drawn_and_one_that_fails_then_is_logged_and_passed_over()
+    {
+        File.Copy(Path.Combine(TextAssets.FontFolder, "NotoSans-Regular.ttf"), Path.Combine(_folder, "Latin.ttf"));
+        var script = Path.Combine(_folder, "Script.ttf");
+        File.Copy(Path.Combine(TextAssets.FontFolder, "NotoSansArabicUI-Regular.ttf"), script);
+        File.WriteAllText(Path.Combine(_folder, "fonts.json"), """
+            {
+              "faces": [
+                { "name": "Latin", "files": { "Normal": "Latin.ttf" } },
+                { "name": "Script", "language": "ar", "files": { "Normal": "Script.ttf" } }
+              ],
+              "fonts": [ { "name": "Main", "main": "Latin", "fallbacks": [ "Script" ] } ]
+            }
+            """);
+        var log = new MemoryLog();
+        using var library = FontLibrary.Load(_folder, log);
+        // Loading read only the main face: the script's file can still change under it, and nobody notices yet.
+        File.WriteAllBytes(script, [0, 1, 0, 0, 9, 9, 9, 9]);
+        Assert.False(log.Contains("cannot load"));
+
+        var font = library.Get("Main");
+        Assert.Null(font.FaceFor(0x0628, FontStyle.Normal, "ar"));
+        Assert.Same(font.Main, font.FaceFor('A', FontStyle.Normal, "ar"));
+        Assert.Single(log.Lines, l => l.Contains("cannot load", StringComparison.Ordinal));
+    }
 }

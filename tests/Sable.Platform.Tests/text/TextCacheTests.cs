@@ -89,6 +89,61 @@ public sealed class TextCacheTests(TextFixture fx)
     }
 
     [Fact]
+    public void Labels_sharing_renderings_draw_a_look_once_and_a_text_shown_before_without_drawing()
+    {
+        var renderer = fx.NewRenderer();
+        var shared = new TextRenderings();
+        var badge = new TextCache(renderer, shared);
+        var other = new TextCache(renderer, shared);
+        var x2 = fx.Key("x2", "English");
+        var x3 = x2 with { Text = "x3" };
+
+        var first = badge.Get(x2);
+        badge.Get(x3);
+        var back = badge.Get(x2);
+        Assert.Same(first, back);
+        // A label coming back to a text it showed takes the pixels again: a new version to upload, no drawing.
+        Assert.Equal(3, badge.Version);
+        Assert.Equal(2, badge.RenderCount);
+
+        Assert.Same(first, other.Get(x2));
+        Assert.Equal(0, other.RenderCount);
+        Assert.Equal(2, renderer.RenderCount);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 500; frame++) badge.Get(frame % 2 == 0 ? x3 : x2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Forgetting to measure the drawing draws afresh even with the key shared.
+        other.Invalidate(drawAgain: true);
+        Assert.NotSame(first, other.Get(x2));
+        Assert.Equal(3, renderer.RenderCount);
+    }
+
+    [Fact]
+    public void Shared_renderings_stay_within_their_budget_dropping_the_longest_unused()
+    {
+        var renderer = fx.NewRenderer();
+        var one = renderer.Render(fx.Key("8", "English"));
+        var bytes = (long)one.Width * one.Height * 4;
+        var shared = new TextRenderings(budgetBytes: bytes * 4);
+        var keys = Enumerable.Range(0, 10).Select(i => fx.Key("8", "English") with { Color = new TextColor((byte)i, 0, 0, 255) }).ToArray();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            shared.Add(keys[i], renderer.Render(keys[i]));
+            // The first is asked for all along, so it is never the one to go.
+            Assert.True(shared.TryGet(keys[0], out _));
+            Assert.InRange(shared.HeldBytes, 0, shared.BudgetBytes);
+        }
+        Assert.False(shared.TryGet(keys[1], out _));
+        Assert.True(shared.TryGet(keys[^1], out _));
+
+        shared.Clear();
+        Assert.Equal(0, shared.Count);
+        Assert.Equal(0, shared.HeldBytes);
+    }
+
+    [Fact]
     public void Remembered_renderings_come_back_without_drawing_or_allocating_and_the_oldest_goes_first()
     {
         var renderer = fx.NewRenderer();

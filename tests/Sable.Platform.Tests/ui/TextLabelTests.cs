@@ -34,8 +34,8 @@ public sealed class TextLabelTests
         Assert.NotNull(label.Rendered);
         Assert.False(label.Rendered!.IsEmpty);
 
-        // Fades and moves cost no rendering: alpha is applied when drawing.
-        label.Color = label.Color.WithAlpha(0.2f);
+        // Colour changes, fades and moves cost no rendering: colour and alpha are applied when drawing.
+        label.Color = new Color(1, 0.5f, 0, 0.2f);
         label.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         label.RectTransform.AnchoredPosition = new System.Numerics.Vector2(100, 50);
         label.Value = "Pl" + "ay"; // equal text, another string instance
@@ -47,7 +47,6 @@ public sealed class TextLabelTests
             () => label.Value = "Start",
             () => label.FontSize = 64f,
             () => label.Style = FontStyle.Bold,
-            () => label.Color = new Color(1, 0.5f, 0, 0.2f),
             () => label.Font = _text.International,
             () => label.RectTransform.SizeDelta = new System.Numerics.Vector2(300, 120),
             () => label.Horizontal = HorizontalTextAlignment.Left,
@@ -59,6 +58,21 @@ public sealed class TextLabelTests
             ui.Host.RunFrames(3);
             Assert.Equal(++expected, label.RenderCount);
         }
+    }
+
+    [Fact]
+    public void A_hidden_label_prepared_ahead_shows_without_rendering_again()
+    {
+        var (ui, label) = Label();
+        label.GameObject.SetActive(false);
+        ui.Host.RunFrames(2);
+        Assert.Equal(0, label.RenderCount);
+
+        TextSystem.PrepareAllLabels(ui.World);
+        Assert.Equal(1, label.RenderCount);
+        label.GameObject.SetActive(true);
+        ui.Host.RunFrames(3);
+        Assert.Equal(1, label.RenderCount);
     }
 
     [Fact]
@@ -115,6 +129,35 @@ public sealed class TextLabelTests
         TextSystem.Of(ui.World).SetLanguage("Arabic");
         ui.Host.RunFrames(2);
         Assert.Equal(2, label.RenderCount);
+    }
+
+    [Fact]
+    public void Texts_prepared_soon_render_a_few_a_frame_and_show_later_without_rendering()
+    {
+        var (ui, label) = Label("x1");
+        ui.Host.RunFrame();
+        var system = TextSystem.Of(ui.World);
+        var renders = system.Renderer.RenderCount;
+        for (var step = 2; step <= 7; step++) system.PrepareSoon(label, "x" + step);
+
+        ui.Host.RunFrame();
+        Assert.InRange(system.Renderer.RenderCount - renders, 1, TextSystem.PreparedPerFrame);
+        Assert.Equal("x1", label.Value);
+        ui.Host.RunFrames(6);
+        Assert.Equal(0, system.WaitingCount);
+        Assert.Equal(renders + 6, system.Renderer.RenderCount);
+
+        // Counting up through the prepared steps draws nothing more; a language change starts afresh.
+        for (var step = 2; step <= 7; step++)
+        {
+            label.Value = "x" + step;
+            ui.Host.RunFrame();
+        }
+        Assert.Equal(renders + 6, system.Renderer.RenderCount);
+        Assert.Equal(1, label.RenderCount);
+        system.SetLanguage("German");
+        ui.Host.RunFrame();
+        Assert.Equal(1, system.Renderings.Count);
     }
 
     [Fact]

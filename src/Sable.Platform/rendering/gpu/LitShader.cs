@@ -5,10 +5,13 @@ namespace Sable.Platform.Rendering;
 
 /// <summary>
 /// The scene's one shader: vertex colour × tint × texture, lit by one directional light over the
-/// ambient colour, faces shaded flat, with distance fog.
+/// ambient colour, faces shaded flat, with distance fog worked out at the corners.
 /// </summary>
 internal sealed class LitShader
 {
+    // Faces are shaded flat (each face's corners carry its normal), so light worked out per corner is the
+    // light of the whole face: the vertex shader does the lighting and the fog, and the software
+    // rasteriser's per-pixel work is one texture read, a multiply and a blend.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -18,27 +21,6 @@ internal sealed class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -46,18 +28,38 @@ internal sealed class LitShader
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform float unlit;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        out float fragFog;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDirection), 0.0);
             // Sky above, ground below: the ambient is a touch brighter on faces that look up.
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
-            vec3 lit = unlit > 0.5 ? base.rgb : base.rgb * (ambient + lightColor * diffuse);
-            float d = distance(viewPosition, fragPosition) * fogColor.a;
-            float fog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor.rgb, fog), base.a);
+            vec3 light = unlit > 0.5 ? vec3(1.0) : ambient + lightColor * diffuse;
+            vec4 base = colDiffuse * vertexColor;
+            fragTint = vec4(base.rgb * light, base.a);
+            float d = distance(viewPosition, position) * fogColor.a;
+            fragFog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(texel.rgb * fragTint.rgb, fogColor.rgb, fragFog), texel.a * fragTint.a);
         }
         """;
 

@@ -37,12 +37,18 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IViewDrawer, IDisposab
         if (world.GetService<IViewDrawer>() != this) world.SetService<IViewDrawer>(this);
         var registry = RenderRegistry.Of(world);
         var cameras = registry.Cameras;
-        var excluded = registry.InterfaceLayers;
+var excluded = registry.InterfaceLayers;
+        var cleared = false;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.IsActiveAndEnabled && !camera.DrawnByInterface) DrawCamera(world, registry, camera, excluded);
+            if (!camera.IsActiveAndEnabled || camera.DrawnByInterface) continue;
+            // The picture starts black unless the first camera paints its background over all of it.
+            if (!cleared && camera.ClearMode != CameraClearMode.Background) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            cleared = true;
+            DrawCamera(world, registry, camera, excluded);
         }
+        if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     /// <summary>One interface view: its camera's picture inside its rectangle, over what is drawn there.</summary>
@@ -97,9 +103,17 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IViewDrawer, IDisposab
         switch (camera.ClearMode)
         {
             case CameraClearMode.Background:
-                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
-                if (camera.GradientBottomColor is { } bottom)
+                if (camera.GradientBottomColor is { } bottom && camera.ClearColor.A >= 1f && bottom.A >= 1f)
+                {
+                    // An opaque sky covers every pixel: only depth needs clearing under it, not the colour twice.
+                    Rlgl.DrawRenderBatchActive();
+                    _depthClear.Clear();
                     Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
+                    break;
+                }
+                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                if (camera.GradientBottomColor is { } under)
+                    Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(under));
                 break;
             case CameraClearMode.DepthOnly:
                 Rlgl.DrawRenderBatchActive();

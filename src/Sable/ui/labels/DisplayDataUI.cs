@@ -10,9 +10,10 @@ namespace Sable.UI;
 /// The general bound label: shows the text of its data key, refreshed when it is shown, on every
 /// UpdateUI, on the controller's update listeners (in-run keys and live labels) and, when asked, on a
 /// timer of its own. An animated label sits at its hidden position and slides in for a while each time
-/// its value changes.
+/// its value changes. Before a run it hands the texts it will show (its current one when hidden, the
+/// coming steps of the in-run counters) to be rendered ahead.
 /// </summary>
-public sealed class DisplayDataUI : Component
+public sealed class DisplayDataUI : Component, ITextAhead
 {
     public const string StateInitialize = "initialize";
     public const string StateReady = "ready";
@@ -39,6 +40,7 @@ public sealed class DisplayDataUI : Component
     public string state = StateInitialize;
     public GameControl? gameControl;
 
+    private readonly List<string> _coming = new();
     private UpdateUIListener? _refresh;
     private GameControl? _listeningTo;
 
@@ -133,6 +135,25 @@ public sealed class DisplayDataUI : Component
         CancelInvoke(nameof(AdjustPosition));
         CancelInvoke(nameof(HidePosition));
         if (myRect is not null) myRect.AnchoredPosition = hidePos;
+    }
+
+    public void PrepareAhead(TextSystem text)
+    {
+        // A screen not shown yet has not woken its labels: find what waking would.
+        gameControl ??= GameControl.Find(World);
+        myLabel ??= GetComponentInChildren<Text>(includeInactive: true);
+        if (myLabel is null || gameControl is null) return;
+        if (!retainFont)
+        {
+            if (KitTranslate.activeFont is { } font) myLabel.Font = font;
+            myLabel.Style = KitTranslate.fontStyle;
+        }
+        _coming.Clear();
+        var now = Read();
+        if (now.Length > 0 && now != myLabel.Value) _coming.Add(now);
+        gameControl.ComingData(data, _coming);
+        foreach (var value in _coming) text.PrepareSoon(myLabel, value);
+        _coming.Clear();
     }
 
     private string Read() => gameControl?.GetData(data) ?? "";

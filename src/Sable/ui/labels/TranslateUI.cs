@@ -4,8 +4,11 @@ using Sable.Platform.Ui;
 
 namespace Sable.UI;
 
-/// <summary>A label showing one translation identifier in the current language and its font.</summary>
-public sealed class TranslateUI : Component
+/// <summary>
+/// A label showing one translation identifier in the current language and its font. A label on a
+/// screen not shown yet takes its text when asked for texts ahead, so it is rendered before it shows.
+/// </summary>
+public sealed class TranslateUI : Component, ITextAhead
 {
     public string stringID = "";
     public Text? myLabel;
@@ -20,6 +23,12 @@ public sealed class TranslateUI : Component
     }
 
     protected override void OnEnable() => UpdateUI();
+
+    public void PrepareAhead(TextSystem text)
+    {
+        myLabel ??= GetComponentInChildren<Text>(includeInactive: true);
+        UpdateUI();
+    }
 
     public void UpdateUI()
     {

@@ -14,19 +14,25 @@ public static class RunPieces
 {
     private const int ScorePlaces = 7;
     private const float ScoreSize = 170f;
+    private const float FinalScoreSize = 240f;
 
     /// <summary>The score as a row of ready-drawn digits, so scoring never shapes text during play.</summary>
-    public static void Score(MenuBuild build, RectTransform holder)
+    public static void Score(MenuBuild build, RectTransform holder) => Digits(build, holder, ScoreSize);
+
+    /// <summary>The score shown big over the wreck, drawn the same way so the crash shapes no text.</summary>
+    public static void FinalScore(MenuBuild build, RectTransform holder) => Digits(build, holder, FinalScoreSize);
+
+    private static void Digits(MenuBuild build, RectTransform holder, float size)
     {
         var world = build.World;
         var score = holder.GameObject.AddComponent<ScoreDigits>();
-        score.advance = ScoreSize * 0.58f;
+        score.advance = size * 0.58f;
         score.places = new GameObject[ScorePlaces][];
         score.placeRects = new RectTransform[ScorePlaces];
         for (var place = 0; place < ScorePlaces; place++)
         {
             var slot = RectTransform.Create(world, "Place" + place, holder.Transform);
-            slot.Place(Anchor.Center, new Vector2(score.advance + 40f, 220f), Vector2.Zero);
+            slot.Place(Anchor.Center, new Vector2(score.advance + 40f, size * 1.3f), Vector2.Zero);
             score.placeRects[place] = slot;
             score.places[place] = new GameObject[10];
             for (var digit = 0; digit < 10; digit++)
@@ -35,7 +41,7 @@ public static class RunPieces
                 var rect = RectTransform.Create(world, "Digit" + text, slot.Transform);
                 rect.Stretch();
                 var label = rect.GameObject.AddComponent<Text>();
-                label.FontSize = ScoreSize;
+                label.FontSize = size;
                 label.Style = FontStyle.Bold;
                 label.Value = text;
                 MenuBuild.OverSky(label);

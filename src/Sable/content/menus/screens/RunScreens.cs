@@ -43,7 +43,7 @@ public static class RunScreens
     /// <summary>The moment between the hit and the game-over menu: the score, big, over the wreck.</summary>
     public static MenuPage Crash => new("Crash",
         Words.Translated("crash_title", TextLook.Heading.Sized(150f)).Sized(900f, 200f).At(Anchor.Center, 0f, 420f),
-        Words.Data("score", TextLook.Number.Sized(240f)).Named("FinalScore").Sized(800f, 300f).At(Anchor.Center, 0f, 200f));
+        Slot.Of("FinalScore", 800f, 300f, RunPieces.FinalScore).At(Anchor.Center, 0f, 200f));
 
     public static MenuPage Pause => new("Pause",
         Shade.Dim(0.5f),

@@ -1,0 +1,151 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Sable.Bench.Floor;
+
+/// <summary>Prints the floor comparison: each figure of the game beside the empty window's, with the ratio.</summary>
+internal sealed class FloorReport(TextWriter output)
+{
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public void Heading(string game, string floor, int starts, double seconds, double uncapped)
+    {
+        Line($"Sable against the floor (empty Raylib-cs window, 540x960), one run");
+        Line($"  game:  {game}");
+        Line($"  floor: {floor}");
+        Line($"  {starts} fresh starts each, a {seconds:0.#} s windowed autoplay at 60 fps, {uncapped:0.#} s uncapped at each quality");
+        Line($"  machine: {Environment.ProcessorCount} cores, load {LoadAverage()}");
+    }
+
+    public void Round(int round, int of) => Line($"\n=== round {round} of {of} (load {LoadAverage()}) ===");
+
+    public void StartUp(List<double> floor, List<double> game, Dictionary<string, List<double>> phases)
+    {
+        Line("\nStart to first frame on screen (ms since launch; median [min-max])");
+        Line($"  floor {Range(floor)}");
+        Line($"  game  {Range(game)}");
+        Line($"  ratio {Median(game) / Median(floor):0.00}x (goal at most 1.5x)");
+        Line("  game's start-up timeline, median ms since launch:");
+        foreach (var (phase, values) in phases.OrderBy(p => Median(p.Value)))
+            Line($"    {phase,-12} {Median(values),7:0}");
+    }
+
+    public void Windowed(MeasuredProcess floor, MeasuredProcess game, double seconds)
+    {
+        Line($"\nWindowed at 60 fps, {seconds:0.#} s (the game autoplayed), frame ms");
+        Line($"  {"",-8} {"frames",7} {"p50",7} {"p95",7} {"p99",7} {"max",8}");
+        foreach (var (name, p) in new[] { ("floor", floor), ("game", game) })
+            Line($"  {name,-8} {p.Number("frames"),7:0} {p.Number("p50"),7:0.00} {p.Number("p95"),7:0.00} {p.Number("p99"),7:0.00} {p.Number("max"),8:0.00}");
+        Line($"  game, first second: longest {game.Number("startUpSecond", "maxMs"):0.0} ms, {game.Number("startUpSecond", "over50ms"):0} over 50 ms (goal none)");
+        Line($"  game, after it:     longest {game.Number("play", "maxMs"):0.0} ms, {game.Number("play", "over25ms"):0} of {game.Number("play", "frames"):0} over 25 ms (goal none); floor's longest {floor.Number("max"):0.0} ms");
+        Line("  histogram (frames up to each edge, ms):");
+        var f = Buckets(floor);
+        var g = Buckets(game);
+        Line("    " + string.Join(" ", g.Select(b => Edge(b.UpTo).PadLeft(6))));
+        Line("    " + string.Join(" ", g.Select(b => b.Frames.ToString(Invariant).PadLeft(6))) + "  game");
+        if (f.Count == g.Count) Line("    " + string.Join(" ", f.Select(b => b.Frames.ToString(Invariant).PadLeft(6))) + "  floor");
+        else Line($"    floor: p99 {floor.Number("p99"):0.00}, max {floor.Number("max"):0.00}");
+        WorstFrames(game, "play", "worst frames after the first second", 6);
+        WorstFrames(game, "startUpSecond", "worst frames in the first second", 3);
+        Line($"  game, play: {game.Number("play", "bytesPerFrame"):0.#} bytes allocated per frame on the main thread " +
+             $"({game.Number("play", "framesAllocating"):0} frames allocated anything); collections gen0 {game.Number("play", "gen0"):0}, " +
+             $"gen1 {game.Number("play", "gen1"):0}, gen2 {game.Number("play", "gen2"):0} (goal none), pauses {game.Number("play", "gcPauseMs"):0.0} ms");
+        Memory("game", game);
+        Memory("floor", floor);
+    }
+
+    public void Uncapped(MeasuredProcess floor, MeasuredProcess super, MeasuredProcess plain)
+    {
+        Line("\nUncapped, autoplayed run, frame ms");
+        Line($"  {"",-34} {"p50",7} {"p95",7} {"p99",7} {"x floor p50",12}");
+        var floorP50 = floor.Number("p50");
+        foreach (var (name, p, goal) in new[]
+                 {
+                     ("floor (empty window)", floor, ""),
+                     ("game, super-sampled x2 (default)", super, " (goal at most 3x)"),
+                     ("game, drawn at window size", plain, " (goal at most 2x)"),
+                 })
+            Line($"  {name,-34} {p.Number("p50"),7:0.00} {p.Number("p95"),7:0.00} {p.Number("p99"),7:0.00} {p.Number("p50") / floorP50,11:0.00}x{goal}");
+        Line("  where a frame goes (mean ms; present is the software rasteriser drawing what was sent, and the swap):");
+        foreach (var (name, p) in new[] { ("super-sampled", super), ("window size", plain) })
+            Line($"    {name,-14} {MeanWork(p)}");
+    }
+
+    private static string MeanWork(MeasuredProcess p)
+    {
+        if (!p.Stats.TryGetProperty("play", out var play) || !play.TryGetProperty("meanWorkMs", out var work)) return "(not reported)";
+        return string.Join(", ", work.EnumerateObject()
+            .Where(w => w.Value.ValueKind == JsonValueKind.Number && w.Value.GetDouble() >= 0.05)
+            .OrderByDescending(w => w.Value.GetDouble())
+            .Select(w => string.Create(Invariant, $"{w.Name} {w.Value.GetDouble():0.00}")));
+    }
+
+    public void NotMeasured(string what, string why) => Line($"\n{what}: not measured ({why})");
+
+    public void Headless(MeasuredProcess game)
+    {
+        Line($"\nHeadless autoplay, {game.Number("play", "frames"):0} frames of play: {game.Number("play", "bytesPerFrame"):0.#} bytes allocated per frame " +
+             $"({game.Number("play", "framesAllocating"):0} frames allocated anything); collections gen0 {game.Number("play", "gen0"):0}, " +
+             $"gen1 {game.Number("play", "gen1"):0}, gen2 {game.Number("play", "gen2"):0}");
+    }
+
+    private void WorstFrames(MeasuredProcess game, string part, string title, int count)
+    {
+        if (!game.Stats.TryGetProperty(part, out var p) || !p.TryGetProperty("worst", out var worst)) return;
+        Line($"  game, {title} (what ran in them, ms):");
+        foreach (var frame in worst.EnumerateArray().Take(count))
+        {
+            var work = frame.GetProperty("work").EnumerateObject()
+                .Where(w => w.Value.GetProperty("ms").GetDouble() >= 0.5)
+                .OrderByDescending(w => w.Value.GetProperty("ms").GetDouble())
+                .Select(w => $"{w.Name} {w.Value.GetProperty("ms").GetDouble():0.0}");
+            var gc = frame.GetProperty("gc").ValueKind == JsonValueKind.Number ? $" gen{frame.GetProperty("gc").GetInt32()} collection" : "";
+            var jit = frame.GetProperty("jitMs").GetDouble() >= 0.5
+                ? $" compiled {frame.GetProperty("jitMethods").GetInt32()} methods {frame.GetProperty("jitMs").GetDouble():0.0}" : "";
+            Line($"    {frame.GetProperty("ms").GetDouble(),6:0.0} at {frame.GetProperty("atSeconds").GetDouble(),6:0.00} s:{gc}{jit} {string.Join(", ", work)}");
+        }
+    }
+
+    private void Memory(string name, MeasuredProcess p)
+    {
+        if (p.Rss.Count == 0) return;
+        var end = p.Rss[^1];
+        // After one minute, or a third of a run shorter than two.
+        var mark = end.Seconds >= 120 ? 60.0 : Math.Max(1.0, end.Seconds / 3);
+        var atMark = p.Rss.First(r => r.Seconds >= mark);
+        var series = string.Join(" ", p.Rss.Where((_, i) => i % Math.Max(1, p.Rss.Count / 10) == 0).Select(r => $"{r.Mb:0}"));
+        Line($"  {name} resident memory: {atMark.Mb:0.0} MiB at {atMark.Seconds:0} s, {end.Mb:0.0} MiB at {end.Seconds:0} s " +
+             $"({(end.Mb / atMark.Mb - 1) * 100:+0.0;-0.0}%, goal within 10%); over time: {series}");
+    }
+
+    private static List<(double UpTo, int Frames)> Buckets(MeasuredProcess p)
+    {
+        var list = new List<(double, int)>();
+        if (!p.Stats.TryGetProperty("histogram", out var h)) return list;
+        foreach (var b in h.EnumerateArray())
+        {
+            var up = b.GetProperty("upToMs");
+            list.Add((up.ValueKind == JsonValueKind.Number ? up.GetDouble() : double.PositiveInfinity, b.GetProperty("frames").GetInt32()));
+        }
+        return list;
+    }
+
+    private static string Edge(double ms) => double.IsPositiveInfinity(ms) ? "more" : ms.ToString("0.#", Invariant);
+
+    private static string Range(List<double> values) =>
+        string.Create(Invariant, $"{Median(values),6:0} [{values.Min():0}-{values.Max():0}]");
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Where(double.IsFinite).Order().ToArray();
+        return sorted.Length == 0 ? double.NaN : sorted[sorted.Length / 2];
+    }
+
+    private static string LoadAverage()
+    {
+        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "?"; }
+    }
+
+    private void Line(string text) => output.WriteLine(text);
+}

@@ -1,0 +1,70 @@
+using Sable.Game;
+using Sable.Platform.Ui;
+using Sable.UI;
+
+namespace Sable.Tests.UI;
+
+/// <summary>
+/// A run shapes no text: what its labels will show (the dash steps, the next coin counts, the crash's
+/// score, the game-over card) is rendered at start-up or between runs, a few a frame.
+/// </summary>
+public sealed class TextAheadTests
+{
+    [Fact]
+    public void A_second_run_counts_coins_and_dash_steps_and_crashes_without_shaping_text()
+    {
+        var game = new MenuFixture();
+        TextSystem.PrepareAllLabels(game.World);
+        var text = TextSystem.Of(game.World);
+        Assert.True(text.WaitingCount > 0);
+        game.Harness.AdvanceSeconds(3);
+        Assert.Equal(0, text.WaitingCount);
+
+        // The first run: its screens wake and are shown once, then it ends and the next texts render ahead.
+        game.StartRun();
+        Play(game.Control, game.Harness);
+        game.Control.GameOver();
+        game.Harness.AdvanceSeconds(4);
+        Assert.Equal(0, text.WaitingCount);
+        Assert.Equal("GameOver", game.Menu.currentMenu);
+
+        // Play again, from the card and the title: the second run.
+        game.Menu.DoAction("Restart");
+        game.Harness.AdvanceSeconds(1);
+        var control = GameControl.Find(game.World)!;
+        var menu = game.World.FindObjectOfType<Menu>(includeInactive: true)!;
+        menu.DoAction("Start");
+        game.Harness.AdvanceSeconds(1.2);
+        Assert.Equal(GameControl.StatePlaying, control.state);
+        var before = text.Renderer.RenderCount;
+        Play(control, game.Harness);
+        Assert.Equal(before, text.Renderer.RenderCount);
+
+        // The crash's score is ready-drawn digits; what renders then is the next texts, a few a frame.
+        control.GameOver();
+        game.Harness.RunFrames(1);
+        Assert.Equal("Crash", menu.currentMenu);
+        Assert.InRange(text.Renderer.RenderCount - before, 0, TextSystem.PreparedPerFrame);
+    }
+
+    /// <summary>Coins picked up and a dash over a row of obstacles, the screen refreshed after each.</summary>
+    private static void Play(GameControl control, GameHarness harness)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            control.AddCoin(1);
+            harness.RunFrames(2);
+        }
+        // Each point of a dash is worth one more: the badge counts x2, x3, ... x12.
+        control.keyDownBonus = 2;
+        for (var step = 0; step < 11; step++)
+        {
+            control.AddScore(1);
+            control.RaiseUpdateUI();
+            harness.RunFrames(2);
+        }
+        control.keyDownBonus = 1;
+        control.RaiseUpdateUI();
+        harness.RunFrames(2);
+    }
+}
