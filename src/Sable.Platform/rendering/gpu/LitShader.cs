@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Sable.Platform.Rendering;
 
 /// <summary>
-/// The scene's one shader: vertex colour × tint × texture, lit by one directional light over the
-/// ambient colour, faces shaded flat, with distance fog worked out at the corners.
+/// The scene's shader: vertex colour × tint × texture, lit by one directional light over the
+/// ambient colour, faces shaded flat, with distance fog worked out at the corners. Built in two forms:
+/// textured, and plain for meshes without a texture, whose pixels only pass on the colour worked out
+/// at the corners (no texture read, no fog mix per pixel).
 /// </summary>
 internal sealed class LitShader
 {
@@ -31,6 +33,7 @@ internal sealed class LitShader
         out vec2 fragTexCoord;
         out vec4 fragTint;
         out float fragFog;
+        out vec4 fragColor;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -44,6 +47,9 @@ internal sealed class LitShader
             float d = distance(viewPosition, position) * fogColor.a;
             fragFog = clamp(1.0 - exp(-d * d), 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
+            // Untextured: a face's colour is the same at all its corners, so the fogged colour varies
+            // across it exactly as the fog amount does and can be mixed here once per corner.
+            fragColor = vec4(mix(fragTint.rgb, fogColor.rgb, fragFog), fragTint.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -63,6 +69,16 @@ internal sealed class LitShader
         }
         """;
 
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambient;
@@ -70,9 +86,9 @@ internal sealed class LitShader
     private readonly int _fog;
     private readonly int _unlit;
 
-    public LitShader()
+    public LitShader(bool textured = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, textured ? FragmentSource : PlainFragmentSource);
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");

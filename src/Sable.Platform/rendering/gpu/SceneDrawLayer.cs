@@ -6,14 +6,23 @@ using Sable.Platform.Scene;
 namespace Sable.Platform.Rendering;
 
 /// <summary>
-/// Draws the 3D scene (order 0): for each enabled camera in depth order, its background, then every
-/// active mesh renderer it sees (in its layers and, by its bounds, in its view) through the lit shader (opaque first, then see-through ones), then
-/// the particle systems as camera-facing billboards. Needs a window; the desktop host installs it.
+/// Draws the 3D scene (order 0): for each enabled camera in depth order, every active mesh renderer it
+/// sees (in its layers and, by its bounds, in its view) through the lit shader, opaque ones nearest
+/// first, then its background where they left the picture empty, then the see-through ones, then the
+/// particle systems as camera-facing billboards. Needs a window; the desktop host installs it.
 /// </summary>
+/// <remarks>
+/// On a software rasteriser the cost of a frame is the pixels shaded. Opaque meshes drawn near to far
+/// let the depth test throw away what is hidden behind them before it is shaded (the backdrop's
+/// scenery layers stack several screens deep), and an opaque sky painted last only fills the gaps.
+/// </remarks>
 internal sealed unsafe class SceneDrawLayer : IDrawLayer, IViewDrawer, IDisposable
 {
     private readonly GpuCache _cache = new();
     private readonly LitShader _shader;
+    private readonly LitShader _plainShader;
+    private MeshRenderer[] _opaque = new MeshRenderer[64];
+    private double[] _opaqueDepths = new double[64];
     private readonly Texture _particleSprite = SoftDot(32);
     private readonly DepthClear _depthClear = new();
     private Raylib_cs.Material _material;
@@ -21,6 +30,7 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IViewDrawer, IDisposab
     public SceneDrawLayer()
     {
         _shader = new LitShader();
+        _plainShader = new LitShader(textured: false);
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
     }
@@ -75,7 +85,15 @@ var excluded = registry.InterfaceLayers;
     {
         var width = world.Input.ScreenWidth;
         var height = world.Input.ScreenHeight;
-        if (clear) ClearFor(camera, width, height);
+        // An opaque sky is painted after the opaque meshes, into the pixels they left empty.
+        var skyLast = clear && camera.ClearMode == CameraClearMode.Background && camera.GradientBottomColor is { A: >= 1f }
+            && camera.ClearColor.A >= 1f;
+        if (skyLast)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _depthClear.Clear();
+        }
+        else if (clear) ClearFor(camera, width, height);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -87,7 +105,8 @@ var excluded = registry.InterfaceLayers;
         Rlgl.DisableBackfaceCulling();
 
         SetSceneUniforms(world, registry, camera);
-        DrawRenderers(registry, camera, excludedLayers, opaque: true);
+        DrawOpaqueNearestFirst(registry, camera, excludedLayers);
+        if (skyLast) DrawSkyBehind(camera.ClearColor, camera.GradientBottomColor!.Value, camera);
         DrawRenderers(registry, camera, excludedLayers, opaque: false);
         DrawParticles(registry, camera, excludedLayers);
 
@@ -103,14 +122,6 @@ var excluded = registry.InterfaceLayers;
         switch (camera.ClearMode)
         {
             case CameraClearMode.Background:
-                if (camera.GradientBottomColor is { } bottom && camera.ClearColor.A >= 1f && bottom.A >= 1f)
-                {
-                    // An opaque sky covers every pixel: only depth needs clearing under it, not the colour twice.
-                    Rlgl.DrawRenderBatchActive();
-                    _depthClear.Clear();
-                    Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(bottom));
-                    break;
-                }
                 Raylib.ClearBackground(ToRaylib(camera.ClearColor));
                 if (camera.GradientBottomColor is { } under)
                     Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.ClearColor), ToRaylib(under));
@@ -127,50 +138,128 @@ var excluded = registry.InterfaceLayers;
         var settings = RenderSettings.Of(world);
         if (camera.OwnLight is { } own)
         {
-            _shader.SetScene(Vector3.Normalize(own.Direction), Rgb(own.Color), Rgb(own.Ambient), camera.Transform.Position, Vector4.Zero);
+            SetScene(Vector3.Normalize(own.Direction), Rgb(own.Color), Rgb(own.Ambient), camera.Transform.Position, Vector4.Zero);
             return;
         }
         var light = registry.MainLight;
         var direction = light is not null && light.IsActiveAndEnabled ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new(0.3f, -1f, 0.5f));
         var lightColor = light is not null ? Rgb(light.Color) * light.Intensity : Vector3.Zero;
         var fog = settings.Fog ? new Vector4(Rgb(settings.FogColor), settings.FogDensity) : Vector4.Zero;
-        _shader.SetScene(direction, lightColor, Rgb(settings.AmbientLight), camera.Transform.Position, fog);
+        SetScene(direction, lightColor, Rgb(settings.AmbientLight), camera.Transform.Position, fog);
+    }
+
+    private void SetScene(Vector3 direction, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, Vector4 fog)
+    {
+        _shader.SetScene(direction, lightColor, ambient, viewPosition, fog);
+        if (_plainShader.IsValid) _plainShader.SetScene(direction, lightColor, ambient, viewPosition, fog);
+    }
+
+    /// <summary>
+    /// The sky's gradient as one quad at the far end of the depth range, so the depth test lets it
+    /// through only where no opaque mesh was drawn; top colour at the top of the view.
+    /// </summary>
+    private static void DrawSkyBehind(Color top, Color bottom, Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        // Just short of the far plane: a cleared depth of one is in front of nothing.
+        const float z = 1f - 2e-6f;
+        var (tr, tg, tb, ta) = top.ToBytes();
+        var (br, bg, bb, ba) = bottom.ToBytes();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tr, tg, tb, ta);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, z);
+        Rlgl.Color4ub(br, bg, bb, ba);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(-1f, -1f, z);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, z);
+        Rlgl.Color4ub(tr, tg, tb, ta);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+    }
+
+    /// <summary>The opaque meshes the camera sees, sorted by the depth of their bounds' centre, nearest first.</summary>
+    private void DrawOpaqueNearestFirst(RenderRegistry registry, Camera camera, int excludedLayers)
+    {
+        var renderers = registry.Renderers;
+        var eye = camera.Transform.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+        var count = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Drawable(camera, r, excludedLayers, opaque: true, out var centre)) continue;
+            if (count == _opaque.Length)
+            {
+                Array.Resize(ref _opaque, count * 2);
+                Array.Resize(ref _opaqueDepths, count * 2);
+            }
+            _opaque[count] = r;
+            // Ties keep the registry's order, so meshes at one depth do not swap from frame to frame.
+            _opaqueDepths[count] = Vector3.Dot(centre - eye, forward) + count * 1e-9;
+            count++;
+        }
+        Array.Sort(_opaqueDepths, _opaque, 0, count);
+        for (var i = 0; i < count; i++) DrawOne(_opaque[i]);
+        Array.Clear(_opaque, 0, count);
     }
 
     private void DrawRenderers(RenderRegistry registry, Camera camera, int excludedLayers, bool opaque)
     {
         var renderers = registry.Renderers;
-        var defaultTexture = new Texture2D
-        {
-            Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-        };
         for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.Mesh is null || !r.IsActiveAndEnabled || !camera.Draws(r.GameObject)) continue;
-            if ((excludedLayers & (1 << (r.GameObject.Layer & 31))) != 0) continue;
-            if (!InView(camera, r)) continue;
-            var material = r.Material;
-            var tint = material?.Tint ?? Color.White;
-            if (tint.A < 0.999f == opaque) continue;
-            if (tint.A <= 0f) continue;
-            var gpu = _cache.Get(r.Mesh);
-            if (gpu.IsEmpty) continue;
-            var texture = material?.MainTexture is { } t ? _cache.Get(t).Handle : defaultTexture;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
-            _shader.SetUnlit(material?.Unlit ?? false);
-            Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
-            DrawnMeshes++;
-        }
+            if (Drawable(camera, renderers[i], excludedLayers, opaque, out _)) DrawOne(renderers[i]);
     }
 
+    /// <summary>The renderer is on, has something to draw, is of the pass asked for and is in the camera's view.</summary>
+    private bool Drawable(Camera camera, MeshRenderer r, int excludedLayers, bool opaque, out Vector3 centre)
+    {
+        centre = default;
+        if (r.Mesh is null || !r.IsActiveAndEnabled || !camera.Draws(r.GameObject)) return false;
+        if ((excludedLayers & (1 << (r.GameObject.Layer & 31))) != 0) return false;
+        var tint = r.Material?.Tint ?? Color.White;
+        if (tint.A < 0.999f == opaque || tint.A <= 0f) return false;
+        if (!InView(camera, r, out centre)) return false;
+        return !_cache.Get(r.Mesh).IsEmpty;
+    }
+
+    private void DrawOne(MeshRenderer r)
+    {
+        var material = r.Material;
+        var gpu = _cache.Get(r.Mesh!);
+        // Untextured meshes (nearly all of them) take the plain shader: nothing to read per pixel.
+        var textured = material?.MainTexture is not null || !_plainShader.IsValid;
+        var shader = textured ? _shader : _plainShader;
+        if (_shader.IsValid) _material.Shader = shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material?.MainTexture is { } t ? _cache.Get(t).Handle : DefaultTexture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material?.Tint ?? Color.White);
+        shader.SetUnlit(material?.Unlit ?? false);
+        Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        DrawnMeshes++;
+    }
+
+    private static Texture2D DefaultTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
     /// <summary>The renderer's mesh, as a sphere round its bounds in the world, is at least partly in the camera's view.</summary>
-    private static bool InView(Camera camera, MeshRenderer r)
+    private static bool InView(Camera camera, MeshRenderer r, out Vector3 centre)
     {
         var mesh = r.Mesh!;
         var m = r.Transform.LocalToWorld;
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
         var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
         // Row vectors: the first three rows are the object's axes in the world, scale included.
         var scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
@@ -247,5 +336,6 @@ var excluded = registry.InterfaceLayers;
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
         if (_shader.IsValid) _shader.Unload();
+        if (_plainShader.IsValid) _plainShader.Unload();
     }
 }
