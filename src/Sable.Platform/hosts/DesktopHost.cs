@@ -48,7 +48,9 @@ public sealed class DesktopHost : IDisposable
         World = new World(new WorldServices(new FrameClock(localTime ?? new SystemLocalTime()), log, store, resources,
             systemLanguage, dataFolder));
         World.Current = World;
-        World.Input.SetScreen(_settings.WindowWidth * _settings.SuperSampling, _settings.WindowHeight * _settings.SuperSampling);
+        // The size the game will draw at, so the first scene, built before the window is up, is laid out for it.
+        var scale = _settings.Multisampling >= 2 ? 1 : Math.Max(1, _settings.SuperSampling);
+        World.Input.SetScreen(_settings.WindowWidth * scale, _settings.WindowHeight * scale);
         _drawFrame = DrawFrame;
         _input = new DesktopInput(log);
         _window = new DesktopWindowState(store, log);
@@ -74,15 +76,20 @@ public sealed class DesktopHost : IDisposable
         try
         {
             if (!OpenWindow(defaultSize)) return false;
+            // While the world is still busy: the drawing's own set-up (the shader's compiling, the targets),
+            // which touches nothing of the world.
+            _sceneLayer = new SceneDrawLayer();
+            _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            PrepareTarget();
         }
         finally
         {
             worldBusy?.GetAwaiter().GetResult();
         }
+        World.Input.SetScreen(GameWidth, GameHeight);
         // The save is the world's until its work is done: only then is the window placed as it was, and shown.
         _window.OpeningSize(defaultSize);
         _window.Restore(defaultSize);
-        _sceneLayer = new SceneDrawLayer();
         World.AddDrawLayer(_sceneLayer);
         World.SetService<IScreenCapture>(new TargetCapture(this));
         _recorder = new WindowRecorder(World.Log, () => IsOpen);
@@ -241,13 +248,19 @@ public sealed class DesktopHost : IDisposable
     private void UpdateTarget()
     {
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (PrepareTarget()) World.Input.SetScreen(GameWidth, GameHeight);
+    }
+
+    /// <summary>Makes the drawing target fit the letterbox; true when it was made anew.</summary>
+    private bool PrepareTarget()
+    {
         var multisampling = _settings.Multisampling >= 2 && !_noMultisampling;
         var scale = multisampling ? 1 : Math.Max(1, _settings.SuperSampling);
         while (scale > 1 && _letterbox.Height * scale > _settings.MaxDrawHeight) scale--;
         var width = _letterbox.Width * scale;
         var height = _letterbox.Height * scale;
         if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height
-            && (_multisampled is not null) == multisampling) return;
+            && (_multisampled is not null) == multisampling) return false;
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _multisampled?.Dispose();
         _multisampled = null;
@@ -259,14 +272,21 @@ public sealed class DesktopHost : IDisposable
                 // Once refused, always refused: the picture is super-sampled from here on.
                 _noMultisampling = true;
                 _hasTarget = false;
-                UpdateTarget();
-                return;
+                return PrepareTarget();
             }
         }
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _hasTarget = true;
-        World.Input.SetScreen(width, height);
+        if (_multisampled is not null)
+        {
+            // One resolve now, so a software driver builds its averaging pass here and not in a frame.
+            Raylib.BeginTextureMode(_multisampled.DrawTarget);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndTextureMode();
+            _multisampled.ResolveInto(_target);
+        }
+        return true;
     }
 
     private void ApplyFrameRate()
