@@ -11,6 +11,7 @@ namespace Sable.Tests.Characters;
 /// The featured row's button states, its choice of the button to scroll to and where that puts the
 /// strip, on a bare row with the default figures (start 1170, 180 a button) in the booted game.
 /// </summary>
+[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class FeaturedRowTests
 {
     private sealed class Row

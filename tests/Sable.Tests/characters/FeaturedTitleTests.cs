@@ -15,6 +15,7 @@ namespace Sable.Tests.Characters;
 /// The featured row and the featured action as the player meets them on Title: which card the row
 /// brings to the middle, what its cards do, and the featured action's faces.
 /// </summary>
+[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class FeaturedTitleTests
 {
     private static MenuFixture Title(int coins = 0, bool bonusReady = true)

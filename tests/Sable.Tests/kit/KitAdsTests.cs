@@ -3,6 +3,7 @@ using Sable.Kit;
 
 namespace Sable.Tests.Kit;
 
+[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class KitAdsTests : IDisposable
 {
     private readonly OnlineFixture _game;

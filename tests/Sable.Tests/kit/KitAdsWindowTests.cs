@@ -14,6 +14,7 @@ using Xunit.Abstractions;
 namespace Sable.Tests.Kit;
 
 /// <summary>The end screen drawn in the real window (under Xvfb on a server): what the player sees, pixel by pixel.</summary>
+[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class KitAdsWindowTests(ITestOutputHelper output)
 {
     private static bool HasDisplay =>

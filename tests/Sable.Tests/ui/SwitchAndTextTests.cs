@@ -7,6 +7,7 @@ using Sable.UI;
 namespace Sable.Tests.Ui;
 
 /// <summary>The switches, the object and timer hiders, the translated and message labels, the badges.</summary>
+[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class SwitchAndTextTests
 {
     [Theory]
