@@ -98,11 +98,13 @@ public static class FloorComparison
     {
         var s = seconds.ToString(CultureInfo.InvariantCulture);
         var f = MeasuredProcess.Run(floor, ["--seconds", s, "--uncapped"], scratch, "floor-uncapped");
-        var super = MeasuredProcess.Run(game, ["--seconds", s, "--autoplay", "--seed", "1", "--uncapped"], scratch, "game-uncapped-2");
+        var multi = MeasuredProcess.Run(game, ["--seconds", s, "--autoplay", "--seed", "1", "--uncapped"], scratch, "game-uncapped-m4");
+        var super = MeasuredProcess.Run(game, ["--seconds", s, "--autoplay", "--seed", "1", "--uncapped", "--super-sampling", "2"],
+            scratch, "game-uncapped-2");
         var plain = MeasuredProcess.Run(game, ["--seconds", s, "--autoplay", "--seed", "1", "--uncapped", "--super-sampling", "1"],
             scratch, "game-uncapped-1");
-        if (f is null || super is null || plain is null) return false;
-        report.Uncapped(f, super, plain);
+        if (f is null || multi is null || super is null || plain is null) return false;
+        report.Uncapped(f, multi, super, plain);
         return true;
     }
 

@@ -54,7 +54,7 @@ internal sealed class FloorReport(TextWriter output)
         Memory("floor", floor);
     }
 
-    public void Uncapped(MeasuredProcess floor, MeasuredProcess super, MeasuredProcess plain)
+    public void Uncapped(MeasuredProcess floor, MeasuredProcess multi, MeasuredProcess super, MeasuredProcess plain)
     {
         Line("\nUncapped, autoplayed run, frame ms");
         Line($"  {"",-34} {"p50",7} {"p95",7} {"p99",7} {"x floor p50",12}");
@@ -62,12 +62,13 @@ internal sealed class FloorReport(TextWriter output)
         foreach (var (name, p, goal) in new[]
                  {
                      ("floor (empty window)", floor, ""),
-                     ("game, super-sampled x2 (default)", super, " (goal at most 3x)"),
+                     ("game, multisampled x4 (default)", multi, " (goal at most 3x)"),
+                     ("game, super-sampled x2", super, " (the same look drawn larger)"),
                      ("game, drawn at window size", plain, " (goal at most 2x)"),
                  })
             Line($"  {name,-34} {p.Number("p50"),7:0.00} {p.Number("p95"),7:0.00} {p.Number("p99"),7:0.00} {p.Number("p50") / floorP50,11:0.00}x{goal}");
         Line("  where a frame goes (mean ms; present is the software rasteriser drawing what was sent, and the swap):");
-        foreach (var (name, p) in new[] { ("super-sampled", super), ("window size", plain) })
+        foreach (var (name, p) in new[] { ("multisampled", multi), ("super-sampled", super), ("window size", plain) })
             Line($"    {name,-14} {MeanWork(p)}");
     }
 

@@ -35,12 +35,16 @@ public static class RenderBench
         {
             ("empty window", new[] { "empty" }),
             ("host, no scene, window size", new[] { "host", "1" }),
+            ("host, no scene, super-sampled x2", new[] { "host", "2" }),
+            ("host, no scene, multisampled x4", new[] { "host", "m4" }),
             ("demo, drawn at window size", new[] { "demo", "1" }),
             ("demo, super-sampled x2 (default)", new[] { "demo", "2" }),
             ("autoplayed run, drawn at window size", new[] { "run", "1" }),
             ("autoplayed run, super-sampled x2", new[] { "run", "2" }),
+            ("autoplayed run, multisampled x4", new[] { "run", "m4" }),
+            ("autoplayed run, multisampled x8", new[] { "run", "m8" }),
         };
-        foreach (var theme in themes) variants.Add(($"run in {theme}, x2", new[] { "run", "2", theme }));
+        foreach (var theme in themes) variants.Add(($"run in {theme}, default", new[] { "run", "d", theme }));
         var results = new List<(string Name, double FirstMs, double P50, double P95, double P99)>();
         foreach (var (name, childArgs) in variants)
         {
@@ -99,7 +103,7 @@ public static class RenderBench
     {
         var frames = int.Parse(args[^1], CultureInfo.InvariantCulture);
         return args[0] == "empty" ? EmptyWindow(frames)
-            : Demo(int.Parse(args[1], CultureInfo.InvariantCulture), frames, scene: args[0], theme: args.Length > 3 ? args[2] : null);
+            : Demo(args[1], frames, scene: args[0], theme: args.Length > 3 ? args[2] : null);
     }
 
     private static int EmptyWindow(int frames)
@@ -125,8 +129,14 @@ public static class RenderBench
         return 0;
     }
 
-    private static int Demo(int superSampling, int frames, string scene, string? theme)
+    /// <summary><paramref name="sampling"/>: N draws at N times the window's size, mN multisampled with N samples, d as the game does.</summary>
+    private static int Demo(string sampling, int frames, string scene, string? theme)
     {
+        var defaults = new DesktopHostSettings();
+        var multisampling = sampling == "d" ? defaults.Multisampling
+            : sampling.StartsWith('m') ? int.Parse(sampling[1..], CultureInfo.InvariantCulture) : 0;
+        var superSampling = sampling == "d" ? defaults.SuperSampling
+            : multisampling > 0 ? 1 : int.Parse(sampling, CultureInfo.InvariantCulture);
         var folder = Path.Combine(Path.GetTempPath(), "sable-bench");
         var store = new MemoryKeyValueStore();
         // A run straight away: the tutorial is behind this player.
@@ -134,7 +144,7 @@ public static class RenderBench
         if (theme is not null) store.SetString(GameControl.KeyThemeID, theme);
         using var host = new DesktopHost(store, new MemoryLog(),
             new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")), "English", folder,
-            new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, FirstFrameShown = _ => Console.WriteLine("FIRST") });
+            new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, Multisampling = multisampling, FirstFrameShown = _ => Console.WriteLine("FIRST") });
         if (!host.Open()) return 3;
         if (scene == "demo")
         {

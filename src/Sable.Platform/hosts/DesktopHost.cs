@@ -6,6 +6,7 @@ using Sable.Platform.Diagnostics;
 using Sable.Platform.Input;
 using Sable.Platform.Logging;
 using Sable.Platform.Rendering;
+using Sable.Platform.Rendering.Gpu;
 using Sable.Platform.Resources;
 using Sable.Platform.Scene;
 using Sable.Platform.Storage;
@@ -15,7 +16,8 @@ namespace Sable.Platform.Hosts;
 
 /// <summary>
 /// Runs a world in a resizable portrait window. The game draws into a picture of its own size (the
-/// 9:16 letterbox of the window, super-sampled) which is shown centred with bars; the pointer is
+/// 9:16 letterbox of the window, multisampled where the driver can, super-sampled where not) which is
+/// shown centred with bars; the pointer is
 /// mapped back into the game's pixels. The frame is the headless host's: input, then
 /// <see cref="World.RunFrame"/> whose drawing runs the world's draw layers in order.
 /// </summary>
@@ -29,6 +31,8 @@ public sealed class DesktopHost : IDisposable
     private SceneDrawLayer? _sceneLayer;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private MultisampledTarget? _multisampled;
+    private bool _noMultisampling;
     private bool _open;
     private bool _closed;
     private int _appliedFrameRate = -1;
@@ -44,7 +48,9 @@ public sealed class DesktopHost : IDisposable
         World = new World(new WorldServices(new FrameClock(localTime ?? new SystemLocalTime()), log, store, resources,
             systemLanguage, dataFolder));
         World.Current = World;
-        World.Input.SetScreen(_settings.WindowWidth * _settings.SuperSampling, _settings.WindowHeight * _settings.SuperSampling);
+        // The size the game will draw at, so the first scene, built before the window is up, is laid out for it.
+        var scale = _settings.Multisampling >= 2 ? 1 : Math.Max(1, _settings.SuperSampling);
+        World.Input.SetScreen(_settings.WindowWidth * scale, _settings.WindowHeight * scale);
         _drawFrame = DrawFrame;
         _input = new DesktopInput(log);
         _window = new DesktopWindowState(store, log);
@@ -70,15 +76,20 @@ public sealed class DesktopHost : IDisposable
         try
         {
             if (!OpenWindow(defaultSize)) return false;
+            // While the world is still busy: the drawing's own set-up (the shader's compiling, the targets),
+            // which touches nothing of the world.
+            _sceneLayer = new SceneDrawLayer();
+            _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            PrepareTarget();
         }
         finally
         {
             worldBusy?.GetAwaiter().GetResult();
         }
+        World.Input.SetScreen(GameWidth, GameHeight);
         // The save is the world's until its work is done: only then is the window placed as it was, and shown.
         _window.OpeningSize(defaultSize);
         _window.Restore(defaultSize);
-        _sceneLayer = new SceneDrawLayer();
         World.AddDrawLayer(_sceneLayer);
         World.SetService<IScreenCapture>(new TargetCapture(this));
         _recorder = new WindowRecorder(World.Log, () => IsOpen);
@@ -183,6 +194,8 @@ public sealed class DesktopHost : IDisposable
         World.NotifyQuit();
         _recorder?.Dispose();
         _sceneLayer?.Dispose();
+        _multisampled?.Dispose();
+        _multisampled = null;
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
         Raylib.CloseWindow();
@@ -196,7 +209,8 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.BeginDrawing();
         // The scene layer clears the picture (or fills it with its sky); nothing else draws over all of it.
-        Raylib.BeginTextureMode(_target);
+        // Multisampled, the game draws into the samples and they are averaged into the picture after.
+        Raylib.BeginTextureMode(_multisampled?.DrawTarget ?? _target);
         var layers = World.DrawLayers;
         for (var i = 0; i < layers.Count; i++)
         {
@@ -208,6 +222,7 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Raylib.EndTextureMode();
+        _multisampled?.ResolveInto(_target);
         _recorder?.AfterGameDrawn(_target);
         // Bars only where the picture leaves some: an exact 9:16 window is covered by it.
         if (!_letterbox.Covers(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -233,16 +248,45 @@ public sealed class DesktopHost : IDisposable
     private void UpdateTarget()
     {
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var scale = Math.Max(1, _settings.SuperSampling);
+        if (PrepareTarget()) World.Input.SetScreen(GameWidth, GameHeight);
+    }
+
+    /// <summary>Makes the drawing target fit the letterbox; true when it was made anew.</summary>
+    private bool PrepareTarget()
+    {
+        var multisampling = _settings.Multisampling >= 2 && !_noMultisampling;
+        var scale = multisampling ? 1 : Math.Max(1, _settings.SuperSampling);
         while (scale > 1 && _letterbox.Height * scale > _settings.MaxDrawHeight) scale--;
         var width = _letterbox.Width * scale;
         var height = _letterbox.Height * scale;
-        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height
+            && (_multisampled is not null) == multisampling) return false;
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _multisampled?.Dispose();
+        _multisampled = null;
+        if (multisampling)
+        {
+            _multisampled = MultisampledTarget.TryCreate(width, height, _settings.Multisampling, World.Log);
+            if (_multisampled is null)
+            {
+                // Once refused, always refused: the picture is super-sampled from here on.
+                _noMultisampling = true;
+                _hasTarget = false;
+                return PrepareTarget();
+            }
+        }
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _hasTarget = true;
-        World.Input.SetScreen(width, height);
+        if (_multisampled is not null)
+        {
+            // One resolve now, so a software driver builds its averaging pass here and not in a frame.
+            Raylib.BeginTextureMode(_multisampled.DrawTarget);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndTextureMode();
+            _multisampled.ResolveInto(_target);
+        }
+        return true;
     }
 
     private void ApplyFrameRate()

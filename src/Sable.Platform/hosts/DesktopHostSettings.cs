@@ -16,6 +16,13 @@ public sealed record DesktopHostSettings
     /// </summary>
     public int SuperSampling { get; init; } = 2;
 
+    /// <summary>
+    /// Samples a pixel when the game draws at window size into a multisampled target, which smooths the
+    /// same edges as super-sampling for far fewer pixels filled; taken in place of super-sampling where
+    /// the driver has it. Below 2 the game is super-sampled.
+    /// </summary>
+    public int Multisampling { get; init; } = 4;
+
     /// <summary>The largest drawing height super-sampling may reach (a big monitor needs none).</summary>
     public int MaxDrawHeight { get; init; } = 1920;
 

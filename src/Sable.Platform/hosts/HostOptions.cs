@@ -17,8 +17,11 @@ public sealed record HostOptions
     /// <summary>Draw as fast as possible instead of at the target frame rate (frame-cost measurements).</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>The window's drawing scale in place of the default super-sampling (1 draws at window size).</summary>
+    /// <summary>The window's drawing scale in place of the default multisampling (1 draws at window size).</summary>
     public int? SuperSampling { get; init; }
+
+    /// <summary>Samples a pixel of the window's drawing in place of the default (0 turns multisampling off).</summary>
+    public int? Multisampling { get; init; }
     /// <summary>Start a screen recording (into the data folder) as the window opens, as the Replay button would.</summary>
     public bool Record { get; init; }
 
@@ -27,7 +30,7 @@ public sealed record HostOptions
 
     public const string Usage =
         "usage: Sable [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--autoplay] " +
-        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--record] [--uncapped] [--super-sampling 1-4]";
+        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--record] [--uncapped] [--super-sampling 1-4] [--multisampling 0-8]";
 
     /// <summary>Reads the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -51,6 +54,11 @@ public sealed record HostOptions
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var sampling) || sampling is < 1 or > 4)
                     { error = "--super-sampling needs a whole number from 1 to 4"; return null; }
                     options = options with { SuperSampling = sampling };
+                    break;
+                case "--multisampling":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var samples) || samples is < 0 or > 8)
+                    { error = "--multisampling needs a whole number from 0 to 8"; return null; }
+                    options = options with { Multisampling = samples };
                     break;
                 case "--record": options = options with { Record = true }; break;
                 case "--data-dir":

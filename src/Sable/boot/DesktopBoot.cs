@@ -47,6 +47,8 @@ internal static class DesktopBoot
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "desktop", "sable.png"),
             Uncapped = options.Uncapped,
             SuperSampling = options.SuperSampling ?? new DesktopHostSettings().SuperSampling,
+            // A drawing scale asked for is drawn so, with one sample, unless samples are asked for too.
+            Multisampling = options.Multisampling ?? (options.SuperSampling is null ? new DesktopHostSettings().Multisampling : 0),
             FirstFrameShown = _ => AfterFirstFrame(world!, web, fonts.Result),
         };
         using var host = new DesktopHost(store, log, GameLauncher.Assets, SystemLanguage.FromEnvironment(), dataFolder, settings);

@@ -92,7 +92,10 @@ public sealed class TreasureWindowTests(ITestOutputHelper output)
         Assert.True(state.Time >= seconds, "the opening did not play");
     }
 
-    /// <summary>Pixels inside the treasure's rectangle that <paramref name="match"/> picks, in a fresh screenshot.</summary>
+    /// <summary>
+    /// Pixels inside the treasure's rectangle that <paramref name="match"/> picks, in a fresh screenshot, counted
+    /// as in a 1080x1920 picture whatever size the game draws at.
+    /// </summary>
     private static int Count(DesktopHost host, string folder, OpenTreasure treasure, Func<(byte, byte, byte), bool> match)
     {
         var shot = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".png");
@@ -109,6 +112,6 @@ public sealed class TreasureWindowTests(ITestOutputHelper output)
             var i = (Math.Clamp(y, 0, picture.Height - 1) * picture.Width + Math.Clamp(x, 0, picture.Width - 1)) * 4;
             if (match((picture.Pixels[i], picture.Pixels[i + 1], picture.Pixels[i + 2]))) count++;
         }
-        return count;
+        return (int)(count * (1080.0 * 1920.0) / ((double)picture.Width * picture.Height));
     }
 }

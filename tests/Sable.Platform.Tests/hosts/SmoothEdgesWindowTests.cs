@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using Sable.Platform.Hosts;
+using Sable.Platform.Logging;
+using Sable.Platform.Rendering;
+using Sable.Platform.Resources;
+using Sable.Platform.Scene;
+using Sable.Platform.Storage;
+using Xunit.Abstractions;
+
+namespace Sable.Platform.Tests.Hosts;
+
+/// <summary>The game's edges reach the window smoothed, multisampled at window size or drawn larger.</summary>
+[Collection(WindowTests.Name)]
+public sealed class SmoothEdgesWindowTests(ITestOutputHelper output)
+{
+    /// <summary>White, with a black triangle whose long side runs across the picture at a slant.</summary>
+    private sealed class SlantedEdge : IDrawLayer
+    {
+        public int Order => 150;
+
+        public void Draw(World world)
+        {
+            var width = world.Input.ScreenWidth;
+            var height = world.Input.ScreenHeight;
+            Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+            Raylib.DrawTriangle(new Vector2(0, height * 0.2f), new Vector2(0, height * 0.9f), new Vector2(width, height * 0.9f),
+                Raylib_cs.Color.Black);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 4, 1, true)]   // the default: multisampled at the window's size
+    [InlineData(2, 0, 2, true)]   // no multisampling: drawn at twice the size and scaled down
+    [InlineData(1, 0, 1, false)]  // window size, one sample: a stepped edge
+    public void The_slanted_edge_is_smoothed_unless_drawn_at_window_size_with_one_sample(
+        int superSampling, int multisampling, int drawScale, bool smooth)
+    {
+        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
+        var folder = Path.Combine(Path.GetTempPath(), "sable-edges-" + Guid.NewGuid().ToString("N"));
+        var log = new MemoryLog();
+        using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,
+            new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, Multisampling = multisampling });
+        try
+        {
+            Assert.True(host.Open(), string.Join("\n", log.Lines));
+            host.World.AddDrawLayer(new SlantedEdge());
+            host.Run(maxFrames: 3);
+            Assert.Equal((540 * drawScale, 960 * drawScale), (host.GameWidth, host.GameHeight));
+            Assert.False(log.Contains("RENDER"), string.Join("\n", log.Lines));
+            var screen = Raylib.LoadImageFromScreen();
+            try
+            {
+                var between = 0;
+                var y = screen.Height / 2;
+                for (var x = 0; x < screen.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(screen, x, y);
+                    if (c.R is > 20 and < 235) between++;
+                }
+                // A row crosses the edge once: smoothed, a pixel or two there are grey.
+                if (smooth) Assert.InRange(between, 1, 4);
+                else Assert.Equal(0, between);
+            }
+            finally
+            {
+                Raylib.UnloadImage(screen);
+            }
+        }
+        finally
+        {
+            host.Dispose();
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}
