@@ -15,8 +15,8 @@ namespace Sable.Bench.Storage;
 /// The autoplayed game in the real window on its real save, while another process holds the save's
 /// write lock for 15 seconds: frame times before, during and after the lock, and the longest any
 /// store call held the main thread, against the same run on an in-memory store (the floor: what the
-/// machine's own load does to frames and calls). <c>save-lock [lock seconds] [super-sampling]</c>;
-/// needs a display.
+/// machine's own load does to frames and calls). <c>save-lock [lock seconds] [super-sampling]</c>: the
+/// game's default anti-aliasing, or super-sampled that many times with no multisampling; needs a display.
 /// </summary>
 internal static class LockedSaveFrames
 {
@@ -29,16 +29,20 @@ internal static class LockedSaveFrames
     public static int Run(string[] args)
     {
         var lockSeconds = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var l) ? l : 15;
-        var superSampling = args.Length > 1 && int.TryParse(args[1], out var s) ? s : new DesktopHostSettings().SuperSampling;
-        Console.WriteLine($"Window frames while another process holds the save's write lock for {lockSeconds:0} s (super-sampling x{superSampling});");
+        var defaults = new DesktopHostSettings();
+        var settings = args.Length > 1 && int.TryParse(args[1], out var s)
+            ? new DesktopHostSettings { SuperSampling = s, Multisampling = 0 }
+            : defaults;
+        var quality = settings.Multisampling >= 2 ? $"multisampled x{settings.Multisampling}" : $"super-sampled x{settings.SuperSampling}";
+        Console.WriteLine($"Window frames while another process holds the save's write lock for {lockSeconds:0} s ({quality});");
         Console.WriteLine("the same run on an in-memory store is the floor: what the machine itself does to frames and calls");
         Console.WriteLine($"{"",-30} {"frames",7} {"p50 ms",8} {"p99 ms",8} {"max ms",8} {"store calls",12} {"longest call µs",16}");
-        var floor = Measure(lockSeconds, superSampling, onFile: false);
-        var file = Measure(lockSeconds, superSampling, onFile: true);
+        var floor = Measure(lockSeconds, settings, onFile: false);
+        var file = Measure(lockSeconds, settings, onFile: true);
         return floor == 0 && file == 0 ? 0 : 1;
     }
 
-    private static int Measure(double lockSeconds, int superSampling, bool onFile)
+    private static int Measure(double lockSeconds, DesktopHostSettings settings, bool onFile)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sable-save-lock-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -50,7 +54,7 @@ internal static class LockedSaveFrames
         // A run straight away: the tutorial is behind this player.
         store.SetInt(GameControl.KeyTutorial, 0);
         using var host = new DesktopHost(store, log, new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")), "English",
-            folder, new DesktopHostSettings { SuperSampling = superSampling });
+            folder, settings);
         if (!host.Open())
         {
             Console.Error.WriteLine("save-lock: no display; run it under xvfb-run");
