@@ -27,15 +27,8 @@ public static class CarouselShots
         using var host = ShotWindow.Open(Mode, language, out _);
         if (host is null) return 3;
         var world = host.World;
-        world.SetService(new GameOptions(7));
-        world.Store.SetInt(GameControl.KeyTutorial, 0);
         world.Store.SetInt("bestScore_Sable", 87);
-        GameLauncher.InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), new QuietBrowserOpener(), world.Log);
-        SableScenes.Register(world);
-        world.Scenes.LoadScene(SableScenes.First);
-        host.Run(30);
-        var menu = world.FindObjectOfType<Menu>(includeInactive: true)!;
-        var game = GameControl.Find(world)!;
+        var (menu, game) = ShotWindow.StartGame(host);
         game.AddCoin(1250);
         menu.DoAction("Inventory");
         host.Run(60);

@@ -28,15 +28,7 @@ public static class MenuShots
         using var host = ShotWindow.Open(Mode, language, out _);
         if (host is null) return 3;
         var world = host.World;
-        world.SetService(new GameOptions(7));
-        world.Store.SetInt(GameControl.KeyTutorial, 0);
-        world.SetService(Platform.Text.FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
-        GameLauncher.InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), new QuietBrowserOpener(), world.Log);
-        SableScenes.Register(world);
-        world.Scenes.LoadScene(SableScenes.First);
-        host.Run(30);
-        var menu = world.FindObjectOfType<Menu>(includeInactive: true)!;
-        var game = GameControl.Find(world)!;
+        var (menu, game) = ShotWindow.StartGame(host);
         game.AddCoin(1250);
 
         var names = args.Length > 2 ? args[2..] : MenuLibrary.Pages().Select(p => p.Name).Where(n => n != "Game").ToArray();

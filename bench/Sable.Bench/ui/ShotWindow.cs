@@ -1,8 +1,14 @@
+using Sable.Boot;
+using Sable.Content;
+using Sable.Game;
+using Sable.Platform.Browser;
 using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Resources;
 using Sable.Platform.Storage;
 using Sable.Platform.Text;
+using Sable.Platform.Web;
+using Sable.UI;
 
 namespace Sable.Bench.Ui;
 
@@ -26,5 +32,21 @@ public static class ShotWindow
         fonts = FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), log);
         host.World.SetService(fonts);
         return host;
+    }
+
+    /// <summary>
+    /// Starts the game in the opened window as a returning player would find it (seeded draws, the
+    /// tutorial behind them, the online services installed) and runs until the title is up.
+    /// </summary>
+    public static (Menu Menu, GameControl Game) StartGame(DesktopHost host)
+    {
+        var world = host.World;
+        world.SetService(new GameOptions(7));
+        world.Store.SetInt(GameControl.KeyTutorial, 0);
+        GameLauncher.InstallOnlineServices(world, new HttpWebRequests(WebRequestOptions.Default, world.Log), new QuietBrowserOpener(), world.Log);
+        SableScenes.Register(world);
+        world.Scenes.LoadScene(SableScenes.First);
+        host.Run(30);
+        return (world.FindObjectOfType<Menu>(includeInactive: true)!, GameControl.Find(world)!);
     }
 }
