@@ -34,18 +34,8 @@ public static class FeaturedFigures
     public static void Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 1200;
-        var store = new MemoryKeyValueStore();
-        store.SetInt(GameControl.KeyTutorial, 0);
-        store.SetInt(GameControl.KeyCoins, 150);
-        var host = new HeadlessHost(store, new MemoryLog(), new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")),
-            new ManualLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local)), "English");
-        host.SetScreen(1080, 1920);
+        var (host, menu) = HeadlessGame.Start(save => save.SetInt(GameControl.KeyCoins, 150), frames: 0);
         var world = host.World;
-        world.SetService(new GameOptions(7));
-        world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
-        SableScenes.Register(world);
-        world.Scenes.LoadScene(SableScenes.First);
-        var menu = world.FindObjectOfType<Menu>(includeInactive: true)!;
         foreach (var name in menu.menus.Select(m => m.Name).ToArray()) { menu.MenuShow(name); host.RunFrames(1); }
         menu.MenuShow(Menu.TitleMenu);
         // Long enough for every entrance to have ended and everything made once to have been made.

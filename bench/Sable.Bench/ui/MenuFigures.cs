@@ -25,19 +25,9 @@ public static class MenuFigures
     public static void Run(string[] args)
     {
         var repeats = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 200;
-        var store = new MemoryKeyValueStore();
-        store.SetInt(GameControl.KeyTutorial, 0);
-        var host = new HeadlessHost(store, new MemoryLog(), new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")),
-            new ManualLocalTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local)), "English");
-        host.SetScreen(1080, 1920);
+        var (host, menu) = HeadlessGame.Start();
         var world = host.World;
-        world.SetService(new GameOptions(7));
-        world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), world.Log));
-        SableScenes.Register(world);
-        world.Scenes.LoadScene(SableScenes.First);
-        host.RunFrames(30);
         var game = GameControl.Find(world)!;
-        var menu = world.FindObjectOfType<Menu>(includeInactive: true)!;
         var renderer = TextSystem.Of(world).Renderer;
         var labels = world.FindObjectsOfType<DisplayDataUI>(includeInactive: true).Count
                      + world.FindObjectsOfType<TranslateUI>(includeInactive: true).Count;
