@@ -21,6 +21,15 @@ public sealed class CarouselTests
         return (game, carousel);
     }
 
+    /// <summary>Brings the first locked, shown theme of <paramref name="rarity"/> to the middle; its number.</summary>
+    private static int SelectLocked(MenuFixture game, Inventory carousel, Theme.Rarity rarity)
+    {
+        var index = Array.FindIndex(game.Control.themes, t => t.rarity == rarity && !t.hidden && t.status == Theme.Locked);
+        carousel.ForceSelectByName(game.Control.themes[index].id);
+        game.Harness.RunFrames(3);
+        return index;
+    }
+
     [Fact]
     public void Opening_on_theme_3_centres_and_selects_model_3_with_every_theme_on_the_strip()
     {
@@ -166,9 +175,7 @@ public sealed class CarouselTests
     {
         var (game, carousel) = Open(0);
         game.Control.clams = 250;
-        var index = Array.FindIndex(game.Control.themes, t => t.rarity == Theme.Rarity.Rare && !t.hidden && t.status == Theme.Locked);
-        carousel.ForceSelectByName(game.Control.themes[index].id);
-        game.Harness.RunFrames(3);
+        var index = SelectLocked(game, carousel, Theme.Rarity.Rare);
         carousel.Buy(true);
         game.Harness.RunFrames(3);
         Assert.Equal(50, game.Control.clams);
@@ -191,9 +198,7 @@ public sealed class CarouselTests
         var (game, carousel) = Open(0);
         game.Control.coins = useClams ? 100000 : balance;
         game.Control.clams = useClams ? balance : 100000;
-        var index = Array.FindIndex(game.Control.themes, t => t.rarity == rarity && !t.hidden && t.status == Theme.Locked);
-        carousel.ForceSelectByName(game.Control.themes[index].id);
-        game.Harness.RunFrames(3);
+        var index = SelectLocked(game, carousel, rarity);
         carousel.Buy(useClams);
         game.Harness.RunFrames(2);
         Assert.Equal(useClams ? 100000 : balance, game.Control.coins);
@@ -208,9 +213,7 @@ public sealed class CarouselTests
     {
         var (game, carousel) = Open(0);
         game.Control.coins = 2500;
-        var index = Array.FindIndex(game.Control.themes, t => t.rarity == Theme.Rarity.Common && !t.hidden && t.status == Theme.Locked);
-        carousel.ForceSelectByName(game.Control.themes[index].id);
-        game.Harness.RunFrames(3);
+        var index = SelectLocked(game, carousel, Theme.Rarity.Common);
         carousel.Buy(false);
         game.Harness.RunFrames(3);
         Assert.Equal(500, game.Control.coins);
