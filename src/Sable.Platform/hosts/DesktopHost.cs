@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private MultisampledTarget? _multisampled;
     private bool _noMultisampling;
     private bool _open;
+    private bool _firstFrameShown;
     private bool _closed;
     private int _appliedFrameRate = -1;
     private Letterbox _letterbox;
@@ -238,6 +239,9 @@ public sealed class DesktopHost : IDisposable
         Rlgl.EnableColorBlend();
         _recorder?.DrawMark(_letterbox);
         using (FrameProfiler.Measure(FrameWork.Present)) Raylib.EndDrawing();
+        // Marked once: the timeline takes a lock, which a steady frame need not pay.
+        if (_firstFrameShown) return;
+        _firstFrameShown = true;
         StartupTimeline.Mark(StartupTimeline.FirstFrame);
     }
 
