@@ -11,6 +11,7 @@ public static class BenchModes
         [Storage.LockedSaveFrames.Mode] = args => Environment.ExitCode = Storage.LockedSaveFrames.Run(args),
         [Storage.LockedSaveFrames.HolderMode] = args => Environment.ExitCode = Storage.LockedSaveFrames.Hold(args),
         ["run"] = Game.RunFrameFigures.Run,
+        [Game.ReloadFigures.Mode] = Game.ReloadFigures.Run,
         [Floor.FloorComparison.Mode] = args => Environment.ExitCode = Floor.FloorComparison.Run(args),
         [Rendering.RenderBench.Mode] = args => Environment.ExitCode = Rendering.RenderBench.Run(args),
         [Rendering.RenderBench.ChildMode] = args => Environment.ExitCode = Rendering.RenderBench.RunChild(args),

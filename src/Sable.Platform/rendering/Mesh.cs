@@ -82,6 +82,13 @@ public sealed class Mesh
         MarkChanged();
     }
 
+    /// <summary>Moves every vertex colour <paramref name="amount"/> of the way to <paramref name="toward"/>, each keeping its alpha.</summary>
+    public void BlendColors(Color toward, float amount)
+    {
+        for (var i = 0; i < _colors.Length; i++) _colors[i] = Color.Lerp(_colors[i], toward.WithAlpha(_colors[i].A), amount);
+        MarkChanged();
+    }
+
     private static Vector3[] FaceNormals(Vector3[] positions, int[] indices)
     {
         var normals = new Vector3[positions.Length];

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Sable.Platform.Rendering;
@@ -7,15 +8,19 @@ namespace Sable.Platform.Rendering;
 /// its face normal, each part its own colour and placement, so a character is a few lines of parts.
 /// Primitives are centred on the origin with y up; triangles are wound so that
 /// Cross(b - a, c - a) points out of the shape.
+/// The vertices gather in buffers borrowed from the shared array pool, so building a large mesh (a
+/// backdrop's scenery, a whole character) allocates only the finished mesh's arrays;
+/// <see cref="ToMesh"/> hands them back and leaves the builder empty.
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<Vector2> _uvs = new();
+    private Vector3[] _positions = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private Vector2[] _uvs = [];
+    private int _count;
 
-    public int TriangleCount => _positions.Count / 3;
+    public int TriangleCount => _count / 3;
 
     /// <summary>Scale, then rotate (Euler degrees), then move: the placement of one part.</summary>
     public static Matrix4x4 Place(Vector3 position, Vector3 eulerDegrees = default, Vector3? scale = null) =>
@@ -178,12 +183,19 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>The triangles added so far as a mesh of their own; the builder is empty afterwards.</summary>
     public Mesh ToMesh(string name = "Mesh")
     {
-        var indices = new int[_positions.Count];
+        var indices = new int[_count];
         for (var i = 0; i < indices.Length; i++) indices[i] = i;
         var mesh = new Mesh(name);
-        mesh.SetData(_positions.ToArray(), indices, _normals.ToArray(), _colors.ToArray(), _uvs.ToArray());
+        mesh.SetData(_positions.AsSpan(0, _count).ToArray(), indices, _normals.AsSpan(0, _count).ToArray(),
+            _colors.AsSpan(0, _count).ToArray(), _uvs.AsSpan(0, _count).ToArray());
+        GiveBack(ref _positions);
+        GiveBack(ref _normals);
+        GiveBack(ref _colors);
+        GiveBack(ref _uvs);
+        _count = 0;
         return mesh;
     }
 
@@ -279,9 +291,34 @@ public sealed class MeshBuilder
 
     private void Emit(Vector3 p, Vector3 n, Color color, Vector2 uv)
     {
-        _positions.Add(p);
-        _normals.Add(n);
-        _colors.Add(color);
-        _uvs.Add(uv);
+        if (_count == _positions.Length) Grow();
+        _positions[_count] = p;
+        _normals[_count] = n;
+        _colors[_count] = color;
+        _uvs[_count] = uv;
+        _count++;
+    }
+
+    private void Grow()
+    {
+        var size = Math.Max(256, _count * 2);
+        Grow(ref _positions, size);
+        Grow(ref _normals, size);
+        Grow(ref _colors, size);
+        Grow(ref _uvs, size);
+    }
+
+    private void Grow<T>(ref T[] buffer, int size)
+    {
+        var larger = ArrayPool<T>.Shared.Rent(size);
+        buffer.AsSpan(0, _count).CopyTo(larger);
+        GiveBack(ref buffer);
+        buffer = larger;
+    }
+
+    private static void GiveBack<T>(ref T[] buffer)
+    {
+        if (buffer.Length > 0) ArrayPool<T>.Shared.Return(buffer);
+        buffer = [];
     }
 }

@@ -154,6 +154,7 @@ public sealed partial class GameControl
         if (newThemeID < 0 || newThemeID >= themes.Length) return;
         themeID = newThemeID;
         World.Store.SetString(KeyThemeID, themes[newThemeID].id);
+        PrepareCourse(themes[newThemeID]);
         if (restart) BroadcastMessage("DoAction", "Restart");
     }
 

@@ -63,6 +63,9 @@ public sealed class CharacterModel
     public (Vector3 Min, Vector3 Max) Bounds => _bounds.Value;
 
     /// <summary>Puts the posing object below <paramref name="body"/> and every joint below it, each on its own object.</summary>
+    /// <summary>Builds the meshes ahead of the first <see cref="Build"/>.</summary>
+    public void PrepareMeshes() => _ = _meshes.Value;
+
     public void Build(World world, Transform body)
     {
         var meshes = _meshes.Value;

@@ -20,7 +20,8 @@ public static class SceneryLayer
             PartMeshes.AddAll(builder, parts, Matrix4x4.CreateTranslation(0f, k * period, 0f) * upright);
         var mesh = builder.ToMesh(name);
         var haze = float.IsFinite(layer.Haze) ? Math.Clamp(layer.Haze, 0f, 1f) : 0f;
-        if (haze > 0f) Fade(mesh, fog, haze);
+        // Painted partway into the fog.
+        if (haze > 0f) mesh.BlendColors(fog, haze);
         return mesh;
     }
 
@@ -38,12 +39,5 @@ public static class SceneryLayer
         var depth = MathF.Max(1f, far - cameraPosition.Z);
         var halfHeight = depth * MathF.Tan(MainScene.FieldOfView * MathF.PI / 360f);
         return Math.Clamp((int)MathF.Ceiling((MathF.Abs(cameraPosition.Y) + halfHeight) / period) + 1, 1, 12);
-    }
-
-    private static void Fade(Mesh mesh, Color fog, float haze)
-    {
-        var colors = new Color[mesh.VertexCount];
-        for (var i = 0; i < colors.Length; i++) colors[i] = Color.Lerp(mesh.Colors[i], fog.WithAlpha(mesh.Colors[i].A), haze);
-        mesh.SetData(mesh.Positions.ToArray(), mesh.Indices.ToArray(), mesh.Normals.ToArray(), colors, mesh.TexCoords.ToArray());
     }
 }

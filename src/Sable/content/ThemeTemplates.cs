@@ -47,7 +47,7 @@ public static class ThemeTemplates
             explode.explodeSound = explodeSound;
             explode.sayings = sayings;
             return root;
-        });
+        }, model.PrepareMeshes);
     }
 
     /// <summary>Streaks that stream off the character behind its descent; thicker while dashing.</summary>
@@ -140,8 +140,8 @@ public static class ThemeTemplates
         var layers = data.Layers;
         var layerParts = layers.Select(l => MirroredParts.Expand(l.Parts)).ToArray();
         foreach (var parts in layerParts) PartMeshes.Check(parts, log);
-        var layerMeshes = PartMeshes.OnFirstUse(() => layers.Select((l, i) => SceneryLayer.Build(l, layerParts[i], cameraPosition,
-            uprightTurn, ThemeSky.FogColor(skyTop, skyBottom), theme.Id + "Layer" + i)).ToArray());
+        var layerMeshes = layers.Select((l, i) => PartMeshes.OnFirstUse(() => SceneryLayer.Build(l, layerParts[i], cameraPosition,
+            uprightTurn, ThemeSky.FogColor(skyTop, skyBottom), theme.Id + "Layer" + i))).ToArray();
 
         var decorations = data.Decorations;
         var decorationParts = decorations.Select(d => MirroredParts.Expand(d.Parts)).ToArray();
@@ -149,6 +149,9 @@ public static class ThemeTemplates
         var decorationMeshes = PartMeshes.OnFirstUse(() => decorations.Select((d, i) =>
             PartMeshes.AddAll(PartMeshes.AddUnplaced(new MeshBuilder(), d.Part, Matrix4x4.Identity), decorationParts[i], Matrix4x4.Identity)
                 .ToMesh(theme.Id + "Decoration" + i)).ToArray());
+        // A layer of scenery is the most a frame should build ahead; the small decorations go together.
+        var preparation = layerMeshes.Select(mesh => (Action)(() => _ = mesh.Value))
+            .Append(() => _ = decorationMeshes.Value).ToArray();
 
         return new ObjectTemplate(theme.Id + "Background", world =>
         {
@@ -165,7 +168,7 @@ public static class ThemeTemplates
             AddMotes(world, root.Transform, Color.Lerp(skyBottom, Color.White, 0.6f));
             for (var i = 0; i < layers.Length; i++)
             {
-                var layer = PartBuilder.Model(world, root.Transform, layers[i].Name.Length > 0 ? layers[i].Name : "Layer" + i, layerMeshes.Value[i]);
+                var layer = PartBuilder.Model(world, root.Transform, layers[i].Name.Length > 0 ? layers[i].Name : "Layer" + i, layerMeshes[i].Value);
                 var drift = layer.AddComponent<ParallaxLayer>();
                 drift.speed = float.IsFinite(layers[i].Speed) ? layers[i].Speed : 0f;
                 drift.period = SceneryLayer.Period(layers[i]);
@@ -182,7 +185,7 @@ public static class ThemeTemplates
                 spin.turbo = float.IsFinite(decoration.Turbo) ? decoration.Turbo : 1f;
             }
             return root;
-        });
+        }, preparation);
     }
 
     /// <summary>Specks of light drifting up past the far backdrop, so the sky itself seems to rush by.</summary>
@@ -233,7 +236,7 @@ public static class ThemeTemplates
             root.AddComponent<MeshRenderer>().Mesh = mesh.Value;
             root.AddComponent(HitVolume(min, max, obstacle.Radius));
             return root;
-        });
+        }, () => _ = mesh.Value);
     }
 
     /// <summary>
@@ -274,7 +277,7 @@ public static class ThemeTemplates
             var root = world.CreateObject(id + "Icon");
             PartBuilder.Model(world, root.Transform, "Model", mesh.Value);
             return root;
-        });
+        }, () => _ = mesh.Value);
     }
 
     public const float IconSize = 2.3f;

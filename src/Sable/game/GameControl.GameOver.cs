@@ -29,6 +29,7 @@ public sealed partial class GameControl
 
         if (CurrentTheme() is { } theme)
         {
+            PrepareCourse(theme);
             var key = KeyBestScorePrefix + theme.id;
             if (score > World.Store.GetInt(key, 0))
             {

@@ -58,6 +58,31 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
+    public void A_builder_hands_its_triangles_over_once_and_the_next_mesh_has_only_its_own()
+    {
+        // Large enough to grow the borrowed buffers several times, as a backdrop's scenery does.
+        var large = new MeshBuilder();
+        for (var i = 0; i < 200; i++) large.AddSphere(0.5f, Color.Red, 12, 8, MeshBuilder.Place(new Vector3(i, 0, 0)));
+        var triangles = large.TriangleCount;
+        var first = large.ToMesh("Large");
+
+        var again = large.AddBox(Vector3.One, Color.Green).ToMesh("Again");
+        var small = new MeshBuilder().AddBox(Vector3.One, Color.Blue).ToMesh("Small");
+
+        Assert.Equal(triangles, first.TriangleCount);
+        Assert.Equal(Color.Red, first.Colors[^1]);
+        Assert.Equal(199.5f, first.BoundsMax.X, 3);
+        foreach (var mesh in new[] { again, small })
+        {
+            Assert.Equal(12, mesh.TriangleCount);
+            Assert.Equal(new Vector3(0.5f), mesh.BoundsMax);
+        }
+        Assert.All(again.Colors, c => Assert.Equal(Color.Green, c));
+        Assert.All(small.Colors, c => Assert.Equal(Color.Blue, c));
+        Assert.Equal(0, large.TriangleCount);
+    }
+
+    [Fact]
     public void Merged_parts_keep_their_colours_and_placements()
     {
         var part = MeshBuilder.Box(Vector3.One, Color.White);
