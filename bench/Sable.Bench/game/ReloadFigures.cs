@@ -67,11 +67,16 @@ public static class ReloadFigures
         var frames = new Frame[(int)(seconds / HeadlessHost.DefaultFrameSeconds) + 2];
         var count = 0;
         var startGen = (0, 0, 0);
+        long processStart = 0;
         world.Scenes.LoadScene(SableScenes.First);
         var control = GameControl.Find(world)!;
         while (world.Clock.RealtimeSinceStartup < seconds && count < frames.Length)
         {
-            if (count == StartUpFrames) startGen = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+            if (count == StartUpFrames)
+            {
+                startGen = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                processStart = GC.GetTotalAllocatedBytes(true);
+            }
             // Wall time to place the runtime's events (stamped in UTC) in frames.
             frames[count].StartedUtcTicks = DateTimeOffset.UtcNow.UtcTicks;
             world.Profiler.BeginFrame();
@@ -88,6 +93,7 @@ public static class ReloadFigures
             f.GameOver = control.state == GameControl.StateGameOver;
         }
         var endGen = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var processBytes = GC.GetTotalAllocatedBytes(true) - processStart;
         host.Quit();
         // The runtime hands its events over a moment late.
         Task.Delay(1500).Wait();
@@ -103,6 +109,7 @@ public static class ReloadFigures
         Console.WriteLine($"play after the first second: {(double)playBytes / Math.Max(1, count - StartUpFrames):0.0} B/frame on the main thread " +
                           $"({allocating} frames allocated anything); collections gen0 {endGen.Item1 - startGen.Item1}, " +
                           $"gen1 {endGen.Item2 - startGen.Item2}, gen2 {endGen.Item3 - startGen.Item3}");
+        Console.WriteLine($"other threads (the save writer) in play: {(processBytes - playBytes) / 1024.0:0} KB");
         var playStartTicks = count > StartUpFrames ? frames[StartUpFrames].StartedUtcTicks : long.MaxValue;
         while (gc.Gen2Starts.TryDequeue(out var g2))
         {
