@@ -124,9 +124,13 @@ public static class ReloadFigures
             if (!large.TryGetValue(at, out var list)) large[at] = list = [];
             list.Add(a.Type);
         }
+        // The runtime reports the large-object heap about every 100 KB allocated there.
+        var byType = large.Values.SelectMany(t => t).GroupBy(t => t).OrderByDescending(t => t.Count()).Select(t => $"{t.Key} ~{t.Count() * 100} KB");
+        Console.WriteLine($"large-object heap in play: ~{large.Values.Sum(t => t.Count) * 100} KB in {large.Count} frames ({string.Join(", ", byType)})");
         foreach (var (at, types) in large)
-            Console.WriteLine($"  large-object heap: ~{types.Count * 100} KB in frame {at} ({(frames[Math.Min(at, count - 1)].SceneLoaded ? "scene load" : "no scene load")}): " +
-                              string.Join(", ", types.GroupBy(t => t).Select(t => t.Count() > 1 ? $"{t.Key} x{t.Count()}" : t.Key)));
+            if (types.Count >= 5)
+                Console.WriteLine($"  ~{types.Count * 100} KB in frame {at}{(frames[Math.Min(at, count - 1)].SceneLoaded ? " (a scene load)" : "")}: " +
+                                  string.Join(", ", types.GroupBy(t => t).Select(t => t.Count() > 1 ? $"{t.Key} x{t.Count()}" : t.Key)));
 
         var reloadMs = new List<double>();
         var reloadBytes = new List<long>();
