@@ -121,7 +121,7 @@ public static class CarouselPieces
 
         slot.GameObject.AddComponent<BounceIn>().amplitude = new Vector2(0f, -700f);
         slot.GameObject.GetComponent<BounceIn>()!.duration = 0.35f;
-        inventory.Build();
+        inventory.BuildSoon();
     }
 
     /// <summary>A frosted card the models stand on, so the course behind the menu does not show through them.</summary>
