@@ -91,6 +91,9 @@ internal static class DesktopBoot
         IWebRequests web)
     {
         World.Current = world;
+        // The files first: they need neither the sound device nor the fonts, which are still coming up.
+        BootScene.LoadAhead(world);
+        StartupTimeline.Mark(StartupTimeline.LoadedAhead);
         AudioSystem.Install(world, audio.GetAwaiter().GetResult());
         GameLauncher.InstallServices(world, options, fonts.GetAwaiter().GetResult(), web, new XdgBrowserOpener(world.Log));
         SableScenes.Register(world);
