@@ -30,5 +30,6 @@ public static class BenchModes
         [Ui.TreasureShots.Mode] = args => Environment.ExitCode = Ui.TreasureShots.Run(args),
         [Ui.CarouselShots.Mode] = args => Environment.ExitCode = Ui.CarouselShots.Run(args),
         [Ui.CarouselFigures.Mode] = args => Environment.ExitCode = Ui.CarouselFigures.Run(args),
+        [Ui.MenuOpenFigures.Mode] = args => Environment.ExitCode = Ui.MenuOpenFigures.Run(args),
     };
 }

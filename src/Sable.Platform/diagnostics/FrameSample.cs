@@ -10,7 +10,7 @@ namespace Sable.Platform.Diagnostics;
 public struct FrameSample
 {
     /// <summary>How many kinds of <see cref="FrameWork"/> there are.</summary>
-    public const int Kinds = (int)FrameWork.Present + 1;
+    public const int Kinds = (int)FrameWork.WorkAhead + 1;
 
     public int Frame;
 

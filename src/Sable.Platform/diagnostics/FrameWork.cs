@@ -20,4 +20,6 @@ public enum FrameWork
     DrawCanvas,
     DrawLabels,
     Present,
+    /// <summary>Steps of work done ahead of need (<see cref="Scene.WorkAhead"/>).</summary>
+    WorkAhead,
 }

@@ -21,6 +21,9 @@ public static class StartupTimeline
     public const string Window = "window";
     public const string Fonts = "fonts";
     public const string Audio = "audio";
+    public const string LoadedAhead = "loadedAhead";
+    public const string Services = "services";
+    public const string FirstSceneObjects = "firstSceneObjects";
     public const string BootScene = "bootScene";
     public const string FirstFrame = "firstFrame";
 

@@ -223,6 +223,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Raylib.EndTextureMode();
+        // From here the rasteriser finishes the picture: the resolve waits for it, then the copy and the swap.
+        var present = FrameProfiler.Measure(FrameWork.Present);
         _multisampled?.ResolveInto(_target);
         _recorder?.AfterGameDrawn(_target);
         // Bars only where the picture leaves some: an exact 9:16 window is covered by it.
@@ -238,7 +240,8 @@ public sealed class DesktopHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _recorder?.DrawMark(_letterbox);
-        using (FrameProfiler.Measure(FrameWork.Present)) Raylib.EndDrawing();
+        Raylib.EndDrawing();
+        present.Dispose();
         // Marked once: the timeline takes a lock, which a steady frame need not pay.
         if (_firstFrameShown) return;
         _firstFrameShown = true;

@@ -10,7 +10,7 @@ internal sealed class FrameFiguresJson(DesktopHostStats stats)
     private static readonly string[] WorkNames =
     [
         "physics", "updates", "routines", "sceneLoad", "labelShaping", "textureUpload", "meshUpload", "saveWrite",
-        "audioRefill", "audioDecode", "drawScene", "drawCanvas", "drawLabels", "present",
+        "audioRefill", "audioDecode", "drawScene", "drawCanvas", "drawLabels", "present", "workAhead",
     ];
 
     private readonly StringBuilder _s = new();

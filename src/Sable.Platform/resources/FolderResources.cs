@@ -1,9 +1,18 @@
+using System.Collections.Concurrent;
+
 namespace Sable.Platform.Resources;
 
-/// <summary>Resources read from a folder on disk (the Assets folder next to the executable).</summary>
+/// <summary>
+/// Resources read from a folder on disk (the Assets folder next to the executable). Each folder's
+/// listing is kept once read, until the folder changes: start-up finds a hundred files, and listing
+/// their folders afresh for every one of them cost more than reading them.
+/// </summary>
 public sealed class FolderResources : IResources
 {
     private readonly string _root;
+    private readonly ConcurrentDictionary<string, Listing> _listings = new(StringComparer.Ordinal);
+
+    private sealed record Listing(DateTime Changed, string[] Folders, string[] Files);
 
     public FolderResources(string root) => _root = Path.GetFullPath(root);
 
@@ -38,17 +47,40 @@ public sealed class FolderResources : IResources
             var part = parts[i];
             if (part is "." or "..") return null;
             var last = i == parts.Length - 1;
-            var next = last ? FindFile(dir, part) : FindEntry(Directory.Exists(dir) ? Directory.GetDirectories(dir) : [], part);
+            var listing = ListingOf(dir);
+            if (listing is null) return null;
+            var next = last ? FindFile(listing.Files, part) : FindEntry(listing.Folders, part);
             if (next is null) return null;
             dir = next;
         }
         return dir.StartsWith(_root, StringComparison.Ordinal) ? dir : null;
     }
 
-    private static string? FindFile(string dir, string name)
+    /// <summary>The folder's entries, read again only when its last change differs from the one kept; null when it is gone.</summary>
+    private Listing? ListingOf(string dir)
     {
-        if (!Directory.Exists(dir)) return null;
-        var files = Directory.GetFiles(dir);
+        var info = new DirectoryInfo(dir);
+        if (!info.Exists)
+        {
+            _listings.TryRemove(dir, out _);
+            return null;
+        }
+        var changed = info.LastWriteTimeUtc;
+        if (_listings.TryGetValue(dir, out var kept) && kept.Changed == changed) return kept;
+        try
+        {
+            var fresh = new Listing(changed, Directory.GetDirectories(dir), Directory.GetFiles(dir));
+            _listings[dir] = fresh;
+            return fresh;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string? FindFile(string[] files, string name)
+    {
         return FindEntry(files, name)
                ?? files.FirstOrDefault(f => string.Equals(Path.GetFileNameWithoutExtension(f), name, StringComparison.OrdinalIgnoreCase));
     }

@@ -91,10 +91,15 @@ internal static class DesktopBoot
         IWebRequests web)
     {
         World.Current = world;
+        // The files first: they need neither the sound device nor the fonts, which are still coming up.
+        BootScene.LoadAhead(world);
+        StartupTimeline.Mark(StartupTimeline.LoadedAhead);
         AudioSystem.Install(world, audio.GetAwaiter().GetResult());
         GameLauncher.InstallServices(world, options, fonts.GetAwaiter().GetResult(), web, new XdgBrowserOpener(world.Log));
         SableScenes.Register(world);
+        StartupTimeline.Mark(StartupTimeline.Services);
         world.Scenes.LoadScene(GameLauncher.FirstWindowScene);
+        StartupTimeline.Mark(StartupTimeline.FirstSceneObjects);
         // The unshown frame: the first scene starts and asks for the course, which loads at its end.
         world.RunFrame(1.0 / world.Clock.TargetFrameRate);
         TextSystem.PrepareHiddenLabelsSoon(world);

@@ -71,42 +71,58 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
 
     protected override void Start() => Build();
 
+    /// <summary>
+    /// Makes the models a few a frame from the next frame on, so start-up does not wait for sixteen
+    /// characters; opening the carousel before they are all made finishes them then.
+    /// </summary>
+    public void BuildSoon() => WorkAhead.Of(World).Add(BuildNext);
+
     /// <summary>Makes one model per theme on the strip. Runs once; later calls do nothing.</summary>
     public void Build()
     {
-        if (_built) return;
+        while (BuildNext()) { }
+    }
+
+    /// <summary>Makes the next theme's model; false once every theme has one (or there is nothing to build on).</summary>
+    private bool BuildNext()
+    {
+        if (_built) return false;
         gameControl ??= GameControl.Find(World);
-        if (gameControl is null || iconParent is null) return;
-        _built = true;
+        if (gameControl is null || iconParent is null) return false;
         var themes = gameControl.themes;
-        for (var i = 0; i < themes.Length; i++)
-        {
-            var theme = themes[i];
-            // The model hangs in a holder named after the theme, turned to face the camera and sized to the stage.
-            var go = World.CreateObject(theme.id, iconParent);
-            if (theme.icon is { } template)
-            {
-                // Placed in the holder's own space: the strip hangs far from the world's origin.
-                var model = World.Instantiate(template, go.Transform);
-                model.Transform.LocalPosition = Vector3.Zero;
-                model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-                model.Transform.LocalScale = new Vector3(modelScale);
-            }
-            SetLayer(go.Transform, iconParent.GameObject.Layer);
-            var icon = go.AddComponent<Icon>();
-            var position = iconBasePosition + new Vector3(iconOffset * i, 0f, 0f);
-            icon.SetPosition(position);
-            SendLook(icon, theme);
-            icons.Add(go.Transform);
-            _iconComponents.Add(icon);
-            _texts.Add(new PanelTexts(theme.id));
-            maxX = position.X;
-        }
+        var i = _iconComponents.Count;
+        if (i < themes.Length) AddModel(themes[i], i);
+        if (_iconComponents.Count < themes.Length) return true;
+        _built = true;
         // The panel's labels keep a rendering per character, so gliding past them again draws nothing.
         var kept = themes.Length + 1;
         foreach (var label in (ReadOnlySpan<Text?>)[itemName, adMessage, scoreTheme, coinPriceText, clamPriceText])
             if (label is not null) label.RememberedRenderings = kept;
         Refresh();
+        return false;
+    }
+
+    private void AddModel(Theme theme, int i)
+    {
+        // The model hangs in a holder named after the theme, turned to face the camera and sized to the stage.
+        var go = World.CreateObject(theme.id, iconParent);
+        if (theme.icon is { } template)
+        {
+            // Placed in the holder's own space: the strip hangs far from the world's origin.
+            var model = World.Instantiate(template, go.Transform);
+            model.Transform.LocalPosition = Vector3.Zero;
+            model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            model.Transform.LocalScale = new Vector3(modelScale);
+        }
+        SetLayer(go.Transform, iconParent!.GameObject.Layer);
+        var icon = go.AddComponent<Icon>();
+        var position = iconBasePosition + new Vector3(iconOffset * i, 0f, 0f);
+        icon.SetPosition(position);
+        SendLook(icon, theme);
+        icons.Add(go.Transform);
+        _iconComponents.Add(icon);
+        _texts.Add(new PanelTexts(theme.id));
+        maxX = position.X;
     }
 
     protected override void OnEnable()

@@ -14,11 +14,24 @@ public static class BootScene
 {
     public const string RootName = "Game";
 
+    /// <summary>
+    /// What the build reads from disk, read ahead: the catalogue and every sound it and the menus name. The window's
+    /// start-up does this while the fonts and the sound device come up, and the build finds them ready.
+    /// </summary>
+    public static void LoadAhead(World world)
+    {
+        var data = ThemeCatalogueFile.Load(world.Resources, world.Log);
+        var clips = new ClipLibrary(world.Resources, world.Log);
+        clips.LoadAhead(data.SoundPaths().Concat(Menus.MenuLibrary.SoundPaths()));
+        world.SetService(data);
+        world.SetService(clips);
+    }
+
     public static void Build(World world)
     {
         AudioSystem.Of(world);
-        var data = ThemeCatalogueFile.Load(world.Resources, world.Log);
-        var clips = new ClipLibrary(world.Resources, world.Log);
+        var data = world.GetService<CatalogueData>() ?? ThemeCatalogueFile.Load(world.Resources, world.Log);
+        var clips = world.GetService<ClipLibrary>() ?? new ClipLibrary(world.Resources, world.Log);
         // Kept so the host can decode every clip ahead of its first play once the game is on screen.
         world.SetService(clips);
 

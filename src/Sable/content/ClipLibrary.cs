@@ -33,6 +33,12 @@ public sealed class ClipLibrary
         return clip;
     }
 
+    /// <summary>Loads the named clips now, so a later <see cref="Get"/> of them only looks them up.</summary>
+    public void LoadAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths) Get(path);
+    }
+
     /// <summary>Every clip loaded so far.</summary>
     public AudioClip[] Loaded => _clips.Values.OfType<AudioClip>().ToArray();
 

@@ -28,4 +28,21 @@ public sealed class FolderResourcesTests : IDisposable
         var resources = new FolderResources(_root);
         Assert.Equal(found, resources.LoadText(path) is not null);
     }
+
+    [Fact]
+    public void Files_and_folders_made_or_removed_after_a_lookup_are_seen_by_the_next_one()
+    {
+        var resources = new FolderResources(_root);
+        Assert.Null(resources.LoadText("translations/French"));
+        Assert.Null(resources.LoadText("sounds/beep"));
+
+        File.WriteAllText(Path.Combine(_root, "translations", "French.txt"), "a = c");
+        Directory.CreateDirectory(Path.Combine(_root, "sounds"));
+        File.WriteAllText(Path.Combine(_root, "sounds", "beep.txt"), "beep");
+        Assert.Equal("a = c", resources.LoadText("translations/French"));
+        Assert.Equal("beep", resources.LoadText("Sounds/Beep"));
+
+        Directory.Delete(Path.Combine(_root, "translations"), recursive: true);
+        Assert.Null(resources.LoadText("translations/German"));
+    }
 }

@@ -43,6 +43,36 @@ public sealed class CarouselTests
     }
 
     [Fact]
+    public void The_models_are_made_after_start_up_without_the_carousel_being_opened()
+    {
+        var game = new MenuFixture();
+        var carousel = game.MenuObject("Inventory").GetComponentInChildren<Inventory>(includeInactive: true)!;
+        game.Harness.RunFrames(200);
+        Assert.False(game.Shown("Inventory"));
+        Assert.Equal(game.Control.themes.Select(t => t.id), carousel.icons.Select(i => i.GameObject.Name));
+    }
+
+    [Fact]
+    public void Opening_the_carousel_before_its_models_are_all_made_finishes_them_at_once()
+    {
+        var store = new Platform.Storage.MemoryKeyValueStore();
+        store.SetInt(GameControl.KeyTutorial, 0);
+        var harness = new GameHarness(store, boot: false);
+        harness.World.SetService(new GameOptions(7));
+        harness.World.Scenes.LoadScene(Sable.Content.SableScenes.First);
+        var menu = harness.World.FindObjectOfType<Sable.UI.Menu>(includeInactive: true)!;
+        var carousel = harness.World.FindObjectOfType<Inventory>(includeInactive: true)!;
+        harness.RunFrames(1);
+        // Start-up's own frame makes none of them.
+        Assert.Empty(carousel.icons);
+
+        menu.DoAction("Inventory");
+        harness.RunFrames(1);
+        Assert.Equal(16, carousel.icons.Count);
+        Assert.Equal(carousel.icons.Count, carousel.icons.Select(i => i.GameObject.Name).Distinct().Count());
+    }
+
+    [Fact]
     public void A_flick_glides_on_damped_each_frame_and_settles_on_the_nearest_model()
     {
         var (game, carousel) = Open(0);

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Sable.Platform.Rendering.Gpu;
 
 /// <summary>
-/// The few OpenGL entry points for multisampled renderbuffers (and copying out of them) that the drawing
-/// library does not wrap,
-/// looked up from the driver of the current context. <see cref="Load"/> is false where they cannot be
+/// The few OpenGL entry points for multisampled drawing targets (a depth renderbuffer, a colour texture
+/// a shader can read the samples of) that the drawing library does not wrap, looked up from the driver
+/// of the current context. <see cref="Load"/> is false where they cannot be
 /// found; the caller then draws without them.
 /// </summary>
 internal static unsafe class GlRenderbuffers
@@ -21,8 +21,15 @@ internal static unsafe class GlRenderbuffers
     private static delegate* unmanaged<int, int, int, int, int, void> _storageMultisample;
     private static delegate* unmanaged<int, int*, void> _getIntegerv;
     private static delegate* unmanaged<int, uint, void> _bindFramebuffer;
-    private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
+    private static delegate* unmanaged<int, uint*, void> _genTextures;
+    private static delegate* unmanaged<int, uint*, void> _deleteTextures;
+    private static delegate* unmanaged<int, uint, void> _bindTexture;
+    private static delegate* unmanaged<int, void> _activeTexture;
+    private static delegate* unmanaged<int, int, int, int, int, byte, void> _texImageMultisample;
+    private static delegate* unmanaged<int, int, int, uint, int, void> _framebufferTexture;
     private static bool? _loaded;
+
+    public const int TextureMultisample = 0x9100;
 
     /// <summary>Finds the entry points (once, with a window's context current).</summary>
     public static bool Load()
@@ -34,9 +41,15 @@ internal static unsafe class GlRenderbuffers
         _storageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)Find("glRenderbufferStorageMultisample");
         _getIntegerv = (delegate* unmanaged<int, int*, void>)Find("glGetIntegerv");
         _bindFramebuffer = (delegate* unmanaged<int, uint, void>)Find("glBindFramebuffer");
-        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer");
-        _loaded = _gen != null && _delete != null && _bind != null && _storageMultisample != null && _getIntegerv != null
-            && _bindFramebuffer != null && _blitFramebuffer != null;
+        _genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
+        _deleteTextures = (delegate* unmanaged<int, uint*, void>)Find("glDeleteTextures");
+        _bindTexture = (delegate* unmanaged<int, uint, void>)Find("glBindTexture");
+        _activeTexture = (delegate* unmanaged<int, void>)Find("glActiveTexture");
+        _texImageMultisample = (delegate* unmanaged<int, int, int, int, int, byte, void>)Find("glTexImage2DMultisample");
+        _framebufferTexture = (delegate* unmanaged<int, int, int, uint, int, void>)Find("glFramebufferTexture2D");
+        _loaded = _genTextures != null && _deleteTextures != null && _bindTexture != null && _activeTexture != null
+            && _texImageMultisample != null && _framebufferTexture != null && _gen != null && _delete != null && _bind != null && _storageMultisample != null && _getIntegerv != null
+            && _bindFramebuffer != null;
         return _loaded.Value;
     }
 
@@ -60,20 +73,39 @@ internal static unsafe class GlRenderbuffers
         return id;
     }
 
+    /// <summary>A multisampled texture (its samples readable by a shader) attached as a framebuffer's colour.</summary>
+    public static uint CreateTexture(uint framebuffer, int samples, int width, int height)
+    {
+        const int framebufferTarget = 0x8D40, colorAttachment0 = 0x8CE0;
+        uint id = 0;
+        _genTextures(1, &id);
+        if (id == 0) return 0;
+        _bindTexture(TextureMultisample, id);
+        _texImageMultisample(TextureMultisample, samples, Rgba8, width, height, 1);
+        _bindTexture(TextureMultisample, 0);
+        _bindFramebuffer(framebufferTarget, framebuffer);
+        _framebufferTexture(framebufferTarget, colorAttachment0, TextureMultisample, id, 0);
+        _bindFramebuffer(framebufferTarget, 0);
+        return id;
+    }
+
+    public static void DeleteTexture(uint id)
+    {
+        if (id != 0) _deleteTextures(1, &id);
+    }
+
+    /// <summary>Binds a multisampled texture to a texture unit (0 unbinds), leaving unit 0 active.</summary>
+    public static void BindMultisampled(int unit, uint texture)
+    {
+        const int texture0 = 0x84C0;
+        _activeTexture(texture0 + unit);
+        _bindTexture(TextureMultisample, texture);
+        _activeTexture(texture0);
+    }
+
     public static void Delete(uint id)
     {
         if (id != 0) _delete(1, &id);
-    }
-
-    /// <summary>Copies the colour of one framebuffer into another of the same size, samples averaged.</summary>
-    public static void CopyColor(uint from, uint into, int width, int height)
-    {
-        const int readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, framebuffer = 0x8D40;
-        const int colorBufferBit = 0x4000, nearest = 0x2600;
-        _bindFramebuffer(readFramebuffer, from);
-        _bindFramebuffer(drawFramebuffer, into);
-        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, colorBufferBit, nearest);
-        _bindFramebuffer(framebuffer, 0);
     }
 
     private static nint Find(string name)

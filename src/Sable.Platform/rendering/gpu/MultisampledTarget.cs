@@ -7,17 +7,27 @@ namespace Sable.Platform.Rendering.Gpu;
 /// A drawing target of several samples a pixel (colour and depth), drawn into in place of a picture
 /// and then resolved, each pixel the average of its samples, into a picture of the same size. Edges
 /// come out smoothed as if drawn larger and scaled down, for a fraction of the pixels filled.
+/// The samples are averaged by a small shader of our own rather than by the driver's framebuffer copy:
+/// a software driver builds its copy pass on first use, which cost 80-95 ms at start-up, against
+/// 10-20 ms for this one.
 /// </summary>
 internal sealed class MultisampledTarget : IDisposable
 {
+    /// <summary>The texture unit the samples are read from, clear of the units the drawing library binds.</summary>
+    private const int ResolveUnit = 3;
+
     private readonly uint _framebuffer;
     private readonly uint _color;
+    private readonly Shader _resolve;
+    private readonly int _samplesLocation;
     private bool _disposed;
 
-    private MultisampledTarget(uint framebuffer, uint color, int width, int height, int samples)
+    private MultisampledTarget(uint framebuffer, uint color, int width, int height, int samples, Shader resolve)
     {
         _framebuffer = framebuffer;
         _color = color;
+        _resolve = resolve;
+        _samplesLocation = Raylib.GetShaderLocation(resolve, "samples");
         Width = width;
         Height = height;
         Samples = samples;
@@ -52,26 +62,55 @@ internal sealed class MultisampledTarget : IDisposable
             return null;
         }
         var framebuffer = Rlgl.LoadFramebuffer();
-        var color = GlRenderbuffers.Create(GlRenderbuffers.Rgba8, samples, width, height);
+        var color = framebuffer != 0 ? GlRenderbuffers.CreateTexture(framebuffer, samples, width, height) : 0;
         var depth = GlRenderbuffers.Create(GlRenderbuffers.Depth24, samples, width, height);
         if (framebuffer != 0 && color != 0 && depth != 0)
         {
-            Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
             Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-            if (Rlgl.FramebufferComplete(framebuffer)) return new MultisampledTarget(framebuffer, color, width, height, samples);
+            if (Rlgl.FramebufferComplete(framebuffer))
+            {
+                var shader = Raylib.LoadShaderFromMemory(null, ResolveShader(samples));
+                if (Raylib.IsShaderValid(shader))
+                    return new MultisampledTarget(framebuffer, color, width, height, samples, shader);
+                Raylib.UnloadShader(shader);
+            }
         }
         log.Write($"RENDER: a {width}x{height} target of {samples} samples could not be made; drawing larger instead");
-        GlRenderbuffers.Delete(color);
+        GlRenderbuffers.DeleteTexture(color);
         GlRenderbuffers.Delete(depth);
         if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
         return null;
     }
 
+    private static string ResolveShader(int samples) => $$"""
+        #version 330
+        uniform sampler2DMS samples;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            vec4 sum = vec4(0.0);
+            for (int i = 0; i < {{samples}}; i++) sum += texelFetch(samples, at, i);
+            finalColor = sum / {{samples}}.0;
+        }
+        """;
+
     /// <summary>Averages the samples into <paramref name="picture"/> (a target of the same size).</summary>
     public void ResolveInto(RenderTexture2D picture)
     {
         Rlgl.DrawRenderBatchActive();
-        GlRenderbuffers.CopyColor(_framebuffer, picture.Id, Width, Height);
+        Raylib.BeginTextureMode(picture);
+        Raylib.BeginShaderMode(_resolve);
+        Raylib.SetShaderValue(_resolve, _samplesLocation, ResolveUnit, ShaderUniformDataType.Sampler2D);
+        GlRenderbuffers.BindMultisampled(ResolveUnit, _color);
+        // Copied, not blended: the averaged alpha goes into the picture as it is.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawRectangle(0, 0, Width, Height, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        GlRenderbuffers.BindMultisampled(ResolveUnit, 0);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
     }
 
     public void Dispose()
@@ -79,7 +118,8 @@ internal sealed class MultisampledTarget : IDisposable
         if (_disposed) return;
         _disposed = true;
         // Unloading the framebuffer releases its depth buffer too, not its colour.
-        GlRenderbuffers.Delete(_color);
+        GlRenderbuffers.DeleteTexture(_color);
+        Raylib.UnloadShader(_resolve);
         Rlgl.UnloadFramebuffer(_framebuffer);
     }
 }

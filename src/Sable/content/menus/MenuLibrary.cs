@@ -46,6 +46,9 @@ public static class MenuLibrary
         RunScreens.FadeOut,
     ];
 
+    /// <summary>The sounds the menus' own pieces play (buttons' sounds come from the catalogue).</summary>
+    public static IEnumerable<string> SoundPaths() => TreasurePieces.Sounds.Append(CarouselPieces.SelectSound);
+
     /// <summary>Makes the navigator and its menus below <paramref name="canvas"/>.</summary>
     public static Menu Build(World world, Transform canvas, AudioClip? press, AudioClip? release)
     {

@@ -26,6 +26,11 @@ public sealed class MenuBuild
     public World World { get; }
     public Menu Navigator { get; }
 
+    /// <summary>The game's sounds: the library the first scene keeps, or one of the menus' own without it.</summary>
+    public ClipLibrary Clips => World.GetService<ClipLibrary>() ?? (_clips ??= new ClipLibrary(World.Resources, World.Log));
+
+    private ClipLibrary? _clips;
+
     // Labels ------------------------------------------------------------------------------------
 
     internal Text Label(RectTransform rect, Words words)

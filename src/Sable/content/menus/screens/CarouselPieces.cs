@@ -19,6 +19,7 @@ public static class CarouselPieces
     public const float Spacing = 2.6f;
     public const float StripDepth = 16f;
     public const float ModelScale = 0.42f;
+    public const string SelectSound = "sfx/point.wav";
 
     private const string LeftArrow = "M15.5 5 L6.5 12 L15.5 19 Z";
     private const string RightArrow = "M8.5 5 L17.5 12 L8.5 19 Z";
@@ -59,7 +60,7 @@ public static class CarouselPieces
         inventory.starBurst = burst.GameObject;
         inventory.unlockedTextures = [Look(SelectedLook, "selected"), Look(RestingLook, "resting")];
         inventory.lockedTextures = [Look(LockedSelectedLook, "locked selected"), Look(LockedRestingLook, "locked resting")];
-        inventory.selectSound = new ClipLibrary(build.World.Resources, build.World.Log).Get("sfx/point.wav");
+        inventory.selectSound = build.Clips.Get(SelectSound);
 
         var flash = Child(build, slot, "Flash", Anchor.Center, 1080f, 900f, 0f, 0f);
         var glow = flash.GameObject.AddComponent<Image>();
@@ -121,7 +122,7 @@ public static class CarouselPieces
 
         slot.GameObject.AddComponent<BounceIn>().amplitude = new Vector2(0f, -700f);
         slot.GameObject.GetComponent<BounceIn>()!.duration = 0.35f;
-        inventory.Build();
+        inventory.BuildSoon();
     }
 
     /// <summary>A frosted card the models stand on, so the course behind the menu does not show through them.</summary>

@@ -20,6 +20,9 @@ public static class TreasurePieces
     public const string CatchSound = "sfx/fishing_catch.wav";
     public const string DudSound = "sfx/dud.wav";
 
+    /// <summary>The sounds these screens play, for reading them ahead.</summary>
+    public static readonly string[] Sounds = [ChestSound, CatchSound, DudSound];
+
     /// <summary>Looking a little down on the chest, turned a little to show its side.</summary>
     private static readonly Vector3 ChestPlace = new(0f, -1.7f, 9f);
     private static readonly Vector3 ChestTurn = new(-16f, 18f, 0f);
@@ -162,7 +165,7 @@ public static class TreasurePieces
 
     private static OpenTreasure Treasure(MenuBuild build, RectTransform slot, Platform.Animation.Animation opening, string openSound)
     {
-        var clips = new ClipLibrary(build.World.Resources, build.World.Log);
+        var clips = build.Clips;
         var treasure = slot.GameObject.AddComponent<OpenTreasure>();
         treasure.animationToPlay.Add(opening);
         treasure.openSound = clips.Get(openSound);
