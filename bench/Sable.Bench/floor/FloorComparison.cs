@@ -105,6 +105,14 @@ public static class FloorComparison
             scratch, "game-uncapped-1");
         if (f is null || multi is null || super is null || plain is null) return false;
         report.Uncapped(f, multi, super, plain);
+        // The same fill drawn by the host alone, at each quality: what the game's pixels cost by themselves.
+        var fills = new List<(string Name, MeasuredProcess Game, (double P50, double Layers)? Fill)>();
+        foreach (var (name, p, samples, scale) in new[] { ("multisampled", multi, 4, 1), ("super-sampled", super, 0, 2), ("window size", plain, 0, 1) })
+        {
+            var layers = p.Number("fill", "layers");
+            fills.Add((name, p, double.IsFinite(layers) ? FillFloor.Measure(layers, samples, scale, seconds) : null));
+        }
+        report.FillFloor(fills);
         return true;
     }
 

@@ -72,6 +72,23 @@ internal sealed class FloorReport(TextWriter output)
             Line($"    {name,-14} {MeanWork(p)}");
     }
 
+    /// <summary>Each quality's frame against the host drawing the same number of samples and nothing else.</summary>
+    public void FillFloor(List<(string Name, MeasuredProcess Game, (double P50, double Layers)? Fill)> fills)
+    {
+        Line("  the fill floor: the host alone drawing whole-picture quads as often over as the game's frame covers its picture");
+        foreach (var (name, game, fill) in fills)
+        {
+            if (fill is not { } f)
+            {
+                Line($"    {name,-14} not measured (the game counted no samples, or the window did not open)");
+                continue;
+            }
+            var p50 = game.Number("p50");
+            Line($"    {name,-14} game covers its picture {game.Number("fill", "layers"):0.00}x; the host drawing that ({f.Layers:0.00}x counted): " +
+                 $"{f.P50:0.00} ms p50; the game {p50:0.00} ms, {p50 / f.P50:0.00}x its fill floor");
+        }
+    }
+
     private static string MeanWork(MeasuredProcess p)
     {
         if (!p.Stats.TryGetProperty("play", out var play) || !play.TryGetProperty("meanWorkMs", out var work)) return "(not reported)";

@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
     private MultisampledTarget? _multisampled;
+    private GlSampleCounter? _sampleCounter;
     private bool _noMultisampling;
     private bool _open;
     private bool _firstFrameShown;
@@ -80,6 +81,7 @@ public sealed class DesktopHost : IDisposable
             // While the world is still busy: the drawing's own set-up (the shader's compiling, the targets),
             // which touches nothing of the world.
             _sceneLayer = new SceneDrawLayer();
+            if (_settings.CountSamples) _sampleCounter = GlSampleCounter.TryCreate();
             _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             PrepareTarget();
         }
@@ -197,6 +199,7 @@ public sealed class DesktopHost : IDisposable
         _sceneLayer?.Dispose();
         _multisampled?.Dispose();
         _multisampled = null;
+        _sampleCounter?.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
         Raylib.CloseWindow();
@@ -212,6 +215,7 @@ public sealed class DesktopHost : IDisposable
         // The scene layer clears the picture (or fills it with its sky); nothing else draws over all of it.
         // Multisampled, the game draws into the samples and they are averaged into the picture after.
         Raylib.BeginTextureMode(_multisampled?.DrawTarget ?? _target);
+        _sampleCounter?.Begin();
         var layers = World.DrawLayers;
         for (var i = 0; i < layers.Count; i++)
         {
@@ -223,6 +227,8 @@ public sealed class DesktopHost : IDisposable
             }
         }
         Raylib.EndTextureMode();
+        if (_sampleCounter is not null)
+            Stats.AddFill(_sampleCounter.EndAndReadPrevious(), (long)GameWidth * GameHeight, _multisampled?.Samples ?? 1);
         // From here the rasteriser finishes the picture: the resolve waits for it, then the copy and the swap.
         var present = FrameProfiler.Measure(FrameWork.Present);
         _multisampled?.ResolveInto(_target);

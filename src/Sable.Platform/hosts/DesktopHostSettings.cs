@@ -29,6 +29,9 @@ public sealed record DesktopHostSettings
     /// <summary>Ignore the target frame rate and draw as fast as possible (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Count the samples each frame writes into its picture, for the figures (<see cref="DesktopHostStats.FillLayers"/>).</summary>
+    public bool CountSamples { get; init; }
+
     /// <summary>Called once, with the milliseconds since the host was made, after the first frame is shown.</summary>
     public Action<double>? FirstFrameShown { get; init; }
 }

@@ -54,6 +54,29 @@ public sealed class DesktopHostStats
     /// <summary>Mean milliseconds a frame of play spent on <paramref name="work"/>.</summary>
     public double PlayMeanMs(FrameWork work) => PlayFrames > 0 ? _playWorkMs[(int)work] / PlayFrames : 0;
 
+    /// <summary>Frames whose drawn samples were counted (<see cref="DesktopHostSettings.CountSamples"/>), and their total.</summary>
+    public int FillFrames { get; private set; }
+    public long FillSamples { get; private set; }
+
+    /// <summary>The picture's pixels and the samples each holds, as the last counted frame drew them.</summary>
+    public long FillPixels { get; private set; }
+    public int FillSamplesPerPixel { get; private set; }
+
+    /// <summary>How many times over the frame's drawing covered its picture, on average.</summary>
+    public double FillLayers => FillFrames > 0 && FillPixels > 0 && FillSamplesPerPixel > 0
+        ? (double)FillSamples / FillFrames / (FillPixels * FillSamplesPerPixel)
+        : 0;
+
+    /// <summary>One frame's count of samples written, for a picture of <paramref name="pixels"/> pixels of <paramref name="samplesPerPixel"/> samples.</summary>
+    public void AddFill(long samples, long pixels, int samplesPerPixel)
+    {
+        if (samples < 0) return;
+        FillFrames++;
+        FillSamples += samples;
+        FillPixels = pixels;
+        FillSamplesPerPixel = samplesPerPixel;
+    }
+
     public double PlayGcPauseMs => _playStart is { } s ? (_last.GcPause - s.GcPause).TotalMilliseconds : 0;
 
     public void Add(double milliseconds)

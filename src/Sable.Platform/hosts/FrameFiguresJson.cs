@@ -46,7 +46,14 @@ internal sealed class FrameFiguresJson(DesktopHostStats stats)
         }
         _s.Append("},\"worst\":");
         WriteFrames(stats.WorstInPlay);
-        _s.Append("},\"histogram\":[");
+        _s.Append('}');
+        if (stats.FillFrames > 0)
+            _s.Append(",\"fill\":{\"frames\":").Append(I(stats.FillFrames))
+                .Append(",\"samplesPerFrame\":").Append(F((double)stats.FillSamples / stats.FillFrames))
+                .Append(",\"pixels\":").Append(stats.FillPixels.ToString(CultureInfo.InvariantCulture))
+                .Append(",\"samplesPerPixel\":").Append(I(stats.FillSamplesPerPixel))
+                .Append(",\"layers\":").Append(F(stats.FillLayers)).Append('}');
+        _s.Append(",\"histogram\":[");
         var first = true;
         foreach (var (upTo, frames) in stats.Histogram())
         {

@@ -108,7 +108,7 @@ internal static unsafe class GlRenderbuffers
         if (id != 0) _delete(1, &id);
     }
 
-    private static nint Find(string name)
+    internal static nint Find(string name)
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return Linux.Find(name);
         if (OperatingSystem.IsWindows())

@@ -1,0 +1,55 @@
+using Raylib_cs;
+using Sable.Platform.Hosts;
+using Sable.Platform.Logging;
+using Sable.Platform.Rendering;
+using Sable.Platform.Resources;
+using Sable.Platform.Scene;
+using Sable.Platform.Storage;
+using Xunit.Abstractions;
+
+namespace Sable.Platform.Tests.Hosts;
+
+/// <summary>The figures count the samples a frame writes: how many times over its drawing covered the picture.</summary>
+[Collection(WindowTests.Name)]
+public sealed class FillCountWindowTests(ITestOutputHelper output)
+{
+    /// <summary>The whole picture, then its top half again.</summary>
+    private sealed class OneAndAHalf : IDrawLayer
+    {
+        public int Order => 150;
+
+        public void Draw(World world)
+        {
+            var width = world.Input.ScreenWidth;
+            var height = world.Input.ScreenHeight;
+            Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+            Raylib.DrawRectangle(0, 0, width, height / 2, Raylib_cs.Color.Red);
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 1)]  // multisampled: four samples a pixel
+    [InlineData(0, 1)]  // one sample at window size
+    public void A_frame_that_covers_its_picture_one_and_a_half_times_counts_so(int multisampling, int superSampling)
+    {
+        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
+        var folder = Path.Combine(Path.GetTempPath(), "sable-fill-" + Guid.NewGuid().ToString("N"));
+        var log = new MemoryLog();
+        using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,
+            new DesktopHostSettings { Uncapped = true, Multisampling = multisampling, SuperSampling = superSampling, CountSamples = true });
+        try
+        {
+            Assert.True(host.Open(), string.Join("\n", log.Lines));
+            host.World.AddDrawLayer(new OneAndAHalf());
+            host.Run(maxFrames: 4);
+            Assert.Equal(3, host.Stats.FillFrames);
+            Assert.Equal(multisampling >= 2 ? multisampling : 1, host.Stats.FillSamplesPerPixel);
+            Assert.InRange(host.Stats.FillLayers, 1.49, 1.51);
+        }
+        finally
+        {
+            host.Dispose();
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}
