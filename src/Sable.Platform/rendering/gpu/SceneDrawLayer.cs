@@ -25,6 +25,7 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IViewDrawer, IDisposab
     private double[] _opaqueDepths = new double[64];
     private readonly Texture _particleSprite = SoftDot(32);
     private readonly DepthClear _depthClear = new();
+    private readonly InterfaceViewWarmUp _warmUp = new();
     private Raylib_cs.Material _material;
 
     public SceneDrawLayer()
@@ -59,6 +60,7 @@ var excluded = registry.InterfaceLayers;
             DrawCamera(world, registry, camera, excluded);
         }
         if (!cleared) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (_warmUp.Due()) _warmUp.Draw(this);
     }
 
     /// <summary>One interface view: its camera's picture inside its rectangle, over what is drawn there.</summary>
@@ -232,6 +234,34 @@ var excluded = registry.InterfaceLayers;
         if (tint.A < 0.999f == opaque || tint.A <= 0f) return false;
         if (!InView(camera, r, out centre)) return false;
         return !_cache.Get(r.Mesh).IsEmpty;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> as a 3D view inside the interface draws its models: within a scissored
+    /// rectangle whose depth was just cleared, depth-tested, through the textured and the plain shader
+    /// (the former with <paramref name="texture"/>), tinted <paramref name="tint"/>. For the warm-up.
+    /// </summary>
+    internal void DrawAsInterfaceView(Mesh mesh, Texture texture, Color tint, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(x, y, w, h);
+        _depthClear.Clear();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var gpu = _cache.Get(mesh);
+        foreach (var (shader, textured) in (ReadOnlySpan<(LitShader, bool)>)[(_shader, true), (_plainShader, false)])
+        {
+            if (!shader.IsValid || gpu.IsEmpty) continue;
+            _material.Shader = shader.Shader;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _cache.Get(texture).Handle : DefaultTexture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
+            shader.SetUnlit(false);
+            Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Identity);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Raylib.EndScissorMode();
     }
 
     private void DrawOne(MeshRenderer r)
