@@ -31,5 +31,7 @@ public static class BenchModes
         [Ui.CarouselShots.Mode] = args => Environment.ExitCode = Ui.CarouselShots.Run(args),
         [Ui.CarouselFigures.Mode] = args => Environment.ExitCode = Ui.CarouselFigures.Run(args),
         [Ui.MenuOpenFigures.Mode] = args => Environment.ExitCode = Ui.MenuOpenFigures.Run(args),
+        [Ui.ThemeSwitchFigures.Mode] = args => Environment.ExitCode = Ui.ThemeSwitchFigures.Run(args),
+        [Ui.TreasureFrames.Mode] = args => Environment.ExitCode = Ui.TreasureFrames.Run(args),
     };
 }

@@ -47,7 +47,7 @@ public static class MenuOpenFigures
         return 0;
     }
 
-    private static string Work(in FrameSample frame)
+    internal static string Work(in FrameSample frame)
     {
         var parts = new List<string>();
         foreach (var work in Enum.GetValues<FrameWork>())

@@ -23,6 +23,13 @@ public sealed class Mesh
     public IReadOnlyList<Color> Colors => _colors;
     public IReadOnlyList<Vector2> TexCoords => _texCoords;
     public IReadOnlyList<int> Indices => _indices;
+
+    // The arrays themselves, for copying out in bulk (the upload to video memory).
+    internal ReadOnlySpan<Vector3> PositionSpan => _positions;
+    internal ReadOnlySpan<Vector3> NormalSpan => _normals;
+    internal ReadOnlySpan<Color> ColorSpan => _colors;
+    internal ReadOnlySpan<Vector2> TexCoordSpan => _texCoords;
+    internal ReadOnlySpan<int> IndexSpan => _indices;
     public int VertexCount => _positions.Length;
     public int TriangleCount => _indices.Length / 3;
 

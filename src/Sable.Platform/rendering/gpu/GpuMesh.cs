@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Numerics;
 using Raylib_cs;
 using Sable.Platform.Diagnostics;
 
@@ -19,29 +21,38 @@ internal sealed unsafe class GpuMesh
         using var measure = FrameProfiler.Measure(FrameWork.MeshUpload);
         Unload();
         Version = source.Version;
-        var indices = source.Indices;
-        var count = indices.Count;
+        var indices = source.IndexSpan;
+        var count = indices.Length;
         if (count == 0) return;
         var mesh = new Raylib_cs.Mesh(count, count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocTexCoords();
-        var positions = source.Positions;
-        var normals = source.Normals;
-        var colors = source.Colors;
-        var uvs = source.TexCoords;
+        var positions = source.PositionSpan;
+        var normals = source.NormalSpan;
+        var uvs = source.TexCoordSpan;
+        // Each corner's colour as bytes once, however many triangles share the corner.
+        var colors = source.ColorSpan;
+        var bytes = ArrayPool<uint>.Shared.Rent(colors.Length);
+        for (var v = 0; v < colors.Length; v++)
+        {
+            var (r, g, b, a) = colors[v].ToBytes();
+            bytes[v] = r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24;
+        }
+        var vertexOut = new Span<Vector3>(mesh.Vertices, count);
+        var normalOut = new Span<Vector3>(mesh.Normals, count);
+        var colorOut = new Span<uint>(mesh.Colors, count);
+        var uvOut = new Span<Vector2>(mesh.TexCoords, count);
         for (var i = 0; i < count; i++)
         {
             var v = indices[i];
-            var p = positions[v];
-            var n = normals[v];
-            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
-            var (r, g, b, a) = colors[v].ToBytes();
-            mesh.Colors[i * 4] = r; mesh.Colors[i * 4 + 1] = g; mesh.Colors[i * 4 + 2] = b; mesh.Colors[i * 4 + 3] = a;
-            mesh.TexCoords[i * 2] = uvs[v].X; mesh.TexCoords[i * 2 + 1] = uvs[v].Y;
+            vertexOut[i] = positions[v];
+            normalOut[i] = normals[v];
+            colorOut[i] = bytes[v];
+            uvOut[i] = uvs[v];
         }
+        ArrayPool<uint>.Shared.Return(bytes);
         Raylib.UploadMesh(ref mesh, false);
         _mesh = mesh;
         _loaded = true;

@@ -1,0 +1,53 @@
+using Sable.Characters;
+using Sable.Platform.Ui;
+using Sable.UI;
+
+namespace Sable.Bench.Ui;
+
+/// <summary>
+/// The paying screens' frames in the real window (`treasure-frames`): the game starts as a player's
+/// does, then a chest is opened, a fish caught, and a character won, as a player meets them; every frame
+/// over 20 ms is printed with what ran in it. Needs a display (xvfb-run).
+/// </summary>
+public static class TreasureFrames
+{
+    public const string Mode = "treasure-frames";
+
+    public static int Run(string[] args)
+    {
+        using var host = ShotWindow.Open(Mode, "English", out _);
+        if (host is null) return 3;
+        var world = host.World;
+        var (menu, game) = ShotWindow.StartGame(host);
+        TextSystem.PrepareHiddenLabelsSoon(world);
+        host.Run(600);
+        game.AddCoin(1000);
+        Console.WriteLine($"{Mode}: frames over 20 ms, ms (what ran in them, ms)");
+        void Watch(string what, int frames)
+        {
+            var worst = 0.0;
+            for (var i = 0; i < frames; i++)
+            {
+                host.Run(1);
+                var frame = world.Profiler.Last;
+                worst = Math.Max(worst, frame.Milliseconds);
+                if (frame.Milliseconds > 20) Console.WriteLine($"    {what,-16} frame {i,3}: {frame.Milliseconds,6:0.0}  {MenuOpenFigures.Work(frame)}");
+            }
+            Console.WriteLine($"  {what,-16} worst {worst:0.0} ms");
+        }
+        menu.DoAction("OpenChest");
+        Watch("chest shown", 40);
+        Treasure(menu, "UnlockCoins").Open();
+        Watch("chest opening", 400);
+        menu.DoAction("GoFishing");
+        Watch("lake shown", 40);
+        Treasure(menu, "Unlock").CheckOpen(OpenTreasure.PayWithCoins);
+        Watch("fishing", 400);
+        menu.DoAction("Title");
+        Watch("title", 60);
+        return 0;
+    }
+
+    private static OpenTreasure Treasure(Menu menu, string name) =>
+        menu.menus.First(m => m.Name == name).GetComponentInChildren<OpenTreasure>(includeInactive: true)!;
+}
