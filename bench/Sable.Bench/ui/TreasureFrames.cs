@@ -35,6 +35,12 @@ public static class TreasureFrames
             }
             Console.WriteLine($"  {what,-16} worst {worst:0.0} ms");
         }
+        menu.DoAction("GameOver");
+        Watch("game over", 60);
+        game.ThemeUnlock(1, showMenu: true);
+        Watch("character won", 200);
+        menu.DoAction("Title");
+        Watch("title", 60);
         menu.DoAction("OpenChest");
         Watch("chest shown", 40);
         Treasure(menu, "UnlockCoins").Open();
