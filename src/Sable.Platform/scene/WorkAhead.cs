@@ -17,6 +17,7 @@ public sealed class WorkAhead
 
     private readonly World _world;
     private readonly Queue<Func<bool>> _jobs = new();
+    private bool _held;
 
     private WorkAhead(World world)
     {
@@ -37,6 +38,11 @@ public sealed class WorkAhead
     public int Waiting => _jobs.Count;
 
     public void Add(Func<bool> job) => _jobs.Enqueue(job);
+
+    /// <summary>Holds the stepping until <see cref="Release"/>: start-up keeps its first frame on screen free of it.</summary>
+    public void Hold() => _held = true;
+
+    public void Release() => _held = false;
 
     /// <summary>Steps the waiting jobs, oldest first, until the budget is spent.</summary>
     public void RunSteps(double budgetMs)
@@ -60,7 +66,7 @@ public sealed class WorkAhead
 
     private void RunSteps()
     {
-        if (_world.Clock.FrameCount <= 1) return;
+        if (_held || _world.Clock.FrameCount <= 1) return;
         RunSteps(BudgetMs);
     }
 }

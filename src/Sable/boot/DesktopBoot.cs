@@ -82,6 +82,7 @@ internal static class DesktopBoot
     private static void AfterFirstFrame(World world, HeldWebRequests web, FontLibrary fonts)
     {
         web.Release();
+        WorkAhead.Of(world).Release();
         var clips = world.GetService<ClipLibrary>()?.Loaded ?? [];
         var audio = AudioSystem.Of(world);
         Task.Factory.StartNew(fonts.LoadAllFaces, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -99,6 +100,8 @@ internal static class DesktopBoot
         GameLauncher.InstallServices(world, options, fonts.GetAwaiter().GetResult(), web, new XdgBrowserOpener(world.Log));
         SableScenes.Register(world);
         StartupTimeline.Mark(StartupTimeline.Services);
+        // Work done ahead waits until the first frame is on screen, so that frame is not kept waiting for it.
+        WorkAhead.Of(world).Hold();
         world.Scenes.LoadScene(GameLauncher.FirstWindowScene);
         StartupTimeline.Mark(StartupTimeline.FirstSceneObjects);
         // The unshown frame: the first scene starts and asks for the course, which loads at its end.

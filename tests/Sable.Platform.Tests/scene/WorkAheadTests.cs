@@ -39,6 +39,19 @@ public sealed class WorkAheadTests
     }
 
     [Fact]
+    public void A_held_queue_steps_nothing_until_released()
+    {
+        var work = WorkAhead.Of(_host.World);
+        work.Add(Job("a", 1));
+        work.Hold();
+        _host.RunFrames(5);
+        Assert.Empty(_done);
+        work.Release();
+        _host.RunFrames(1);
+        Assert.Equal(["a1"], _done);
+    }
+
+    [Fact]
     public void A_spent_budget_still_takes_one_step_a_frame()
     {
         var work = WorkAhead.Of(_host.World);
