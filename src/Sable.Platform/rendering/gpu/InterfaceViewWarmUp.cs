@@ -3,31 +3,38 @@ using System.Numerics;
 namespace Sable.Platform.Rendering;
 
 /// <summary>
-/// The first time a 3D view inside the interface draws (a character turning on a card, the carousel),
-/// a software rasteriser builds its code for that kind of drawing: a depth clear within a scissored
-/// rectangle, models textured and plain. That cost 10-15 ms once, in the frame of whichever such menu a
-/// player opened first. A few frames after start-up, one invisible pixel of the same drawing pays it
-/// instead, inside start-up's first second.
+/// The first time the interface draws a new kind of picture, a software rasteriser builds its code for
+/// it: a 3D view (a depth clear within a scissored rectangle, models textured and plain), or the flat
+/// pictures after one, in each blending, clipped or not. That cost 10-70 ms at once in the frame of the
+/// menu a player happened to open first (the carousel announcing a won character). From start-up's third
+/// frame, one fully transparent pixel of each kind is drawn instead, a kind a frame, inside the first
+/// second; blended over the picture it changes nothing.
 /// </summary>
 internal sealed class InterfaceViewWarmUp
 {
-    /// <summary>The scene frame it runs in: past the first, which the window waits for.</summary>
+    /// <summary>The scene frame the first kind is drawn in: past the first, which the window waits for.</summary>
     public const int Frame = 3;
 
+    // Black and fully transparent: nothing added whether the blending takes it as premultiplied or not.
+    private readonly Color _clear = new(0f, 0f, 0f, 0f);
     private int _frames;
-    private bool _done;
+    private int _step;
+    private Mesh? _mesh;
+    private Texture? _texture;
 
-    public bool Due() => !_done && ++_frames >= Frame;
+    public bool Due() => _step <= SceneDrawLayer.InterfaceKinds && ++_frames >= Frame;
 
     public void Draw(SceneDrawLayer layer)
     {
-        _done = true;
-        // Fully transparent, in the picture's top-left pixel: blended over what is there, it changes nothing.
-        var clear = Color.White.WithAlpha(0f);
-        var mesh = new Mesh("view warm-up");
-        mesh.SetData([new Vector3(0f, 0f, 0f), new Vector3(4f, 0f, 0f), new Vector3(0f, 4f, 0f)], [0, 1, 2],
-            colors: [clear, clear, clear]);
-        var texture = Texture.FromColors(2, 2, (_, _) => Color.White, "view warm-up");
-        layer.DrawAsInterfaceView(mesh, texture, clear, 0, 0, 1, 1);
+        if (_step == 0)
+        {
+            _mesh = new Mesh("view warm-up");
+            _mesh.SetData([new Vector3(0f, 0f, 0f), new Vector3(4f, 0f, 0f), new Vector3(0f, 4f, 0f)], [0, 1, 2],
+                colors: [_clear, _clear, _clear]);
+            _texture = Texture.FromColors(2, 2, (_, _) => Color.White, "view warm-up");
+            layer.DrawAsInterfaceView(_mesh, _texture, _clear, 0, 0, 1, 1);
+        }
+        else layer.DrawAsInterface(_step - 1, _clear);
+        _step++;
     }
 }
