@@ -1,7 +1,6 @@
 using System.Globalization;
 using Sable.Content.Menus;
 using Sable.Platform.Diagnostics;
-using Sable.Platform.Ui;
 
 namespace Sable.Bench.Ui;
 
@@ -25,9 +24,7 @@ public static class MenuOpenFigures
         using var host = ShotWindow.Open(Mode, "English", out _);
         if (host is null) return 3;
         var world = host.World;
-        var (menu, _) = ShotWindow.StartGame(host);
-        TextSystem.PrepareHiddenLabelsSoon(world);
-        host.Run(600);
+        var (menu, _) = ShotWindow.StartAsPlayer(host);
         var names = MenuLibrary.Pages().Select(p => p.Name).Where(n => Array.IndexOf(Skipped, n) < 0).ToArray();
         Console.WriteLine($"{Mode}: the frame that shows each menu, ms (what ran in it, ms)");
         for (var round = 1; round <= rounds; round++)

@@ -7,6 +7,7 @@ using Sable.Platform.Logging;
 using Sable.Platform.Resources;
 using Sable.Platform.Storage;
 using Sable.Platform.Text;
+using Sable.Platform.Ui;
 using Sable.Platform.Web;
 using Sable.UI;
 
@@ -48,5 +49,31 @@ public static class ShotWindow
         world.Scenes.LoadScene(SableScenes.First);
         host.Run(30);
         return (world.FindObjectOfType<Menu>(includeInactive: true)!, GameControl.Find(world)!);
+    }
+
+    /// <summary>
+    /// <see cref="StartGame"/>, then what a player's start-up does after its first frame (hidden labels
+    /// rendered ahead, the carousel's models made), run until it has all settled.
+    /// </summary>
+    public static (Menu Menu, GameControl Game) StartAsPlayer(DesktopHost host)
+    {
+        var started = StartGame(host);
+        TextSystem.PrepareHiddenLabelsSoon(host.World);
+        host.Run(600);
+        return started;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames, printing each over 20 ms with what ran in it, then the worst.</summary>
+    public static void WatchLongFrames(DesktopHost host, string what, int frames)
+    {
+        var worst = 0.0;
+        for (var i = 0; i < frames; i++)
+        {
+            host.Run(1);
+            var frame = host.World.Profiler.Last;
+            worst = Math.Max(worst, frame.Milliseconds);
+            if (frame.Milliseconds > 20) Console.WriteLine($"    {what,-16} frame {i,3}: {frame.Milliseconds,6:0.0}  {MenuOpenFigures.Work(frame)}");
+        }
+        Console.WriteLine($"  {what,-16} worst {worst:0.0} ms");
     }
 }

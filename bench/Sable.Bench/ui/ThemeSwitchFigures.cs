@@ -1,6 +1,4 @@
 using System.Globalization;
-using Sable.Platform.Diagnostics;
-using Sable.Platform.Ui;
 
 namespace Sable.Bench.Ui;
 
@@ -19,26 +17,14 @@ public static class ThemeSwitchFigures
         var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 3.0;
         using var host = ShotWindow.Open(Mode, "English", out _);
         if (host is null) return 3;
-        var world = host.World;
-        var (menu, game) = ShotWindow.StartGame(host);
-        TextSystem.PrepareHiddenLabelsSoon(world);
-        host.Run(600);
+        var (_, game) = ShotWindow.StartAsPlayer(host);
         Console.WriteLine($"{Mode}: frames over 20 ms after each character is chosen, ms (what ran in them, ms)");
-        var frames = (int)(seconds * 60);
         for (var theme = 1; theme < game.themes.Length; theme++)
         {
             game.ThemeSwitch(theme, restart: false);
             host.Run(90);
             game.GameReload();
-            var worst = 0.0;
-            for (var i = 0; i < frames; i++)
-            {
-                host.Run(1);
-                var frame = world.Profiler.Last;
-                worst = Math.Max(worst, frame.Milliseconds);
-                if (frame.Milliseconds > 20) Console.WriteLine($"    {game.themes[theme].id,-12} frame {i,3}: {frame.Milliseconds,6:0.0}  {MenuOpenFigures.Work(frame)}");
-            }
-            Console.WriteLine($"  {game.themes[theme].id,-12} worst {worst:0.0} ms");
+            ShotWindow.WatchLongFrames(host, game.themes[theme].id, (int)(seconds * 60));
         }
         return 0;
     }

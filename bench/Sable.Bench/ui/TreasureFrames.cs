@@ -1,5 +1,4 @@
 using Sable.Characters;
-using Sable.Platform.Ui;
 using Sable.UI;
 
 namespace Sable.Bench.Ui;
@@ -17,24 +16,10 @@ public static class TreasureFrames
     {
         using var host = ShotWindow.Open(Mode, "English", out _);
         if (host is null) return 3;
-        var world = host.World;
-        var (menu, game) = ShotWindow.StartGame(host);
-        TextSystem.PrepareHiddenLabelsSoon(world);
-        host.Run(600);
+        var (menu, game) = ShotWindow.StartAsPlayer(host);
         game.AddCoin(1000);
         Console.WriteLine($"{Mode}: frames over 20 ms, ms (what ran in them, ms)");
-        void Watch(string what, int frames)
-        {
-            var worst = 0.0;
-            for (var i = 0; i < frames; i++)
-            {
-                host.Run(1);
-                var frame = world.Profiler.Last;
-                worst = Math.Max(worst, frame.Milliseconds);
-                if (frame.Milliseconds > 20) Console.WriteLine($"    {what,-16} frame {i,3}: {frame.Milliseconds,6:0.0}  {MenuOpenFigures.Work(frame)}");
-            }
-            Console.WriteLine($"  {what,-16} worst {worst:0.0} ms");
-        }
+        void Watch(string what, int frames) => ShotWindow.WatchLongFrames(host, what, frames);
         menu.DoAction("GameOver");
         Watch("game over", 60);
         game.ThemeUnlock(1, showMenu: true);

@@ -1,10 +1,7 @@
 using Raylib_cs;
 using Sable.Platform.Hosts;
-using Sable.Platform.Logging;
 using Sable.Platform.Rendering;
-using Sable.Platform.Resources;
 using Sable.Platform.Scene;
-using Sable.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
@@ -33,23 +30,12 @@ public sealed class FillCountWindowTests(ITestOutputHelper output)
     public void A_frame_that_covers_its_picture_one_and_a_half_times_counts_so(int multisampling, int superSampling)
     {
         if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
-        var folder = Path.Combine(Path.GetTempPath(), "sable-fill-" + Guid.NewGuid().ToString("N"));
-        var log = new MemoryLog();
-        using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,
-            new DesktopHostSettings { Uncapped = true, Multisampling = multisampling, SuperSampling = superSampling, CountSamples = true });
-        try
-        {
-            Assert.True(host.Open(), string.Join("\n", log.Lines));
-            host.World.AddDrawLayer(new OneAndAHalf());
-            host.Run(maxFrames: 4);
-            Assert.Equal(3, host.Stats.FillFrames);
-            Assert.Equal(multisampling >= 2 ? multisampling : 1, host.Stats.FillSamplesPerPixel);
-            Assert.InRange(host.Stats.FillLayers, 1.49, 1.51);
-        }
-        finally
-        {
-            host.Dispose();
-            if (Directory.Exists(folder)) Directory.Delete(folder, true);
-        }
+        using var window = new TestWindow(
+            new DesktopHostSettings { Uncapped = true, Multisampling = multisampling, SuperSampling = superSampling, CountSamples = true },
+            new OneAndAHalf(), frames: 4);
+        var stats = window.Host.Stats;
+        Assert.Equal(3, stats.FillFrames);
+        Assert.Equal(multisampling >= 2 ? multisampling : 1, stats.FillSamplesPerPixel);
+        Assert.InRange(stats.FillLayers, 1.49, 1.51);
     }
 }

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Sable.Platform.Hosts;
-using Sable.Platform.Logging;
 using Sable.Platform.Rendering;
-using Sable.Platform.Resources;
 using Sable.Platform.Scene;
-using Sable.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
@@ -37,40 +34,28 @@ public sealed class SmoothEdgesWindowTests(ITestOutputHelper output)
         int superSampling, int multisampling, int drawScale, bool smooth)
     {
         if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
-        var folder = Path.Combine(Path.GetTempPath(), "sable-edges-" + Guid.NewGuid().ToString("N"));
-        var log = new MemoryLog();
-        using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,
-            new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, Multisampling = multisampling });
+        using var window = new TestWindow(
+            new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, Multisampling = multisampling }, new SlantedEdge());
+        var host = window.Host;
+        Assert.Equal((540 * drawScale, 960 * drawScale), (host.GameWidth, host.GameHeight));
+        Assert.False(window.Log.Contains("RENDER"), string.Join("\n", window.Log.Lines));
+        var screen = Raylib.LoadImageFromScreen();
         try
         {
-            Assert.True(host.Open(), string.Join("\n", log.Lines));
-            host.World.AddDrawLayer(new SlantedEdge());
-            host.Run(maxFrames: 3);
-            Assert.Equal((540 * drawScale, 960 * drawScale), (host.GameWidth, host.GameHeight));
-            Assert.False(log.Contains("RENDER"), string.Join("\n", log.Lines));
-            var screen = Raylib.LoadImageFromScreen();
-            try
+            var between = 0;
+            var y = screen.Height / 2;
+            for (var x = 0; x < screen.Width; x++)
             {
-                var between = 0;
-                var y = screen.Height / 2;
-                for (var x = 0; x < screen.Width; x++)
-                {
-                    var c = Raylib.GetImageColor(screen, x, y);
-                    if (c.R is > 20 and < 235) between++;
-                }
-                // A row crosses the edge once: smoothed, a pixel or two there are grey.
-                if (smooth) Assert.InRange(between, 1, 4);
-                else Assert.Equal(0, between);
+                var c = Raylib.GetImageColor(screen, x, y);
+                if (c.R is > 20 and < 235) between++;
             }
-            finally
-            {
-                Raylib.UnloadImage(screen);
-            }
+            // A row crosses the edge once: smoothed, a pixel or two there are grey.
+            if (smooth) Assert.InRange(between, 1, 4);
+            else Assert.Equal(0, between);
         }
         finally
         {
-            host.Dispose();
-            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+            Raylib.UnloadImage(screen);
         }
     }
 }

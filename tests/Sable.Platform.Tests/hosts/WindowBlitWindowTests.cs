@@ -1,10 +1,7 @@
 using Raylib_cs;
 using Sable.Platform.Hosts;
-using Sable.Platform.Logging;
 using Sable.Platform.Rendering;
-using Sable.Platform.Resources;
 using Sable.Platform.Scene;
-using Sable.Platform.Storage;
 using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
@@ -31,34 +28,20 @@ public sealed class WindowBlitWindowTests(ITestOutputHelper output)
     public void A_translucent_white_over_grey_shows_lighter_in_the_window_not_darker()
     {
         if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
-        var folder = Path.Combine(Path.GetTempPath(), "sable-blit-" + Guid.NewGuid().ToString("N"));
-        var log = new MemoryLog();
-        using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,
-            new DesktopHostSettings { Uncapped = true });
+        using var window = new TestWindow(new DesktopHostSettings { Uncapped = true }, new GreyAndHaze());
+        // The window's own pixels, as the last frame left them.
+        var screen = Raylib.LoadImageFromScreen();
         try
         {
-            Assert.True(host.Open(), string.Join("\n", log.Lines));
-            host.World.AddDrawLayer(new GreyAndHaze());
-            host.Run(maxFrames: 3);
-            // The window's own pixels, as the last frame left them.
-            var screen = Raylib.LoadImageFromScreen();
-            try
-            {
-                var hazed = Raylib.GetImageColor(screen, screen.Width / 2, screen.Height / 4);
-                var plain = Raylib.GetImageColor(screen, screen.Width / 2, screen.Height * 3 / 4);
-                Assert.InRange((int)plain.R, 110, 130);
-                // White at half strength over 120 is about 188; blended again over the black window it was about 140.
-                Assert.True(hazed.R > 170, $"the hazed half reads {hazed.R},{hazed.G},{hazed.B}");
-            }
-            finally
-            {
-                Raylib.UnloadImage(screen);
-            }
+            var hazed = Raylib.GetImageColor(screen, screen.Width / 2, screen.Height / 4);
+            var plain = Raylib.GetImageColor(screen, screen.Width / 2, screen.Height * 3 / 4);
+            Assert.InRange((int)plain.R, 110, 130);
+            // White at half strength over 120 is about 188; blended again over the black window it was about 140.
+            Assert.True(hazed.R > 170, $"the hazed half reads {hazed.R},{hazed.G},{hazed.B}");
         }
         finally
         {
-            host.Dispose();
-            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+            Raylib.UnloadImage(screen);
         }
     }
 }

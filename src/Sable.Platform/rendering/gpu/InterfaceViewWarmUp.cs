@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Sable.Platform.Rendering;
 
@@ -15,26 +16,40 @@ internal sealed class InterfaceViewWarmUp
     /// <summary>The scene frame the first kind is drawn in: past the first, which the window waits for.</summary>
     public const int Frame = 3;
 
+    private static readonly BlendMode[] Blends = [BlendMode.Alpha, BlendMode.AlphaPremultiply];
+
     // Black and fully transparent: nothing added whether the blending takes it as premultiplied or not.
     private readonly Color _clear = new(0f, 0f, 0f, 0f);
+    private Texture[] _pictures = [];
     private int _frames;
     private int _step;
-    private Mesh? _mesh;
-    private Texture? _texture;
 
-    public bool Due() => _step <= SceneDrawLayer.InterfaceKinds && ++_frames >= Frame;
+    /// <summary>The 3D view, then each picture in each blending, clipped and not.</summary>
+    private static int Kinds => 1 + 3 * Blends.Length * 2;
+
+    public bool Due() => _step < Kinds && ++_frames >= Frame;
 
     public void Draw(SceneDrawLayer layer)
     {
         if (_step == 0)
         {
-            _mesh = new Mesh("view warm-up");
-            _mesh.SetData([new Vector3(0f, 0f, 0f), new Vector3(4f, 0f, 0f), new Vector3(0f, 4f, 0f)], [0, 1, 2],
+            // Pictures of each size class the interface draws: small squares, odd sizes, the particles' dot.
+            _pictures =
+            [
+                Texture.FromColors(64, 64, (_, _) => Color.White, "warm-up square"),
+                Texture.FromColors(37, 11, (_, _) => Color.White, "warm-up odd"),
+                Texture.FromColors(32, 32, (_, _) => Color.White, "warm-up dot"),
+            ];
+            var mesh = new Mesh("view warm-up");
+            mesh.SetData([new Vector3(0f, 0f, 0f), new Vector3(4f, 0f, 0f), new Vector3(0f, 4f, 0f)], [0, 1, 2],
                 colors: [_clear, _clear, _clear]);
-            _texture = Texture.FromColors(2, 2, (_, _) => Color.White, "view warm-up");
-            layer.DrawAsInterfaceView(_mesh, _texture, _clear, 0, 0, 1, 1);
+            layer.DrawAsInterfaceView(mesh, Texture.FromColors(2, 2, (_, _) => Color.White, "view warm-up"), _clear, 0, 0, 1, 1);
         }
-        else layer.DrawAsInterface(_step - 1, _clear);
+        else
+        {
+            var kind = _step - 1;
+            layer.DrawAsInterface(_pictures[kind / 4], Blends[kind / 2 % 2], clipped: kind % 2 == 1, _clear);
+        }
         _step++;
     }
 }

@@ -19,7 +19,6 @@ internal sealed class MultisampledTarget : IDisposable
     private readonly uint _framebuffer;
     private readonly uint _color;
     private readonly Shader _resolve;
-    private readonly int _samplesLocation;
     private bool _disposed;
 
     private MultisampledTarget(uint framebuffer, uint color, int width, int height, int samples, Shader resolve)
@@ -27,7 +26,8 @@ internal sealed class MultisampledTarget : IDisposable
         _framebuffer = framebuffer;
         _color = color;
         _resolve = resolve;
-        _samplesLocation = Raylib.GetShaderLocation(resolve, "samples");
+        // The samples are always read from one unit: the shader is told once.
+        Raylib.SetShaderValue(resolve, Raylib.GetShaderLocation(resolve, "samples"), ResolveUnit, ShaderUniformDataType.Sampler2D);
         Width = width;
         Height = height;
         Samples = samples;
@@ -101,7 +101,6 @@ internal sealed class MultisampledTarget : IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(picture);
         Raylib.BeginShaderMode(_resolve);
-        Raylib.SetShaderValue(_resolve, _samplesLocation, ResolveUnit, ShaderUniformDataType.Sampler2D);
         GlRenderbuffers.BindMultisampled(ResolveUnit, _color);
         // Copied, not blended: the averaged alpha goes into the picture as it is.
         Rlgl.DisableColorBlend();

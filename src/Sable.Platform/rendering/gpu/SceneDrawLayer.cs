@@ -264,19 +264,12 @@ var excluded = registry.InterfaceLayers;
         Raylib.EndScissorMode();
     }
 
-    /// <summary>The kinds of flat interface picture <see cref="DrawAsInterface"/> draws: pictures × blendings × clipped or not.</summary>
-    internal const int InterfaceKinds = 3 * 2 * 2;
-
     /// <summary>
-    /// Draws one kind (<paramref name="kind"/> below <see cref="InterfaceKinds"/>) of the interface's flat
-    /// pictures as they are drawn after a 3D view, into the top-left pixel: a small square, an odd-sized
-    /// or the particle picture, alpha or premultiplied blending, clipped or not. For the warm-up.
+    /// Draws <paramref name="texture"/> into the top-left pixel as the interface draws its flat pictures
+    /// after a 3D view: in <paramref name="blend"/>, clipped to that pixel or not. For the warm-up.
     /// </summary>
-    internal void DrawAsInterface(int kind, Color tint)
+    internal void DrawAsInterface(Texture texture, BlendMode blend, bool clipped, Color tint)
     {
-        var texture = (kind / 4) switch { 0 => _warmSquare, 1 => _warmOdd, _ => _particleSprite };
-        var blend = (kind / 2 % 2) == 0 ? BlendMode.Alpha : BlendMode.AlphaPremultiply;
-        var clipped = kind % 2 == 1;
         var handle = _cache.Get(texture).Handle;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -290,9 +283,6 @@ var excluded = registry.InterfaceLayers;
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
-
-    private readonly Texture _warmSquare = Texture.FromColors(64, 64, (_, _) => Color.White, "warm-up square");
-    private readonly Texture _warmOdd = Texture.FromColors(37, 11, (_, _) => Color.White, "warm-up odd");
 
     private void DrawOne(MeshRenderer r)
     {
