@@ -10,4 +10,12 @@ if (options is null)
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
-return GameLauncher.Run(options);
+try
+{
+    return GameLauncher.Run(options);
+}
+catch (Exception e) when (MissingLibrary.Find(e) is { } missing)
+{
+    Console.Error.WriteLine(MissingLibrary.Describe(missing));
+    return MissingLibrary.ExitCode;
+}

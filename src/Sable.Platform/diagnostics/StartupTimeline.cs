@@ -18,7 +18,11 @@ public static class StartupTimeline
 
     public const string Runtime = "runtime";
     public const string Store = "store";
+    /// <summary>The window asked of the window layer; from here to <see cref="Window"/> is its own opening.</summary>
+    public const string WindowAsked = "windowAsked";
     public const string Window = "window";
+    /// <summary>The drawing's targets and shaders made, in the window just opened.</summary>
+    public const string DrawingReady = "drawingReady";
     public const string Fonts = "fonts";
     public const string Audio = "audio";
     public const string LoadedAhead = "loadedAhead";

@@ -84,6 +84,7 @@ public sealed class DesktopHost : IDisposable
             if (_settings.CountSamples) _sampleCounter = GlSampleCounter.TryCreate();
             _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             PrepareTarget();
+            StartupTimeline.Mark(StartupTimeline.DrawingReady);
         }
         finally
         {
@@ -114,6 +115,7 @@ public sealed class DesktopHost : IDisposable
         GlLibraryPin.Pin();
         // Opened hidden, so it shows only once it is where it was last time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        StartupTimeline.Mark(StartupTimeline.WindowAsked);
         Raylib.InitWindow(defaultSize.Width, defaultSize.Height, _settings.Title);
         if (!Raylib.IsWindowReady())
         {
