@@ -50,6 +50,7 @@ internal sealed class FloorReport(TextWriter output)
         Line($"  game, play: {game.Number("play", "bytesPerFrame"):0.#} bytes allocated per frame on the main thread " +
              $"({game.Number("play", "framesAllocating"):0} frames allocated anything); collections gen0 {game.Number("play", "gen0"):0}, " +
              $"gen1 {game.Number("play", "gen1"):0}, gen2 {game.Number("play", "gen2"):0} (goal none), pauses {game.Number("play", "gcPauseMs"):0.0} ms");
+        Steady(game);
         Memory("game", game);
         Memory("floor", floor);
     }
@@ -105,6 +106,24 @@ internal sealed class FloorReport(TextWriter output)
         Line($"\nHeadless autoplay, {game.Number("play", "frames"):0} frames of play: {game.Number("play", "bytesPerFrame"):0.#} bytes allocated per frame " +
              $"({game.Number("play", "framesAllocating"):0} frames allocated anything); collections gen0 {game.Number("play", "gen0"):0}, " +
              $"gen1 {game.Number("play", "gen1"):0}, gen2 {game.Number("play", "gen2"):0}");
+        Steady(game);
+    }
+
+    /// <summary>Steady play (a run under way, past its start) apart from the moments between runs.</summary>
+    private void Steady(MeasuredProcess game)
+    {
+        if (!game.Stats.TryGetProperty("steady", out var steady)) return;
+        var frames = game.Number("steady", "frames");
+        var allocating = game.Number("steady", "framesAllocating");
+        var when = steady.TryGetProperty("allocating", out var list) && list.GetArrayLength() > 0
+            ? "; first at " + string.Join(", ", list.EnumerateArray().Take(4).Select(a =>
+                string.Create(Invariant, $"{a.GetProperty("atSeconds").GetDouble():0.0} s ({a.GetProperty("bytes").GetInt64()} B)")))
+            : "";
+        var rest = game.Number("play", "frames") - frames;
+        var restBytes = game.Number("play", "bytesPerFrame") * game.Number("play", "frames") - game.Number("steady", "bytesPerFrame") * frames;
+        Line($"    steady play (a run under way, past its first second): {frames:0} frames, {game.Number("steady", "bytesPerFrame"):0.##} bytes per frame, " +
+             $"{allocating:0} frames allocated anything (goal none){when}");
+        Line($"    the rest (menus, runs starting and ending, reloads): {rest:0} frames, {(rest > 0 ? restBytes / rest : 0):0.#} bytes per frame");
     }
 
     private void WorstFrames(MeasuredProcess game, string part, string title, int count)

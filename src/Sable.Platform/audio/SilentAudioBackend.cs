@@ -11,7 +11,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private readonly List<Voice> _voices = new();
     private readonly Stack<Voice> _spare = new();
-    private readonly List<AudioPlayRecord> _played = new();
+    private readonly List<AudioPlayRecord> _played = new(HistoryLimit);
     private float _masterVolume = 1f;
     private double _now;
     private int _lastHandle;

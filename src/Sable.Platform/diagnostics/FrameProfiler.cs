@@ -18,6 +18,13 @@ public sealed class FrameProfiler
     /// <summary>Times a piece of work of the current thread's world, until the scope is disposed.</summary>
     public static Scope Measure(FrameWork work) => new(World.Current?.Profiler, work);
 
+    /// <summary>
+    /// Set by the game while it is in its steady state (for a game of runs: a run under way, past its
+    /// start). The figures keep such frames apart: steady play is where nothing may be allocated, while
+    /// the moments between (a scene loading, new texts shaped, a run starting or ending) may.
+    /// </summary>
+    public bool SteadyPlay { get; set; }
+
     /// <summary>The runtime's counters as <see cref="EndFrame"/> last read them.</summary>
     public RuntimeCounters AtEnd { get; private set; }
 
@@ -52,6 +59,7 @@ public sealed class FrameProfiler
             JitMs = (now.JitTime - _atStart.JitTime).TotalMilliseconds,
             JitMethods = (int)(now.JitMethods - _atStart.JitMethods),
             AllocatedBytes = now.AllocatedBytes - _atStart.AllocatedBytes,
+            Steady = SteadyPlay,
         };
         for (var i = 0; i < FrameSample.Kinds; i++)
         {

@@ -27,6 +27,9 @@ public struct FrameSample
     public int JitMethods;
     public long AllocatedBytes;
 
+    /// <summary>The game called the frame steady play (<see cref="FrameProfiler.SteadyPlay"/>).</summary>
+    public bool Steady;
+
     public WorkTimes WorkMs;
     public WorkCounts WorkCount;
 

@@ -46,6 +46,17 @@ public sealed class DesktopHostStats
     public int PlayFramesAllocating { get; private set; }
     public long PlayAllocatedBytes { get; private set; }
 
+    /// <summary>Frames of play the game called steady (<see cref="FrameProfiler.SteadyPlay"/>), and what they allocated.</summary>
+    public int SteadyFrames { get; private set; }
+    public int SteadyFramesAllocating { get; private set; }
+    public long SteadyAllocatedBytes { get; private set; }
+
+    /// <summary>The first steady frames that allocated, so a report can say when they were.</summary>
+    public IReadOnlyList<(double AtSeconds, long Bytes)> SteadyAllocations => _steadyAllocations;
+
+    private const int SteadyAllocationsKept = 8;
+    private readonly List<(double AtSeconds, long Bytes)> _steadyAllocations = new(SteadyAllocationsKept);
+
     /// <summary>Collections of each generation (0, 1, 2) since play began.</summary>
     public int PlayCollections(int generation) => _playStart is { } s
         ? generation switch { 0 => _last.Gen0 - s.Gen0, 1 => _last.Gen1 - s.Gen1, _ => _last.Gen2 - s.Gen2 }
@@ -117,6 +128,12 @@ public sealed class DesktopHostStats
             PlayFramesAllocating++;
             PlayAllocatedBytes += sample.AllocatedBytes;
         }
+        if (!sample.Steady) return;
+        SteadyFrames++;
+        if (sample.AllocatedBytes <= 0) return;
+        SteadyFramesAllocating++;
+        SteadyAllocatedBytes += sample.AllocatedBytes;
+        if (_steadyAllocations.Count < SteadyAllocationsKept) _steadyAllocations.Add((sample.AtSeconds, sample.AllocatedBytes));
     }
 
     /// <summary>The frame time that <paramref name="fraction"/> of frames did not exceed (nearest rank).</summary>

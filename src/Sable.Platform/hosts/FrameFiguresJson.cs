@@ -46,7 +46,17 @@ internal sealed class FrameFiguresJson(DesktopHostStats stats)
         }
         _s.Append("},\"worst\":");
         WriteFrames(stats.WorstInPlay);
-        _s.Append('}');
+        _s.Append("},\"steady\":{\"frames\":").Append(I(stats.SteadyFrames))
+            .Append(",\"framesAllocating\":").Append(I(stats.SteadyFramesAllocating))
+            .Append(",\"bytesPerFrame\":").Append(F(stats.SteadyFrames > 0 ? (double)stats.SteadyAllocatedBytes / stats.SteadyFrames : 0))
+            .Append(",\"allocating\":[");
+        for (var i = 0; i < stats.SteadyAllocations.Count; i++)
+        {
+            if (i > 0) _s.Append(',');
+            var (at, bytes) = stats.SteadyAllocations[i];
+            _s.Append("{\"atSeconds\":").Append(F(at)).Append(",\"bytes\":").Append(bytes.ToString(CultureInfo.InvariantCulture)).Append('}');
+        }
+        _s.Append("]}");
         if (stats.FillFrames > 0)
             _s.Append(",\"fill\":{\"frames\":").Append(I(stats.FillFrames))
                 .Append(",\"samplesPerFrame\":").Append(F((double)stats.FillSamples / stats.FillFrames))

@@ -105,9 +105,18 @@ public sealed partial class GameControl
             gameMenu = "Main";
             state = StatePlaying;
         }
+        _runStartedAt = World.Clock.Time;
         AddObstacle();
         Invoke(nameof(ShowGameMenu), 1f);
     }
+
+    /// <summary>
+    /// A run is steady play from its first second on, until it ends: its start (the course's first
+    /// obstacles, the run's menu, its sounds scheduled) is a moment between, like the crash.
+    /// </summary>
+    public const double SteadyAfterSeconds = 1.0;
+
+    private double _runStartedAt;
 
     public void ShowGameMenu() => BroadcastMessage("DoAction", gameMenu);
 
@@ -138,6 +147,9 @@ public sealed partial class GameControl
     /// <summary>The per-frame step: input to course velocity, then obstacles and coins by distance.</summary>
     protected override void Update()
     {
+        // Paused, the run is a menu.
+        World.Profiler.SteadyPlay = state == StatePlaying && World.Clock.TimeScale > 0f
+            && World.Clock.Time - _runStartedAt >= SteadyAfterSeconds;
         var wasDashing = dashing;
         if (state == StatePreloading || state == StateTitle) return;
         var dt = World.Clock.DeltaTime;

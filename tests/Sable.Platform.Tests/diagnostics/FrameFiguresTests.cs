@@ -6,9 +6,12 @@ namespace Sable.Platform.Tests.Diagnostics;
 
 public sealed class FrameFiguresTests
 {
-    private static FrameSample Frame(int index, double atSeconds, double ms, long allocated = 0, int gc = -1)
+    private static FrameSample Frame(int index, double atSeconds, double ms, long allocated = 0, int gc = -1, bool steady = false)
     {
-        var sample = new FrameSample { Frame = index, AtSeconds = atSeconds, Milliseconds = ms, AllocatedBytes = allocated, GcGeneration = gc };
+        var sample = new FrameSample
+        {
+            Frame = index, AtSeconds = atSeconds, Milliseconds = ms, AllocatedBytes = allocated, GcGeneration = gc, Steady = steady,
+        };
         sample.WorkMs[(int)FrameWork.LabelShaping] = ms / 2;
         sample.WorkCount[(int)FrameWork.LabelShaping] = 1;
         return sample;
@@ -86,5 +89,38 @@ public sealed class FrameFiguresTests
         Assert.Equal(100, play.GetProperty("bytesPerFrame").GetDouble());
         Assert.Equal(JsonValueKind.Null, play.GetProperty("worst")[0].GetProperty("gc").ValueKind);
         Assert.Equal(stats.Frames, json.GetProperty("histogram").EnumerateArray().Sum(b => b.GetProperty("frames").GetInt32()));
+    }
+
+    [Fact]
+    public void Steady_play_keeps_its_own_allocations_apart_from_the_moments_between()
+    {
+        var stats = new DesktopHostStats();
+        var counters = RuntimeCounters.Now();
+        stats.Record(Frame(1, 0.2, 16, allocated: 5000, steady: true), counters); // start-up: neither
+        stats.Record(Frame(2, 1.0, 16), counters);                                 // play is counted from the next
+        stats.Record(Frame(3, 1.1, 16, allocated: 900), counters);                 // a run starting
+        stats.Record(Frame(4, 2.2, 16, steady: true), counters);
+        stats.Record(Frame(5, 2.3, 16, allocated: 48, steady: true), counters);
+        stats.Record(Frame(6, 2.4, 16, steady: true), counters);
+        stats.Record(Frame(7, 9.0, 16, allocated: 70_000), counters);              // a crash
+
+        Assert.Equal((3, 1, 48L), (stats.SteadyFrames, stats.SteadyFramesAllocating, stats.SteadyAllocatedBytes));
+        Assert.Equal((3, 70_948L), (stats.PlayFramesAllocating, stats.PlayAllocatedBytes));
+        var steady = JsonDocument.Parse(stats.ToJson()).RootElement.GetProperty("steady");
+        Assert.Equal(16, steady.GetProperty("bytesPerFrame").GetDouble());
+        var first = steady.GetProperty("allocating")[0];
+        Assert.Equal((2.3, 48L), (first.GetProperty("atSeconds").GetDouble(), first.GetProperty("bytes").GetInt64()));
+    }
+
+    [Fact]
+    public void A_frame_is_steady_as_the_game_said_while_it_ran()
+    {
+        var profiler = new FrameProfiler();
+        profiler.BeginFrame();
+        profiler.SteadyPlay = true;
+        Assert.True(profiler.EndFrame(1, 1, 16).Steady);
+        profiler.BeginFrame();
+        profiler.SteadyPlay = false;
+        Assert.False(profiler.EndFrame(2, 1, 16).Steady);
     }
 }

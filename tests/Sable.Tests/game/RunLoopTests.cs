@@ -260,4 +260,31 @@ public sealed class RunLoopTests
         Assert.Equal(firstX, c.lastObj!.Transform.Position.X, 3);
         Assert.Equal(0, c.score);
     }
+
+    [Fact]
+    public void A_run_is_steady_play_from_its_first_second_until_it_is_paused_or_ends()
+    {
+        var game = new RunFixture();
+        var c = game.Control;
+        bool Steady() => game.World.Profiler.SteadyPlay;
+        game.Harness.RunFrames(2);
+        Assert.False(Steady()); // the title
+
+        game.Start();
+        game.Harness.AdvanceSeconds(GameControl.SteadyAfterSeconds - 0.1);
+        Assert.False(Steady()); // the run's start
+        game.Harness.AdvanceSeconds(0.2);
+        Assert.True(Steady());
+
+        game.World.Clock.TimeScale = 0f;
+        game.Harness.RunFrames(2);
+        Assert.False(Steady()); // paused
+        game.World.Clock.TimeScale = 1f;
+        game.Harness.RunFrames(2);
+        Assert.True(Steady());
+
+        c.GameOver();
+        game.Harness.RunFrames(1);
+        Assert.False(Steady());
+    }
 }
