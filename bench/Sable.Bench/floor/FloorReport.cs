@@ -121,7 +121,7 @@ internal sealed class FloorReport(TextWriter output)
             : "";
         var rest = game.Number("play", "frames") - frames;
         var restBytes = game.Number("play", "bytesPerFrame") * game.Number("play", "frames") - game.Number("steady", "bytesPerFrame") * frames;
-        Line($"    steady play (a run under way, past its first second): {frames:0} frames, {game.Number("steady", "bytesPerFrame"):0.##} bytes per frame, " +
+        Line($"    steady play (a run under way, past its first two seconds): {frames:0} frames, {game.Number("steady", "bytesPerFrame"):0.##} bytes per frame, " +
              $"{allocating:0} frames allocated anything (goal none){when}");
         Line($"    the rest (menus, runs starting and ending, reloads): {rest:0} frames, {(rest > 0 ? restBytes / rest : 0):0.#} bytes per frame");
     }

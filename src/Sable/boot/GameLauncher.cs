@@ -9,6 +9,7 @@ using Sable.Platform.Scene;
 using Sable.Platform.Storage;
 using Sable.Platform.Text;
 using Sable.Platform.Time;
+using Sable.Platform.Ui;
 using Sable.Platform.Web;
 
 namespace Sable.Boot;
@@ -69,8 +70,11 @@ public static class GameLauncher
             new QuietBrowserOpener());
         SableScenes.Register(host.World);
         host.World.Scenes.LoadScene(SableScenes.First);
-        if (options.Frames is { } frames) host.RunFrames(frames);
-        else host.AdvanceSeconds(options.Seconds ?? 1.0);
+        // As in the window: after the first frame, the labels of screens not shown yet are rendered a few a frame.
+        host.RunFrames(1);
+        TextSystem.PrepareHiddenLabelsSoon(host.World);
+        if (options.Frames is { } frames) host.RunFrames(Math.Max(0, frames - 1));
+        else host.AdvanceSeconds(Math.Max(0.0, (options.Seconds ?? 1.0) - 1.0 / host.World.Clock.TargetFrameRate));
         host.Quit();
         return options.Stats is { } stats && host.Figures is { } figures && !WriteFigures(stats, figures) ? 1 : 0;
     }

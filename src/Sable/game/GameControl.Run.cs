@@ -111,10 +111,10 @@ public sealed partial class GameControl
     }
 
     /// <summary>
-    /// A run is steady play from its first second on, until it ends: its start (the course's first
-    /// obstacles, the run's menu, its sounds scheduled) is a moment between, like the crash.
+    /// A run is steady play from its third second on, until it ends: its start (the course's first
+    /// obstacles, its sounds scheduled, the run's menu shown after a second) is a moment between, like the crash.
     /// </summary>
-    public const double SteadyAfterSeconds = 1.0;
+    public const double SteadyAfterSeconds = 2.0;
 
     private double _runStartedAt;
 
