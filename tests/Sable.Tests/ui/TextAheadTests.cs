@@ -47,6 +47,24 @@ public sealed class TextAheadTests
         Assert.InRange(text.Renderer.RenderCount - before, 0, TextSystem.PreparedPerFrame);
     }
 
+    [Fact]
+    public void The_runs_coins_render_their_coming_counts_ahead_and_a_menus_balance_only_its_own()
+    {
+        var game = new MenuFixture();
+        var control = game.Control;
+        TextSystem.PrepareAhead(game.World);
+        game.Harness.AdvanceSeconds(3);
+        var coins = game.World.FindObjectsOfType<DisplayDataUI>(includeInactive: true).Where(d => d.data == "coins").ToList();
+        var sliding = coins.Single(d => d.animateOnChange != ChangeType.None).myLabel!;
+        var balance = coins.First(d => d.animateOnChange == ChangeType.None).myLabel!;
+        var soon = (control.coins + 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // Rendered already: nothing to draw. Not rendered: drawn now.
+        Assert.False(sliding.PrepareValue(soon));
+        Assert.True(balance.PrepareValue(soon));
+        Assert.False(balance.PrepareValue(control.GetData("coins")));
+    }
+
     /// <summary>Coins picked up and a dash over a row of obstacles, the screen refreshed after each.</summary>
     private static void Play(GameControl control, GameHarness harness)
     {

@@ -81,6 +81,13 @@ public sealed class DisplayDataUI : Component, ITextAhead
         _listeningTo = null;
     }
 
+    /// <summary>
+    /// Whether the label shows its value's coming steps as they come, so they are worth rendering ahead:
+    /// the run's counters. A balance of coins on a menu (not sliding in) shows the value its menu opens
+    /// with; rendering thirty coming counts for it at every game over would draw twenty-nine for nothing.
+    /// </summary>
+    private bool ShowsComingSteps => data != "coins" || Animated;
+
     /// <summary>The in-run keys follow the listeners, so the score can change every frame without a broadcast.</summary>
     private bool FollowsListeners => live || data is "score" or "coins" or "bonus";
 
@@ -151,7 +158,7 @@ public sealed class DisplayDataUI : Component, ITextAhead
         _coming.Clear();
         var now = Read();
         if (now.Length > 0 && now != myLabel.Value) _coming.Add(now);
-        gameControl.ComingData(data, _coming);
+        if (ShowsComingSteps) gameControl.ComingData(data, _coming);
         foreach (var value in _coming) text.PrepareSoon(myLabel, value);
         _coming.Clear();
     }
