@@ -2,8 +2,10 @@ namespace Sable.Platform.Text;
 
 /// <summary>
 /// A rendered label: premultiplied RGBA8888 pixels, rows top to bottom, <see cref="Stride"/> bytes
-/// apart, ready for a texture upload. Immutable; a new instance means new pixels. An empty text (or
-/// one of only spaces) gives a 0x0 buffer that still carries its measurements.
+/// apart, ready for a texture upload. Immutable while it is shown; a new instance means new pixels.
+/// An empty text (or one of only spaces) gives a 0x0 buffer that still carries its measurements. The
+/// pixels may sit at the start of a larger buffer that a label drawing into its own buffers reuses
+/// once this rendering is two behind (see <see cref="TextCache"/>).
 /// </summary>
 public sealed class RenderedText
 {
@@ -25,7 +27,10 @@ public sealed class RenderedText
     }
 
     /// <summary>Premultiplied RGBA8888, <see cref="Height"/> rows of <see cref="Stride"/> bytes.</summary>
-    public ReadOnlySpan<byte> Pixels => _pixels;
+    public ReadOnlySpan<byte> Pixels => _pixels.AsSpan(0, Height * Stride);
+
+    /// <summary>The buffer the pixels were drawn into, for drawing again into it once this is no longer shown.</summary>
+    internal byte[] Buffer => _pixels;
 
     public int Width { get; }
 

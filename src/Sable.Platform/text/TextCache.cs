@@ -19,12 +19,23 @@ public sealed class TextCache
     private TextKey[] _keys = [];
     private RenderedText?[] _renderings = [];
     private int _next;
+    private TextKey _preparedKey;
+    private RenderedText? _prepared;
+    private byte[]? _spare;
 
     public TextCache(TextRenderer renderer, TextRenderings? shared = null)
     {
         _renderer = renderer;
         _shared = shared;
     }
+
+    /// <summary>
+    /// Draws into buffers of its own, in turn, instead of new ones, and stays out of the shared renderings:
+    /// for a label whose texts seldom come back (a run's final score), so a new text allocates no pixels
+    /// once the buffers are big enough. A rendering is drawn over once it is neither shown nor
+    /// <see cref="Prepare"/>d, so only the label itself may hold on to one. Keeps one rendering.
+    /// </summary>
+    public bool OwnBuffers { get; init; }
 
     /// <summary>Times this label was drawn.</summary>
     public int RenderCount { get; private set; }
@@ -52,6 +63,7 @@ public sealed class TextCache
     public RenderedText Get(in TextKey key)
     {
         if (_current is not null && _key.Equals(key)) return _current;
+        if (OwnBuffers) return GetOwn(key);
         for (var i = 0; i < _renderings.Length; i++)
         {
             if (_renderings[i] is not { } kept || !_keys[i].Equals(key)) continue;
@@ -80,11 +92,65 @@ public sealed class TextCache
     }
 
     /// <summary>
+    /// With <see cref="OwnBuffers"/>: draws <paramref name="key"/> now, leaving the current rendering as it
+    /// is, so a later <see cref="Get"/> of it draws nothing. False when it was drawn already.
+    /// </summary>
+    public bool Prepare(in TextKey key)
+    {
+        if (!OwnBuffers) throw new InvalidOperationException("Only a cache with its own buffers keeps a prepared rendering.");
+        if ((_current is not null && _key.Equals(key)) || (_prepared is not null && _preparedKey.Equals(key))) return false;
+        var buffer = _prepared?.Buffer is { Length: > 0 } unused ? unused : TakeSpare();
+        _prepared = _renderer.Render(key, buffer);
+        _preparedKey = key;
+        RenderCount++;
+        return true;
+    }
+
+    private RenderedText GetOwn(in TextKey key)
+    {
+        RenderedText rendered;
+        if (_prepared is not null && _preparedKey.Equals(key))
+        {
+            rendered = _prepared;
+            _prepared = null;
+        }
+        else
+        {
+            rendered = _renderer.Render(key, TakeSpare());
+            RenderCount++;
+        }
+        Retire(_current);
+        _current = rendered;
+        _key = key;
+        Version++;
+        return rendered;
+    }
+
+    private byte[]? TakeSpare()
+    {
+        var spare = _spare;
+        _spare = null;
+        return spare;
+    }
+
+    // A rendering no longer shown lends its buffer to the next one (the larger of two spares is kept).
+    private void Retire(RenderedText? rendering)
+    {
+        if (rendering?.Buffer is { Length: > 0 } buffer && buffer.Length > (_spare?.Length ?? 0)) _spare = buffer;
+    }
+
+    /// <summary>
     /// Forgets the rendering, so the next <see cref="Get"/> looks again (e.g. after a language change);
     /// with <paramref name="drawAgain"/> it draws afresh even if the shared renderings hold the key.
     /// </summary>
     public void Invalidate(bool drawAgain = false)
     {
+        if (OwnBuffers)
+        {
+            Retire(_current);
+            Retire(_prepared);
+            _prepared = null;
+        }
         _current = null;
         _forgotten = drawAgain;
         Array.Clear(_renderings);

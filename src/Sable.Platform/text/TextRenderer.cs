@@ -41,7 +41,11 @@ public sealed class TextRenderer
     /// <summary>How many times this renderer has drawn a text (cache hits never count).</summary>
     public long RenderCount { get; private set; }
 
-    public RenderedText Render(in TextKey key)
+    /// <summary>
+    /// Renders <paramref name="key"/>. With <paramref name="reuse"/> large enough, the pixels are drawn
+    /// into it (from its start) instead of a new buffer; its earlier contents are gone.
+    /// </summary>
+    public RenderedText Render(in TextKey key, byte[]? reuse = null)
     {
         using var measure = FrameProfiler.Measure(FrameWork.LabelShaping);
         RenderCount++;
@@ -93,7 +97,7 @@ public sealed class TextRenderer
 
         var originX = -(anchorX + offsetX);
         var originY = -(anchorY + offsetY);
-        var pixels = Draw(block, key, width, height, originX, originY);
+        var pixels = Draw(block, key, width, height, originX, originY, reuse);
         return new RenderedText(pixels, width, height, offsetX, offsetY, originY + baselineInLayout,
             measuredWidth, measuredHeight, lineCount, size);
     }
@@ -163,17 +167,25 @@ public sealed class TextRenderer
         return true;
     }
 
-    private static unsafe byte[] Draw(TextBlock block, in TextKey key, int width, int height, float originX, float originY)
+    private static unsafe byte[] Draw(TextBlock block, in TextKey key, int width, int height, float originX, float originY,
+        byte[]? reuse)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[info.BytesSize];
+        var size = info.BytesSize;
+        byte[] pixels;
+        if (reuse is not null && reuse.Length >= size)
+        {
+            pixels = reuse;
+            Array.Clear(pixels, 0, size);
+        }
+        else pixels = new byte[size];
         fixed (byte* p = pixels)
         {
             using var bitmap = new SKBitmap();
             if (!bitmap.InstallPixels(info, (IntPtr)p, info.RowBytes))
                 throw new InvalidOperationException($"Cannot draw into a {width}x{height} buffer.");
             using var canvas = new SKCanvas(bitmap);
-            TextEffectPainter.Paint(canvas, pixels, block, new SKPoint(originX, originY), PaintOptions, key.Outline, key.Shadow);
+            TextEffectPainter.Paint(canvas, pixels.AsSpan(0, size), block, new SKPoint(originX, originY), PaintOptions, key.Outline, key.Shadow);
             canvas.Flush();
         }
         return pixels;

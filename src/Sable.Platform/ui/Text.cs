@@ -106,11 +106,20 @@ public sealed class Text : Graphic
         set
         {
             _remembered = Math.Max(1, value);
-            if (_cache is not null) _cache.Remembered = _remembered;
+            if (_cache is { OwnBuffers: false }) _cache.Remembered = _remembered;
         }
     }
 
     private int _remembered = 1;
+
+    /// <summary>
+    /// Whether this label's renderings join the text system's shared ones (the default), so any label
+    /// showing a text rendered before takes its pixels. A label whose texts seldom come back (a run's
+    /// final score) draws into two buffers of its own in turn instead: a new text then allocates no
+    /// pixels, and the shared renderings are not filled with texts nobody will ask for again. Set it
+    /// before the label first renders.
+    /// </summary>
+    public bool ShareRenderings { get; set; } = true;
 
     /// <summary>Forgets the rendering so the next frame renders again (measurements of the uncached cost).</summary>
     internal void ForgetRendering() => _cache?.Invalidate(drawAgain: true);
@@ -127,25 +136,34 @@ public sealed class Text : Graphic
     {
         if (GameObject is null || IsDestroyed) return;
         var system = System;
-        _cache ??= new TextCache(system.Renderer, system.Renderings) { Remembered = _remembered };
+        CacheFor(system).Get(KeyFor(Value ?? "", system));
+    }
+
+    private TextCache CacheFor(TextSystem system)
+    {
+        _cache ??= ShareRenderings
+            ? new TextCache(system.Renderer, system.Renderings) { Remembered = _remembered }
+            : new TextCache(system.Renderer) { OwnBuffers = true };
         if (_generation != system.Generation)
         {
             _generation = system.Generation;
             _cache.Invalidate();
         }
-        _cache.Get(KeyFor(Value ?? "", system));
+        return _cache;
     }
 
     /// <summary>
     /// Renders <paramref name="value"/> as this label would show it now, into the renderings every label
-    /// shares, leaving the label as it is: when it shows that text later, nothing is drawn. False when
-    /// there was nothing to draw (rendered before, or the label is gone).
+    /// shares (or, without <see cref="ShareRenderings"/>, into its own next buffer), leaving the label as
+    /// it is: when it shows that text later, nothing is drawn. False when there was nothing to draw
+    /// (rendered before, or the label is gone).
     /// </summary>
     public bool PrepareValue(string value)
     {
         if (GameObject is null || IsDestroyed) return false;
         var system = System;
         var key = KeyFor(value, system);
+        if (!ShareRenderings) return CacheFor(system).Prepare(key);
         if (system.Renderings.TryGet(key, out _)) return false;
         system.Renderings.Add(key, system.Renderer.Render(key));
         return true;

@@ -172,4 +172,31 @@ public sealed class TextCacheTests(TextFixture fx)
         cache.Get(fx.Key("Penguin", "English"));
         Assert.Equal(6, renderer.RenderCount);
     }
+
+    [Fact]
+    public void Own_buffers_are_drawn_over_in_turn_and_a_prepared_text_leaves_the_shown_one_intact()
+    {
+        var renderer = fx.NewRenderer();
+        var cache = new TextCache(renderer) { OwnBuffers = true };
+        TextKey Card(int score) => fx.Key($"Score: {score}\nBest: 219", "English");
+        byte[] Fresh(int score) => fx.NewRenderer().Render(Card(score)).Pixels.ToArray();
+
+        var first = cache.Get(Card(12));
+        var second = cache.Get(Card(34));
+        var third = cache.Get(Card(56));
+        // The third is drawn into the first one's buffer, cleared of it; the one shown before stays apart.
+        Assert.Same(first.Buffer, third.Buffer);
+        Assert.NotSame(second.Buffer, third.Buffer);
+        Assert.Equal(Fresh(56), third.Pixels.ToArray());
+
+        // The next text, drawn ahead of its showing, leaves the shown pixels as they were.
+        var shown = third.Pixels.ToArray();
+        Assert.True(cache.Prepare(Card(78)));
+        Assert.False(cache.Prepare(Card(78)));
+        Assert.Equal(shown, cache.Current!.Pixels.ToArray());
+        var renders = renderer.RenderCount;
+        var next = cache.Get(Card(78));
+        Assert.Equal(renders, renderer.RenderCount);
+        Assert.Equal(Fresh(78), next.Pixels.ToArray());
+    }
 }

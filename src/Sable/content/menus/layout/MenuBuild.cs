@@ -39,6 +39,7 @@ public sealed class MenuBuild
         label.FontSize = words.Look.Size;
         label.Style = words.Look.Bold ? FontStyle.Bold : FontStyle.Normal;
         label.Horizontal = words.Look.Align;
+        label.ShareRenderings = !words.SeldomRepeats;
         Paint(rect.GameObject, label, words.Look.Ink);
         var go = rect.GameObject;
         switch (words.Source)

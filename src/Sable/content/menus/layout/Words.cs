@@ -26,6 +26,9 @@ public sealed class Words : Piece<Words>
     /// <summary>Follows the controller's update listeners as well as the interface refreshes.</summary>
     public bool Live { get; private set; }
 
+    /// <summary>Its texts seldom come back (a run's final score): drawn into the label's own buffers, not shared.</summary>
+    public bool SeldomRepeats { get; private set; }
+
     /// <summary>Re-read on a timer of its own, for values that change with the clock.</summary>
     public float RefreshSeconds { get; private set; }
 
@@ -43,6 +46,12 @@ public sealed class Words : Piece<Words>
     public Words SlidingIn(float x, float y)
     {
         SlideFrom = new Vector2(x, y);
+        return this;
+    }
+
+    public Words SeldomRepeated()
+    {
+        SeldomRepeats = true;
         return this;
     }
 

@@ -11,7 +11,7 @@ public static class GameOverScreen
         Shared.Balances(),
         Words.Translated("game_over", TextLook.Heading.Sized(120f)).Sized(900f, 170f).At(Anchor.Top, 0f, -220f),
         Card.Of("Result", 860f, 420f,
-                Words.Data("scoreFinal", TextLook.CardTitle.Sized(90f)).Named("ScoreFinal").Sized(780f, 260f).At(Anchor.Top, 0f, -40f),
+                Words.Data("scoreFinal", TextLook.CardTitle.Sized(90f)).Named("ScoreFinal").SeldomRepeated().Sized(780f, 260f).At(Anchor.Top, 0f, -40f),
                 Words.Data("theme_best", TextLook.Body.In(Ink.Wipe).Strong()).Named("ThemeBest").Sized(780f, 90f).At(Anchor.Bottom, 0f, 30f))
             .Entering(Entrance.Sweep(-1100f, 0f, 0.35f))
             .Highlighted(Highlight.Flash)
