@@ -13,6 +13,7 @@ public static class BenchModes
         ["run"] = Game.RunFrameFigures.Run,
         [Game.ReloadFigures.Mode] = Game.ReloadFigures.Run,
         [Floor.FloorComparison.Mode] = args => Environment.ExitCode = Floor.FloorComparison.Run(args),
+        [Floor.FillWindow.Mode] = args => Environment.ExitCode = Floor.FillWindow.Run(args),
         [Rendering.RenderBench.Mode] = args => Environment.ExitCode = Rendering.RenderBench.Run(args),
         [Rendering.RenderBench.ChildMode] = args => Environment.ExitCode = Rendering.RenderBench.RunChild(args),
         [Ui.MenuCanvasFigures.Mode] = Ui.MenuCanvasFigures.Run,

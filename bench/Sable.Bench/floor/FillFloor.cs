@@ -34,18 +34,22 @@ internal static class FillFloor
     }
 
     /// <summary>Frame p50 and the layers the driver counted, or null when the window does not open.</summary>
-    public static (double P50, double Layers)? Measure(double layers, int multisampling, int superSampling, double seconds)
+    public static (double P50, double Layers)? Measure(double layers, int multisampling, int superSampling, double seconds) =>
+        Run(layers, new DesktopHostSettings
+        {
+            Uncapped = true, Multisampling = multisampling, SuperSampling = superSampling, CountSamples = true,
+        }, seconds) is { } stats
+            ? (stats.Percentile(0.5), stats.FillLayers)
+            : null;
+
+    /// <summary>The host with these settings drawing only the fill for a while; null when the window does not open.</summary>
+    public static DesktopHostStats? Run(double layers, DesktopHostSettings settings, double seconds)
     {
         var folder = Path.Combine(Path.GetTempPath(), "sable-fill-" + Environment.ProcessId);
-        var log = new MemoryLog();
-        using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,
-            new DesktopHostSettings
-            {
-                Uncapped = true, Multisampling = multisampling, SuperSampling = superSampling, CountSamples = true,
-            });
+        using var host = new DesktopHost(new MemoryKeyValueStore(), new MemoryLog(), new FolderResources(folder), "English", folder, settings);
         if (!host.Open()) return null;
         host.World.AddDrawLayer(new Fill(layers));
         host.Run(maxSeconds: seconds);
-        return (host.Stats.Percentile(0.5), host.Stats.FillLayers);
+        return host.Stats;
     }
 }
