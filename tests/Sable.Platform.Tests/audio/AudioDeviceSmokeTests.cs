@@ -9,20 +9,28 @@ namespace Sable.Platform.Tests.Audio;
 /// <summary>
 /// Plays through the real device into a PulseAudio null sink while recording its monitor, then
 /// looks at the recording with sox: quiet before, a tone where the one-shot played and another
-/// where the streamed loop played.
+/// where the streamed loop played. The sink is this test's own and the device's stream is moved to
+/// it, so other tests sounding at the same time (a window recording with its sound) are not heard.
 /// </summary>
 public sealed class AudioDeviceSmokeTests : IDisposable
 {
     private const int RecordRate = 44100;
     private readonly string _recording = Path.Combine(Path.GetTempPath(), $"sable-audio-{Environment.ProcessId}-{Guid.NewGuid():N}.raw");
+    private readonly string _sink = $"sable_smoke_{Environment.ProcessId}_{Guid.NewGuid().ToString("N")[..8]}";
+    private string? _sinkModule;
 
-    public void Dispose() => File.Delete(_recording);
+    public void Dispose()
+    {
+        File.Delete(_recording);
+        if (_sinkModule is not null) Pactl($"unload-module {_sinkModule}");
+    }
 
     [PulseAudioFact]
     public async Task A_one_shot_and_a_streamed_loop_are_heard_on_the_device()
     {
+        _sinkModule = Pactl($"load-module module-null-sink sink_name={_sink} rate=48000").Trim();
         using var recorder = Process.Start(new ProcessStartInfo("parecord",
-            $"--latency-msec=20 -d @DEFAULT_MONITOR@ --rate={RecordRate} --channels=1 --format=s16le --raw {_recording}")
+            $"--latency-msec=20 -d {_sink}.monitor --rate={RecordRate} --channels=1 --format=s16le --raw {_recording}")
             { RedirectStandardError = true })!;
         try
         {
@@ -32,6 +40,7 @@ public sealed class AudioDeviceSmokeTests : IDisposable
             var host = new HeadlessHost(log: log);
             var backend = RaylibAudioBackend.OpenOrSilent(log);
             Assert.True(backend.HasDevice, string.Join("\n", log.Lines));
+            await MoveOwnStreamToSink();
             AudioSystem.Install(host.World, backend);
             var source = host.World.CreateObject("speaker").AddComponent<AudioSource>();
 
@@ -64,6 +73,43 @@ public sealed class AudioDeviceSmokeTests : IDisposable
             if (!recorder.HasExited) recorder.Kill();
             await recorder.WaitForExitAsync();
         }
+    }
+
+    /// <summary>Moves this process's playback stream (the device's one) to the test's own sink.</summary>
+    private async Task MoveOwnStreamToSink()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 5)
+        {
+            if (OwnSinkInput() is { } index)
+            {
+                Pactl($"move-sink-input {index} {_sink}");
+                return;
+            }
+            await Task.Delay(20);
+        }
+        throw new TimeoutException("the device's stream never showed among the sound server's streams");
+    }
+
+    private static string? OwnSinkInput()
+    {
+        string? index = null;
+        var own = $"application.process.id = \"{Environment.ProcessId}\"";
+        foreach (var raw in Pactl("list sink-inputs").Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.StartsWith("Sink Input #", StringComparison.Ordinal)) index = line["Sink Input #".Length..];
+            else if (line == own) return index;
+        }
+        return null;
+    }
+
+    private static string Pactl(string arguments)
+    {
+        using var pactl = Process.Start(new ProcessStartInfo("pactl", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var output = pactl.StandardOutput.ReadToEnd();
+        pactl.WaitForExit();
+        return output;
     }
 
     private static AudioClip Tone(string name, double hertz, float seconds)
