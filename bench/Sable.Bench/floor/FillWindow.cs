@@ -23,14 +23,13 @@ public static class FillWindow
             Console.Error.WriteLine($"{Mode}: the window did not open (run under xvfb-run)");
             return 3;
         }
-        var over = stats.Histogram().Where(b => b.UpToMs > DesktopHostStats.PlayFrameLimitMs).Sum(b => b.Frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{Mode}: {seconds:0} s at 60 fps, multisampled x4, the picture covered {stats.FillLayers:0.00}x: {stats.Frames} frames, " +
             $"p50 {stats.Percentile(0.5):0.00} / p99 {stats.Percentile(0.99):0.00} / max {stats.MaxMs:0.00} ms; " +
             $"frames over {DesktopHostStats.PlayFrameLimitMs:0} ms after the first second: {stats.PlayFramesOverLimit}"));
         Console.WriteLine("  histogram (frames up to each edge, ms):");
         var buckets = stats.Histogram();
-        Console.WriteLine("    " + string.Join(" ", buckets.Select(b => (double.IsInfinity(b.UpToMs) ? "more" : b.UpToMs.ToString("0.#", CultureInfo.InvariantCulture)).PadLeft(6))));
+        Console.WriteLine("    " + string.Join(" ", buckets.Select(b => FloorReport.Edge(b.UpToMs).PadLeft(6))));
         Console.WriteLine("    " + string.Join(" ", buckets.Select(b => b.Frames.ToString(CultureInfo.InvariantCulture).PadLeft(6))));
         return 0;
     }

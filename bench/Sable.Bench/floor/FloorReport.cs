@@ -167,7 +167,8 @@ internal sealed class FloorReport(TextWriter output)
         return list;
     }
 
-    private static string Edge(double ms) => double.IsPositiveInfinity(ms) ? "more" : ms.ToString("0.#", Invariant);
+    /// <summary>A histogram edge as the reports print it.</summary>
+    internal static string Edge(double ms) => double.IsPositiveInfinity(ms) ? "more" : ms.ToString("0.#", Invariant);
 
     private static string Range(List<double> values) =>
         string.Create(Invariant, $"{Median(values),6:0} [{values.Min():0}-{values.Max():0}]");
