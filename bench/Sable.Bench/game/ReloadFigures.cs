@@ -45,6 +45,7 @@ public static class ReloadFigures
         public int Gc;
         public bool SceneLoaded;
         public bool GameOver;
+        public bool InRun;
         public long StartedUtcTicks;
     }
 
@@ -57,6 +58,7 @@ public static class ReloadFigures
         save.SetInt(GameControl.KeyTutorial, 0);
         var host = new HeadlessHost(save, log, dataFolder: folder);
         var world = host.World;
+        world.FullCollections.AppliesToProcess = true;
         world.SetService(new GameOptions(1, Autoplay: true));
         world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), log));
         // Offline: the requests are held and never sent.
@@ -91,6 +93,7 @@ public static class ReloadFigures
             f.Bytes = sample.AllocatedBytes;
             f.Gc = sample.GcGeneration;
             f.GameOver = control.state == GameControl.StateGameOver;
+            f.InRun = world.FullCollections.Held;
         }
         var endGen = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var processBytes = GC.GetTotalAllocatedBytes(true) - processStart;
@@ -114,7 +117,9 @@ public static class ReloadFigures
         while (gc.Gen2Starts.TryDequeue(out var g2))
         {
             var at = FrameAt(frames, count, g2.At.Ticks);
-            Console.WriteLine($"  gen2 collection ({g2.Reason}) in frame {at}{(g2.At.Ticks < playStartTicks ? " (start-up)" : "")}");
+            var where = g2.At.Ticks < playStartTicks ? " (start-up)"
+                : frames[Math.Min(at, count - 1)].InRun ? " (a run under way)" : " (between runs)";
+            Console.WriteLine($"  gen2 collection ({g2.Reason}) in frame {at}{where}");
         }
         var large = new SortedDictionary<int, List<string>>();
         while (gc.Large.TryDequeue(out var a))

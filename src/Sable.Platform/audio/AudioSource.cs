@@ -10,7 +10,7 @@ namespace Sable.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<(int Voice, float Scale)> _oneShots = new();
+    private readonly List<(int Voice, float Scale)> _oneShots = new(VoiceSlot.UsualAtOnce);
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;

@@ -18,8 +18,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private readonly ILog _log;
     private readonly Dictionary<AudioClip, ClipData> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Voice> _voices = new();
-    private readonly Stack<Voice> _spare = new();
+    private readonly List<Voice> _voices = new(VoiceSlot.UsualAtOnce);
+    private readonly Stack<Voice> _spare = VoiceSlot.SparesAhead<Voice>();
     private float _masterVolume = 1f;
     private int _lastHandle;
     private bool _disposed;
@@ -290,7 +290,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         public Sound Sound;
         public bool HasSound;
         public bool Failed;
-        public readonly Stack<Sound> FreeAliases = new();
+        // A clip rarely sounds more than a few times over itself.
+        public readonly Stack<Sound> FreeAliases = new(8);
     }
 
     private sealed class Voice : VoiceSlot

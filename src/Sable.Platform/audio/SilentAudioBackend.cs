@@ -9,8 +9,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Played entries kept; older ones are dropped so a long session does not grow without end.</summary>
     public const int HistoryLimit = 1024;
 
-    private readonly List<Voice> _voices = new();
-    private readonly Stack<Voice> _spare = new();
+    private readonly List<Voice> _voices = new(VoiceSlot.UsualAtOnce);
+    private readonly Stack<Voice> _spare = VoiceSlot.SparesAhead<Voice>();
     private readonly List<AudioPlayRecord> _played = new(HistoryLimit);
     private float _masterVolume = 1f;
     private double _now;

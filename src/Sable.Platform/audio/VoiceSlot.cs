@@ -8,6 +8,19 @@ internal abstract class VoiceSlot
 {
     public int Handle;
 
+    /// <summary>
+    /// The voices a busy moment of play sounds at once. A backend's lists start this large and its spare
+    /// voices are made ahead, so a run's first burst of sounds allocates nothing; more still work.
+    /// </summary>
+    public const int UsualAtOnce = 32;
+
+    public static Stack<T> SparesAhead<T>() where T : VoiceSlot, new()
+    {
+        var spares = new Stack<T>(UsualAtOnce);
+        for (var i = 0; i < UsualAtOnce; i++) spares.Push(new T());
+        return spares;
+    }
+
     public static int IndexOf<T>(List<T> voices, int handle) where T : VoiceSlot
     {
         if (handle == 0) return -1;

@@ -50,6 +50,7 @@ public sealed class DesktopHost : IDisposable
         World = new World(new WorldServices(new FrameClock(localTime ?? new SystemLocalTime()), log, store, resources,
             systemLanguage, dataFolder));
         World.Current = World;
+        World.FullCollections.AppliesToProcess = true;
         // The size the game will draw at, so the first scene, built before the window is up, is laid out for it.
         var scale = _settings.Multisampling >= 2 ? 1 : Math.Max(1, _settings.SuperSampling);
         World.Input.SetScreen(_settings.WindowWidth * scale, _settings.WindowHeight * scale);

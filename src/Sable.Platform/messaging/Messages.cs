@@ -26,6 +26,21 @@ public static class Messages
     public static void Broadcast(GameObject target, string methodName, bool requireReceiver = false) =>
         Broadcast(target, methodName, default(NoArgument), requireReceiver);
 
+    /// <summary>
+    /// Finds now the receivers of <paramref name="methodName"/> on the components of
+    /// <paramref name="target"/> and everything below it, active or not, so the first send or invoke of
+    /// it during play allocates nothing (pooled objects, a run's timers).
+    /// </summary>
+    public static void Prepare<T>(GameObject target, string methodName)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++) MessageCache<T>.Get(components[i].GetType(), methodName);
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Prepare<T>(children[i].GameObject, methodName);
+    }
+
+    public static void Prepare(GameObject target, string methodName) => Prepare<NoArgument>(target, methodName);
+
     private static bool BroadcastFrom<T>(GameObject go, string methodName, T argument)
     {
         if (!go.ActiveInHierarchy) return false;

@@ -92,6 +92,9 @@ public sealed class World
     /// <summary>What this world's frames spend their time on (see <see cref="FrameProfiler.Measure"/>).</summary>
     public FrameProfiler Profiler { get; } = new();
 
+    /// <summary>Whether the game holds the runtime's full collections (through a run, for a game of runs).</summary>
+    public Memory.FullCollectionHold FullCollections { get; } = new();
+
     /// <summary>Drawing passes in the order a drawing host runs them.</summary>
     public IReadOnlyList<Rendering.IDrawLayer> DrawLayers => _drawLayers;
 

@@ -7,7 +7,8 @@ namespace Sable.Platform.Storage;
 /// </summary>
 internal sealed class ChangeSet
 {
-    private readonly Dictionary<string, StoredValue?> _entries = new(StringComparer.Ordinal);
+    // A save's burst of keys fits from the start, so the first writes of play do not grow the table.
+    private readonly Dictionary<string, StoredValue?> _entries = new(64, StringComparer.Ordinal);
 
     /// <summary>Every key is deleted before the entries are written.</summary>
     public bool ClearsAll { get; private set; }

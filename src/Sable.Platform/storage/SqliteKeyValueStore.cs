@@ -37,8 +37,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDi
     {
         Path = path;
         _values = values;
+        // Room for the keys a session adds (a new save gains most of its keys in the first run), so
+        // setting one mid-run does not grow the table.
+        _values.EnsureCapacity(_values.Count + KeysAddedRoom);
         _writer = writer;
     }
+
+    private const int KeysAddedRoom = 128;
 
     /// <summary>Where the values live.</summary>
     public string Path { get; }

@@ -65,6 +65,8 @@ public static class GameLauncher
         var host = new HeadlessHost(store, log, Assets, new ManualLocalTime(new SystemLocalTime().Now),
             SystemLanguage.FromEnvironment(), dataFolder);
         using var signals = QuitSignals.Install(host.World);
+        // The game is this process's one world, as in the window.
+        host.World.FullCollections.AppliesToProcess = true;
         if (options.Stats is not null) host.Figures = new DesktopHostStats();
         InstallServices(host.World, options, FontLibrary.Load(FontFolder, log), new HttpWebRequests(WebRequestOptions.Default, log),
             new QuietBrowserOpener());

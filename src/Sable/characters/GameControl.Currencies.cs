@@ -6,6 +6,8 @@ public sealed partial class GameControl
 {
     public const string KeySpecialPrefix = "special";
 
+    private readonly Dictionary<string, string> _specialKeys = new(StringComparer.Ordinal);
+
     // The hidden theme each collection wins.
     private static string? ThemeForSpecial(string specialName) => specialName switch
     {
@@ -41,14 +43,21 @@ public sealed partial class GameControl
     {
         specialCount = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var special in specials)
-            specialCount[special.Name] = World.Store.GetInt(KeySpecialPrefix + special.Name, 0);
+            specialCount[special.Name] = World.Store.GetInt(SpecialKey(special.Name), 0);
     }
 
     public void SetSpecialCount()
     {
         foreach (var special in specials)
-            World.Store.SetInt(KeySpecialPrefix + special.Name,
+            World.Store.SetInt(SpecialKey(special.Name),
                 specialCount.TryGetValue(special.Name, out var count) ? count : 0);
+    }
+
+    /// <summary>The stored key of a special's collected count, made once per special.</summary>
+    private string SpecialKey(string special)
+    {
+        if (!_specialKeys.TryGetValue(special, out var key)) _specialKeys[special] = key = KeySpecialPrefix + special;
+        return key;
     }
 
     /// <summary>One more of a special; the message tells how far the collection has come.</summary>
@@ -56,9 +65,7 @@ public sealed partial class GameControl
     {
         var count = specialCount.TryGetValue(whichVar, out var before) ? before + 1 : 1;
         specialCount[whichVar] = count;
-        collectMessage = count.ToString(CultureInfo.InvariantCulture) + "/"
-                         + specialsRequired.ToString(CultureInfo.InvariantCulture) + " "
-                         + GameControlServices.Translate(whichVar);
+        collectMessage = CollectionMessage(whichVar, count);
         RaiseUpdateUI();
         SetSpecialCount();
     }

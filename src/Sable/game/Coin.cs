@@ -4,10 +4,16 @@ using Sable.Platform.Ui;
 
 namespace Sable.Game;
 
-/// <summary>A pickup: a coin, a clam or a special, paid to the player on contact.</summary>
-public sealed class Coin : Component
+/// <summary>
+/// A pickup: a coin, a clam or a special, paid to the player on contact. Before a run it hands the name
+/// its label will show on the milestone's coin to be rendered ahead.
+/// </summary>
+public sealed class Coin : Component, ITextAhead
 {
     public const string PlayerTag = "Player";
+
+    /// <summary>The name written above the coin that comes at 98 points.</summary>
+    public const string CenturionName = "Centurion";
 
     public AudioClip? pickupSound;
     public AudioClip[] pickupSayings = [];
@@ -37,6 +43,12 @@ public sealed class Coin : Component
         // Sent as the coin enters, which can be before its first frame: the label is looked up here too.
         nameText ??= GetComponentInChildren<Text>(includeInactive: true);
         if (nameText is not null) nameText.Value = newName;
+    }
+
+    public void PrepareAhead(TextSystem text)
+    {
+        nameText ??= GetComponentInChildren<Text>(includeInactive: true);
+        if (nameText is not null && specialName.Length == 0) text.PrepareSoon(nameText, CenturionName);
     }
 
     protected override void OnTriggerEnter(Component other)

@@ -63,7 +63,7 @@ public sealed partial class GameControl
         if (UnlockedSpecial()) return;
         if (unlocked100)
         {
-            var centurion = ThemeGetOrder("Centurion");
+            var centurion = ThemeGetOrder(Coin.CenturionName);
             if (centurion < themes.Length)
             {
                 var timesBefore = World.Store.GetInt(ThemeKeyPrefix + themes[centurion].id, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sable.Content;
+using Sable.Platform.Messaging;
 using Sable.Platform.Scene;
 
 namespace Sable.Game;
@@ -55,6 +56,23 @@ public sealed partial class GameControl
         obstacles = new GameObject[first is null ? 0 : 2 * poolSize];
         for (var i = 0; i < obstacles.Length; i++)
             obstacles[i] = Pooled(i < poolSize ? first! : second!, ObstaclePoolPosition, "OBJ" + i);
+        PrepareRunMessages();
+    }
+
+    /// <summary>
+    /// Finds the receivers of the messages and timers a run uses, so their first use mid-run costs no
+    /// reflection and allocates nothing.
+    /// </summary>
+    private void PrepareRunMessages()
+    {
+        foreach (var pool in (ReadOnlySpan<GameObject[]>)[coinGOs, specialGOs, obstacles])
+            foreach (var go in pool)
+            {
+                Messages.Prepare<Vector3>(go, "Init");
+                Messages.Prepare<string>(go, "Rename");
+            }
+        foreach (var timer in (ReadOnlySpan<string>)[nameof(SpecialReady), nameof(RandomSound), nameof(SoundPlayDelayClip), nameof(PlayDelayedStartSound)])
+            Messages.Prepare(GameObject, timer);
     }
 
     private GameObject Pooled(ObjectTemplate template, Vector3 position, string objectName)
@@ -147,9 +165,10 @@ public sealed partial class GameControl
     /// <summary>The per-frame step: input to course velocity, then obstacles and coins by distance.</summary>
     protected override void Update()
     {
-        // Paused, the run is a menu.
-        World.Profiler.SteadyPlay = state == StatePlaying && World.Clock.TimeScale > 0f
-            && World.Clock.Time - _runStartedAt >= SteadyAfterSeconds;
+        // Paused, the run is a menu. A full collection waits for one: its pause would show as a stutter mid-run.
+        var running = state == StatePlaying && World.Clock.TimeScale > 0f;
+        World.FullCollections.Set(running);
+        World.Profiler.SteadyPlay = running && World.Clock.Time - _runStartedAt >= SteadyAfterSeconds;
         var wasDashing = dashing;
         if (state == StatePreloading || state == StateTitle) return;
         var dt = World.Clock.DeltaTime;
@@ -185,7 +204,7 @@ public sealed partial class GameControl
             AddObstacle();
             if (score >= nextCoinScore)
             {
-                ShowCoin(nextCoinScore == 98 ? "Centurion" : "");
+                ShowCoin(nextCoinScore == 98 ? Coin.CenturionName : "");
                 nextCoinScore = (int)MathF.Floor((score + 2) / 10f) * 10 + 8;
             }
         }

@@ -69,7 +69,7 @@ public sealed partial class GameControl
         {
             unlocked100 = true;
             if (sound100.Length > 0) SoundPlay(sound100[_random.Range(0, sound100.Length)]);
-            collectMessage = GameControlServices.Translate("centurion") + "!";
+            collectMessage = CenturionMessage();
         }
         RaiseUpdateUI();
     }

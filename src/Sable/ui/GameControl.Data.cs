@@ -31,7 +31,8 @@ public sealed partial class GameControl
 
     /// <summary>
     /// Texts a key will show soon besides its current one, so they can be rendered before a run: the
-    /// dash multiplier's steps, the next coin counts, the tutorial's hints. Nothing for the others.
+    /// dash multiplier's steps, the next coin counts, the tutorial's hints, the messages of the milestone and
+    /// of each collection's next step. Nothing for the others.
     /// </summary>
     public void ComingData(string whichVar, List<string> into)
     {
@@ -47,7 +48,25 @@ public sealed partial class GameControl
             case "coins":
                 for (var more = 1; more <= CoinsAhead && coins + more > 0; more++) into.Add(DecimalText.Of(coins + more));
                 break;
+            case "collectmessage":
+                if (!unlocked100) into.Add(CenturionMessage());
+                foreach (var special in specials)
+                    if (specialCount.TryGetValue(special.Name, out var count) && count < int.MaxValue)
+                        into.Add(CollectionMessage(special.Name, count + 1));
+                break;
         }
+    }
+
+    /// <summary>The message of the run's milestone: "Centurion!" at 100 points.</summary>
+    internal string CenturionMessage() =>
+        _dataTexts.centurion.Of(0, 0, Translate("centurion"), null, static (_, _, word, _) => word + "!");
+
+    /// <summary>How far a special's collection has come: "3/10 Boots".</summary>
+    internal string CollectionMessage(string special, int count)
+    {
+        if (!_dataTexts.collections.TryGetValue(special, out var text)) _dataTexts.collections[special] = text = new DataText();
+        return text.Of(count, specialsRequired, Translate(special), null,
+            static (n, required, name, _) => DecimalText.Of(n) + "/" + DecimalText.Of(required) + " " + name);
     }
 
     public string GetData(string whichVar)

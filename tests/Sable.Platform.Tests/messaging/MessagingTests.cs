@@ -34,6 +34,15 @@ public sealed class MessagingTests
         public void Add(Vector3 at) => Sum += at.X;
     }
 
+    /// <summary>Met by no other test, so its receivers are unknown until this one prepares them.</summary>
+    private sealed class PooledPickup : Component
+    {
+        public Vector3 At;
+        public int Timers;
+        public void Place(Vector3 at) => At = at;
+        public void Tick() => Timers++;
+    }
+
     private readonly MemoryLog _log = new();
     private readonly HeadlessHost _host;
 
@@ -121,5 +130,26 @@ public sealed class MessagingTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(101 + 999 * 1000 / 2, relay.Sum);
+    }
+
+    [Fact]
+    public void A_prepared_message_is_found_on_inactive_objects_below_and_its_first_send_allocates_nothing()
+    {
+        var w = _host.World;
+        var pool = w.CreateObject("pool");
+        var pickup = w.CreateObject("pickup", pool.Transform).AddComponent<PooledPickup>();
+        pickup.GameObject.SetActive(false);
+        Sable.Platform.Messaging.Messages.Prepare<Vector3>(pool, "Place");
+        Sable.Platform.Messaging.Messages.Prepare(pool, "Tick");
+        pickup.GameObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sable.Platform.Messaging.Messages.Send(pickup.GameObject, "Place", new Vector3(2, 3, 0));
+        Sable.Platform.Messaging.Messages.Send(pickup.GameObject, "Tick");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector3(2, 3, 0), pickup.At);
+        Assert.Equal(1, pickup.Timers);
     }
 }

@@ -262,29 +262,35 @@ public sealed class RunLoopTests
     }
 
     [Fact]
-    public void A_run_is_steady_play_from_its_first_second_until_it_is_paused_or_ends()
+    public void A_run_holds_full_collections_throughout_and_is_steady_play_from_its_third_second_until_paused_or_over()
     {
         var game = new RunFixture();
         var c = game.Control;
         bool Steady() => game.World.Profiler.SteadyPlay;
+        bool Held() => game.World.FullCollections.Held;
         game.Harness.RunFrames(2);
         Assert.False(Steady()); // the title
+        Assert.False(Held());
 
         game.Start();
         game.Harness.AdvanceSeconds(GameControl.SteadyAfterSeconds - 0.1);
         Assert.False(Steady()); // the run's start
+        Assert.True(Held());
         game.Harness.AdvanceSeconds(0.2);
         Assert.True(Steady());
 
         game.World.Clock.TimeScale = 0f;
         game.Harness.RunFrames(2);
         Assert.False(Steady()); // paused
+        Assert.False(Held());
         game.World.Clock.TimeScale = 1f;
         game.Harness.RunFrames(2);
         Assert.True(Steady());
+        Assert.True(Held());
 
         c.GameOver();
         game.Harness.RunFrames(1);
         Assert.False(Steady());
+        Assert.False(Held());
     }
 }

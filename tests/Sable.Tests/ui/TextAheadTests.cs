@@ -5,13 +5,14 @@ using Sable.UI;
 namespace Sable.Tests.UI;
 
 /// <summary>
-/// A run shapes no text: what its labels will show (the dash steps, the next coin counts, the crash's
-/// score, the game-over card) is rendered at start-up or between runs, a few a frame.
+/// A run shapes no text: what its labels will show (the dash steps, the next coin counts, the milestone's
+/// coin and message, a collection's next step, the crash's score, the game-over card) is rendered at
+/// start-up or between runs, a few a frame.
 /// </summary>
 public sealed class TextAheadTests
 {
     [Fact]
-    public void A_second_run_counts_coins_and_dash_steps_and_crashes_without_shaping_text()
+    public void A_second_run_counts_coins_dash_steps_its_milestone_and_a_special_and_crashes_without_shaping_text()
     {
         var game = new MenuFixture();
         TextSystem.PrepareAllLabels(game.World);
@@ -37,7 +38,7 @@ public sealed class TextAheadTests
         game.Harness.AdvanceSeconds(1.2);
         Assert.Equal(GameControl.StatePlaying, control.state);
         var before = text.Renderer.RenderCount;
-        Play(control, game.Harness);
+        Play(control, game.Harness, milestoneAndSpecial: true);
         Assert.Equal(before, text.Renderer.RenderCount);
 
         // The crash's score is ready-drawn digits; what renders then is the next texts, a few a frame.
@@ -66,7 +67,7 @@ public sealed class TextAheadTests
     }
 
     /// <summary>Coins picked up and a dash over a row of obstacles, the screen refreshed after each.</summary>
-    private static void Play(GameControl control, GameHarness harness)
+    private static void Play(GameControl control, GameHarness harness, bool milestoneAndSpecial = false)
     {
         for (var i = 0; i < 5; i++)
         {
@@ -84,5 +85,21 @@ public sealed class TextAheadTests
         control.keyDownBonus = 1;
         control.RaiseUpdateUI();
         harness.RunFrames(2);
+        if (!milestoneAndSpecial) return;
+
+        // The coin at 98 points carries its name, and 100 points are announced.
+        control.specialReady = false;
+        control.score = 97;
+        control.ShowCoin(Coin.CenturionName);
+        harness.RunFrames(2);
+        control.AddScore(3);
+        harness.RunFrames(2);
+        Assert.Equal("Centurion!", control.GetData("collectmessage"));
+
+        // A special picked up: the collection's message tells its next step.
+        var before = control.specialCount[Sable.Content.CourseTemplates.Boots];
+        control.AddSpecial(Sable.Content.CourseTemplates.Boots);
+        harness.RunFrames(2);
+        Assert.StartsWith((before + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/", control.GetData("collectmessage"));
     }
 }

@@ -24,6 +24,10 @@ internal sealed class DataTexts
     public readonly DataText doublerDesc = new();
     public readonly DataText timedUnlock = new();
     public readonly DataText streak = new();
+    public readonly DataText centurion = new();
+
+    /// <summary>Each special's collection message, by the special's name.</summary>
+    public readonly Dictionary<string, DataText> collections = new(StringComparer.Ordinal);
 
     /// <summary>The stored key of a theme's best score, made once per theme id.</summary>
     public string? themeScoreKey;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sable.Game;
 using Sable.Kit;
+using Sable.Platform.Messaging;
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
 
@@ -57,6 +58,10 @@ public sealed class DisplayDataUI : Component, ITextAhead
         hidePos = startPos - changeVector;
         targetPos = startPos;
         state = StateReady;
+        // Its slide's timers are found now, so the first slide mid-run allocates nothing.
+        if (Animated)
+            foreach (var timer in (ReadOnlySpan<string>)[nameof(AdjustPosition), nameof(HidePosition), nameof(HidePositionDone)])
+                Messages.Prepare(GameObject, timer);
         UpdateUI();
         if (updateEverySeconds > 0f) InvokeRepeating(nameof(UpdateUI), updateEverySeconds, updateEverySeconds);
     }
