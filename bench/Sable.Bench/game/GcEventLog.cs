@@ -4,18 +4,19 @@ using System.Diagnostics.Tracing;
 namespace Sable.Bench.Game;
 
 /// <summary>
-/// Listens to the runtime's collection events in this process: why each collection of generation 2
-/// started, and the allocations on the large-object heap as the runtime samples them (one event about
+/// Listens to the runtime's collection events in this process: why each collection of generation 1 or
+/// 2 started and how it ran (blocking, in the background, or in the foreground during a background
+/// one), and the allocations on the large-object heap as the runtime samples them (one event about
 /// every 100 KB allocated there, naming the type of the object that crossed the mark).
 /// </summary>
 public sealed class GcEventLog : EventListener
 {
     private const EventKeywords GcKeyword = (EventKeywords)0x1;
 
-    public readonly record struct Gen2(DateTime At, string Reason);
+    public readonly record struct Collection(DateTime At, int Generation, string Reason, string Kind);
     public readonly record struct LargeAllocation(DateTime At, string Type, long Bytes);
 
-    public ConcurrentQueue<Gen2> Gen2Starts { get; } = new();
+    public ConcurrentQueue<Collection> OlderCollections { get; } = new();
     public ConcurrentQueue<LargeAllocation> Large { get; } = new();
 
     protected override void OnEventSourceCreated(EventSource source)
@@ -28,8 +29,10 @@ public sealed class GcEventLog : EventListener
         if (e.EventName is null || e.Payload is null) return;
         if (e.EventName.StartsWith("GCStart", StringComparison.Ordinal))
         {
-            if (Convert.ToInt32(Field(e, "Depth")) >= 2)
-                Gen2Starts.Enqueue(new Gen2(e.TimeStamp.ToUniversalTime(), Reason(Convert.ToInt32(Field(e, "Reason")))));
+            var depth = Convert.ToInt32(Field(e, "Depth"));
+            if (depth >= 1)
+                OlderCollections.Enqueue(new Collection(e.TimeStamp.ToUniversalTime(), depth,
+                    Reason(Convert.ToInt32(Field(e, "Reason"))), Kind(Field(e, "Type"))));
         }
         else if (e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal)
                  && Convert.ToInt32(Field(e, "AllocationKind")) == 1)
@@ -44,6 +47,14 @@ public sealed class GcEventLog : EventListener
         var i = e.PayloadNames!.IndexOf(name);
         return i < 0 ? null : e.Payload![i];
     }
+
+    private static string Kind(object? type) => type is null ? "?" : Convert.ToInt32(type) switch
+    {
+        0 => "blocking",
+        1 => "background",
+        2 => "foreground, during a background one",
+        var t => "type " + t,
+    };
 
     private static string Reason(int reason) => reason switch
     {

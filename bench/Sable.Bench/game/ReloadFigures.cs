@@ -15,7 +15,7 @@ namespace Sable.Bench.Game;
 /// What a game over and the reload of the course cost, headless with the bot playing and the save on
 /// disk: each reload frame's time and bytes and the frames around it, the bytes of a whole game over
 /// (from the crash to the new course), the collections of each generation during play, why each
-/// collection of generation 2 started, and in which frames the large-object heap grew.
+/// collection of generation 1 or 2 started and how it ran, and in which frames the large-object heap grew.
 /// </summary>
 public static class ReloadFigures
 {
@@ -41,6 +41,7 @@ public static class ReloadFigures
     {
         public double Ms;
         public double SceneLoadMs;
+        public double GcPauseMs;
         public long Bytes;
         public int Gc;
         public bool SceneLoaded;
@@ -89,6 +90,7 @@ public static class ReloadFigures
             ref var f = ref frames[count++];
             f.Ms = ms;
             f.SceneLoadMs = sample.MsOf(FrameWork.SceneLoad);
+            f.GcPauseMs = sample.GcPauseMs;
             f.SceneLoaded = sample.CountOf(FrameWork.SceneLoad) > 0;
             f.Bytes = sample.AllocatedBytes;
             f.Gc = sample.GcGeneration;
@@ -114,12 +116,13 @@ public static class ReloadFigures
                           $"gen1 {endGen.Item2 - startGen.Item2}, gen2 {endGen.Item3 - startGen.Item3}");
         Console.WriteLine($"other threads (the save writer) in play: {(processBytes - playBytes) / 1024.0:0} KB");
         var playStartTicks = count > StartUpFrames ? frames[StartUpFrames].StartedUtcTicks : long.MaxValue;
-        while (gc.Gen2Starts.TryDequeue(out var g2))
+        while (gc.OlderCollections.TryDequeue(out var c))
         {
-            var at = FrameAt(frames, count, g2.At.Ticks);
-            var where = g2.At.Ticks < playStartTicks ? " (start-up)"
-                : frames[Math.Min(at, count - 1)].InRun ? " (a run under way)" : " (between runs)";
-            Console.WriteLine($"  gen2 collection ({g2.Reason}) in frame {at}{where}");
+            var at = FrameAt(frames, count, c.At.Ticks);
+            var frame = frames[Math.Min(at, count - 1)];
+            var where = c.At.Ticks < playStartTicks ? "start-up" : frame.InRun ? "a run under way" : "between runs";
+            Console.WriteLine($"  gen{c.Generation} collection, {c.Kind} ({c.Reason}), in frame {at} ({where}): " +
+                              $"frame {frame.Ms:0.00} ms, pauses {frame.GcPauseMs:0.00} ms");
         }
         var large = new SortedDictionary<int, List<string>>();
         while (gc.Large.TryDequeue(out var a))
