@@ -8,7 +8,9 @@ namespace Sable.Platform.Ui;
 /// </summary>
 internal sealed class CanvasSystem
 {
-    private readonly List<Canvas> _canvases = new();
+    // Room for the menus' canvases and the pooled pickups' labels, so a coin's label coming on mid-run
+    // does not grow the list.
+    private readonly List<Canvas> _canvases = new(64);
 
     private CanvasSystem(World world)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sable.Platform.Diagnostics;
 
@@ -12,26 +13,30 @@ internal sealed unsafe class UiTextureStore
     /// <summary>Frames a picture may go undrawn before its GPU copy is freed (a hidden menu's icons).</summary>
     public const int KeepFrames = 600;
 
-    private sealed class Entry
+    private struct Entry
     {
         public Texture2D Handle;
         public int Version;
         public int LastFrame;
     }
 
-    private readonly Dictionary<Rendering.Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Rendering.Texture> _stale = new();
+    // Room for every picture of the menus at once, so a picture shown again mid-run (freed while hidden)
+    // is uploaded without growing the table.
+    private const int UsualPictures = 128;
+
+    private readonly Dictionary<Rendering.Texture, Entry> _entries = new(UsualPictures, ReferenceEqualityComparer.Instance);
+    private readonly List<Rendering.Texture> _stale = new(UsualPictures);
 
     public long Bytes { get; private set; }
 
     public uint Get(object source, int frame)
     {
         if (source is not Rendering.Texture texture) return 0;
-        if (!_entries.TryGetValue(texture, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, texture, out var known);
+        if (!known)
         {
             using var measure = FrameProfiler.Measure(FrameWork.TextureUpload);
             entry = new Entry { Handle = Load(texture), Version = texture.Version };
-            _entries.Add(texture, entry);
             Bytes += (long)texture.Width * texture.Height * 4;
         }
         else if (entry.Version != texture.Version)
