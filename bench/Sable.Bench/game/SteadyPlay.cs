@@ -39,13 +39,13 @@ public sealed class SteadyPlay
     }
 
     /// <summary>
-    /// Draws every digit of every score place once, as a long run would have by then: a place draws a
+    /// Draws every digit of every place of the score and coins once, as a long run would have by then: a place draws a
     /// digit the first time it shows it, and those first drawings are not steady play.
     /// </summary>
     public void DrawEveryDigit()
     {
         var canvases = Sable.Platform.Ui.CanvasSystem.Of(Host.World).Canvases;
-        foreach (var score in Host.World.FindObjectsOfType<ScoreDigits>())
+        foreach (var score in Host.World.FindObjectsOfType<NumberDigits>())
         {
             for (var digit = 0; digit < 10; digit++)
             {

@@ -16,9 +16,8 @@ public sealed partial class GameControl
     private const string KeyTwitterFollowed = "twitter";
     private const string KeyDiscordJoined = "discord";
 
-    /// <summary>How many steps of the dash multiplier, and how many coins more, are rendered ahead of a run.</summary>
+    /// <summary>How many steps of the dash multiplier are rendered ahead of a run.</summary>
     private const int BonusStepsAhead = 30;
-    private const int CoinsAhead = 30;
 
     private static readonly string?[] BonusTexts = new string?[256];
 
@@ -31,8 +30,8 @@ public sealed partial class GameControl
 
     /// <summary>
     /// Texts a key will show soon besides its current one, so they can be rendered before a run: the
-    /// dash multiplier's steps, the next coin counts, the tutorial's hints, the messages of the milestone and
-    /// of each collection's next step. Nothing for the others.
+    /// dash multiplier's steps, the tutorial's hints, the messages of the milestone and of each
+    /// collection's next step. Nothing for the others: the run's score and coins are ready-drawn digits.
     /// </summary>
     public void ComingData(string whichVar, List<string> into)
     {
@@ -44,9 +43,6 @@ public sealed partial class GameControl
             case "tutorialHint":
                 into.Add(GameControlServices.Translate("tute_hint1"));
                 into.Add(GameControlServices.Translate("tute_hint2"));
-                break;
-            case "coins":
-                for (var more = 1; more <= CoinsAhead && coins + more > 0; more++) into.Add(DecimalText.Of(coins + more));
                 break;
             case "collectmessage":
                 if (!unlocked100) into.Add(CenturionMessage());

@@ -5,9 +5,9 @@ using Sable.UI;
 namespace Sable.Tests.UI;
 
 /// <summary>
-/// A run shapes no text: what its labels will show (the dash steps, the next coin counts, the milestone's
-/// coin and message, a collection's next step, the crash's score, the game-over card) is rendered at
-/// start-up or between runs, a few a frame.
+/// A run shapes no text: its score and coins are ready-drawn digits, and what its labels will show (the
+/// dash steps, the milestone's coin and message, a collection's next step, the game-over card) is
+/// rendered at start-up or between runs, a few a frame.
 /// </summary>
 public sealed class TextAheadTests
 {
@@ -49,21 +49,42 @@ public sealed class TextAheadTests
     }
 
     [Fact]
-    public void The_runs_coins_render_their_coming_counts_ahead_and_a_menus_balance_only_its_own()
+    public void The_runs_coins_switch_ready_drawn_digits_and_slide_in_while_a_menus_balance_renders_only_its_own()
     {
         var game = new MenuFixture();
         var control = game.Control;
         TextSystem.PrepareAhead(game.World);
         game.Harness.AdvanceSeconds(3);
-        var coins = game.World.FindObjectsOfType<DisplayDataUI>(includeInactive: true).Where(d => d.data == "coins").ToList();
-        var sliding = coins.Single(d => d.animateOnChange != ChangeType.None).myLabel!;
-        var balance = coins.First(d => d.animateOnChange == ChangeType.None).myLabel!;
+        var balance = game.World.FindObjectsOfType<DisplayDataUI>(includeInactive: true)
+            .First(d => d.data == "coins" && d.animateOnChange == ChangeType.None).myLabel!;
         var soon = (control.coins + 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-        // Rendered already: nothing to draw. Not rendered: drawn now.
-        Assert.False(sliding.PrepareValue(soon));
+        // Not rendered ahead: drawn now. Its own value: rendered already.
         Assert.True(balance.PrepareValue(soon));
         Assert.False(balance.PrepareValue(control.GetData("coins")));
+
+        game.StartRun();
+        var digits = game.World.FindObjectsOfType<Sable.Content.NumberDigits>(includeInactive: true)
+            .Single(d => d.data == Sable.Content.NumberDigits.Coins);
+        var row = digits.GetComponent<DisplayDataUI>()!;
+        var hidden = RectTransform.Of(digits.GameObject).AnchoredPosition;
+        control.coins = 306;
+        control.AddCoin(1);
+        game.Harness.AdvanceSeconds(0.5);
+        // 307: units first, each place showing one ready-drawn digit.
+        string Shown(int place) => digits.places[place].Single(d => d.ActiveSelf).GetComponent<Text>()!.Value!;
+        Assert.Equal(["7", "0", "3"], new[] { Shown(0), Shown(1), Shown(2) });
+        Assert.All(digits.places[3], d => Assert.False(d.ActiveSelf));
+        Assert.Null(row.myLabel);
+        // Slid down into view, then back up out of it.
+        Assert.InRange(hidden.Y - RectTransform.Of(digits.GameObject).AnchoredPosition.Y, 440f, 481f);
+        game.Harness.AdvanceSeconds(4);
+        Assert.Equal(hidden, RectTransform.Of(digits.GameObject).AnchoredPosition, new RoughlyEqual());
+    }
+
+    private sealed class RoughlyEqual : IEqualityComparer<System.Numerics.Vector2>
+    {
+        public bool Equals(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) < 1f;
+        public int GetHashCode(System.Numerics.Vector2 v) => 0;
     }
 
     /// <summary>Coins picked up and a dash over a row of obstacles, the screen refreshed after each.</summary>

@@ -11,8 +11,9 @@ namespace Sable.UI;
 /// The general bound label: shows the text of its data key, refreshed when it is shown, on every
 /// UpdateUI, on the controller's update listeners (in-run keys and live labels) and, when asked, on a
 /// timer of its own. An animated label sits at its hidden position and slides in for a while each time
-/// its value changes. Before a run it hands the texts it will show (its current one when hidden, the
-/// coming steps of the in-run counters) to be rendered ahead.
+/// its value changes; one that only slides leaves the drawing of its value to something else (the
+/// run's coins are ready-drawn digits). Before a run it hands the texts it will show (its current one
+/// when hidden, the coming steps of the in-run keys) to be rendered ahead.
 /// </summary>
 public sealed class DisplayDataUI : Component, ITextAhead
 {
@@ -31,6 +32,9 @@ public sealed class DisplayDataUI : Component, ITextAhead
     public bool retainFont;
     public ChangeType animateOnChange = ChangeType.None;
     public Vector2 changeVector;
+
+    /// <summary>Something else draws the value (a row of ready-drawn digits): this only slides it in.</summary>
+    public bool slideOnly;
     public bool onlyAnimateIfChanged = true;
     public Text? myLabel;
     public string lastValue = "";
@@ -50,7 +54,7 @@ public sealed class DisplayDataUI : Component, ITextAhead
     protected override void Awake()
     {
         gameControl = GameControl.Find(World);
-        myLabel = GetComponentInChildren<Text>(includeInactive: true);
+        if (!slideOnly) myLabel = GetComponentInChildren<Text>(includeInactive: true);
         myRect = GetComponentInChildren<RectTransform>(includeInactive: true);
         _refresh = UpdateUI;
         lastValue = Read();
@@ -85,13 +89,6 @@ public sealed class DisplayDataUI : Component, ITextAhead
         _listeningTo.updateUIListener -= _refresh;
         _listeningTo = null;
     }
-
-    /// <summary>
-    /// Whether the label shows its value's coming steps as they come, so they are worth rendering ahead:
-    /// the run's counters. A balance of coins on a menu (not sliding in) shows the value its menu opens
-    /// with; rendering thirty coming counts for it at every game over would draw twenty-nine for nothing.
-    /// </summary>
-    private bool ShowsComingSteps => data != "coins" || Animated;
 
     /// <summary>The in-run keys follow the listeners, so the score can change every frame without a broadcast.</summary>
     private bool FollowsListeners => live || data is "score" or "coins" or "bonus";
@@ -153,6 +150,7 @@ public sealed class DisplayDataUI : Component, ITextAhead
     {
         // A screen not shown yet has not woken its labels: find what waking would.
         gameControl ??= GameControl.Find(World);
+        if (slideOnly) return;
         myLabel ??= GetComponentInChildren<Text>(includeInactive: true);
         if (myLabel is null || gameControl is null) return;
         if (!retainFont)
@@ -163,7 +161,7 @@ public sealed class DisplayDataUI : Component, ITextAhead
         _coming.Clear();
         var now = Read();
         if (now.Length > 0 && now != myLabel.Value) _coming.Add(now);
-        if (ShowsComingSteps) gameControl.ComingData(data, _coming);
+        gameControl.ComingData(data, _coming);
         foreach (var value in _coming) text.PrepareSoon(myLabel, value);
         _coming.Clear();
     }

@@ -294,7 +294,7 @@ public sealed class MenuBuild
     }
 
     private static readonly Color OverSkyColor = new(1f, 1f, 1f, 1f);
-    private static readonly Color GoldColor = Color.FromHex("#FFD23F")!.Value;
+    internal static readonly Color GoldColor = Color.FromHex("#FFD23F")!.Value;
 
     private static void Paint(GameObject go, Graphic graphic, Ink ink)
     {

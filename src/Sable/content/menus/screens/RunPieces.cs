@@ -16,16 +16,36 @@ public static class RunPieces
     private const float ScoreSize = 170f;
     private const float FinalScoreSize = 240f;
 
+    private const float CoinsSize = 70f;
+
     /// <summary>The score as a row of ready-drawn digits, so scoring never shapes text during play.</summary>
-    public static void Score(MenuBuild build, RectTransform holder) => Digits(build, holder, ScoreSize);
+    public static void Score(MenuBuild build, RectTransform holder) => Digits(build, holder, ScoreSize, NumberDigits.Score, MenuBuild.OverSky);
 
     /// <summary>The score shown big over the wreck, drawn the same way so the crash shapes no text.</summary>
-    public static void FinalScore(MenuBuild build, RectTransform holder) => Digits(build, holder, FinalScoreSize);
+    public static void FinalScore(MenuBuild build, RectTransform holder) => Digits(build, holder, FinalScoreSize, NumberDigits.Score, MenuBuild.OverSky);
 
-    private static void Digits(MenuBuild build, RectTransform holder, float size)
+    /// <summary>
+    /// The coins in gold, sliding down for a while each time they change: ready-drawn digits too, so a
+    /// new count is never a new text to render.
+    /// </summary>
+    public static void Coins(MenuBuild build, RectTransform holder)
+    {
+        Digits(build, holder, CoinsSize, NumberDigits.Coins, static label => label.Color = MenuBuild.GoldColor);
+        var slide = holder.GameObject.AddComponent<DisplayDataUI>();
+        slide.data = NumberDigits.Coins;
+        slide.slideOnly = true;
+        slide.animateOnChange = ChangeType.SlideIn;
+        slide.changeVector = new Vector2(0f, -CoinsSlide);
+    }
+
+    /// <summary>How far above its place the coins' row waits between changes.</summary>
+    private const float CoinsSlide = 480f;
+
+    private static void Digits(MenuBuild build, RectTransform holder, float size, string data, Action<Text> look)
     {
         var world = build.World;
-        var score = holder.GameObject.AddComponent<ScoreDigits>();
+        var score = holder.GameObject.AddComponent<NumberDigits>();
+        score.data = data;
         score.advance = size * 0.58f;
         score.places = new GameObject[ScorePlaces][];
         score.placeRects = new RectTransform[ScorePlaces];
@@ -44,7 +64,7 @@ public static class RunPieces
                 label.FontSize = size;
                 label.Style = FontStyle.Bold;
                 label.Value = text;
-                MenuBuild.OverSky(label);
+                look(label);
                 rect.GameObject.SetActive(false);
                 score.places[place][digit] = rect.GameObject;
             }

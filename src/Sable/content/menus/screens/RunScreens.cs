@@ -8,8 +8,7 @@ namespace Sable.Content.Menus;
 public static class RunScreens
 {
     public static MenuPage Game => new("Game",
-        Words.Data("coins", TextLook.Number.Sized(70f).In(Ink.Gold)).Named("CoinsChanged").SlidingIn(0f, 480f)
-            .Sized(500f, 110f).At(Anchor.Top, 0f, -330f),
+        Slot.Of("CoinsChanged", 500f, 110f, RunPieces.Coins).At(Anchor.Top, 0f, -330f),
         Words.Data("collectmessage", TextLook.Number.Sized(64f)).Named("Collection").SlidingIn(0f, -640f).Following()
             .Sized(900f, 110f).At(Anchor.Bottom, 0f, 420f));
 

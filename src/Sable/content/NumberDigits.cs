@@ -6,12 +6,18 @@ using Sable.Platform.Ui;
 namespace Sable.Content;
 
 /// <summary>
-/// The run's score as a row of digits, each place holding the ten digits already drawn and showing one
-/// of them: a new score only switches digits on and off, so scoring never draws text during play. It
-/// stands in for the data-bound score label until the menus are built.
+/// A run's number (the score, or the coins) as a row of digits, each place holding the ten digits
+/// already drawn and showing one of them: a new value only switches digits on and off, so counting
+/// never draws text during play, and no count is rendered as a text of its own between runs.
 /// </summary>
-public sealed class ScoreDigits : Component
+public sealed class NumberDigits : Component
 {
+    public const string Score = "score";
+    public const string Coins = "coins";
+
+    /// <summary>Which number: <see cref="Score"/> or <see cref="Coins"/>.</summary>
+    public string data = Score;
+
     /// <summary>Per place (units first), the ten digits' objects.</summary>
     public GameObject[][] places = [];
     public RectTransform[] placeRects = [];
@@ -40,7 +46,7 @@ public sealed class ScoreDigits : Component
         if (_game is null || places.Length == 0) return;
         var max = 1L;
         for (var i = 0; i < places.Length; i++) max *= 10;
-        var value = Math.Clamp((long)_game.score, 0L, max - 1);
+        var value = Math.Clamp((long)(data == Coins ? _game.coins : _game.score), 0L, max - 1);
         var count = 1;
         for (var rest = value / 10; rest > 0; rest /= 10) count++;
         var digits = value;
