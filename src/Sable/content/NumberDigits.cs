@@ -46,7 +46,7 @@ public sealed class NumberDigits : Component
         if (_game is null || places.Length == 0) return;
         var max = 1L;
         for (var i = 0; i < places.Length; i++) max *= 10;
-        var value = Math.Clamp((long)(data == Coins ? _game.coins : _game.score), 0L, max - 1);
+        var value = Math.Clamp(_game.NumberOf(data), 0L, max - 1);
         var count = 1;
         for (var rest = value / 10; rest > 0; rest /= 10) count++;
         var digits = value;

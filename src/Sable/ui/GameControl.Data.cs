@@ -53,6 +53,14 @@ public sealed partial class GameControl
         }
     }
 
+    /// <summary>The run's numbers drawn as ready-drawn digits ("score", "coins"), read without making text; 0 for other keys.</summary>
+    public long NumberOf(string whichVar) => whichVar switch
+    {
+        "score" => score,
+        "coins" => coins,
+        _ => 0,
+    };
+
     /// <summary>The message of the run's milestone: "Centurion!" at 100 points.</summary>
     internal string CenturionMessage() =>
         _dataTexts.centurion.Of(0, 0, Translate("centurion"), null, static (_, _, word, _) => word + "!");

@@ -79,6 +79,17 @@ public sealed class TextAheadTests
         Assert.InRange(hidden.Y - RectTransform.Of(digits.GameObject).AnchoredPosition.Y, 440f, 481f);
         game.Harness.AdvanceSeconds(4);
         Assert.Equal(hidden, RectTransform.Of(digits.GameObject).AnchoredPosition, new RoughlyEqual());
+
+        // Past the numbers kept as text, a new count still makes none: the slide compares numbers.
+        control.coins = 4096;
+        control.RaiseUpdateUI();
+        game.Harness.AdvanceSeconds(4);
+        control.coins++;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        row.UpdateUI();
+        digits.UpdateUI();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("7", Shown(0));
     }
 
     private sealed class RoughlyEqual : IEqualityComparer<System.Numerics.Vector2>

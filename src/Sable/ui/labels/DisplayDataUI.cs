@@ -48,6 +48,7 @@ public sealed class DisplayDataUI : Component, ITextAhead
     private readonly List<string> _coming = new();
     private UpdateUIListener? _refresh;
     private GameControl? _listeningTo;
+    private long _lastNumber;
 
     private bool Animated => animateOnChange != ChangeType.None;
 
@@ -57,7 +58,7 @@ public sealed class DisplayDataUI : Component, ITextAhead
         if (!slideOnly) myLabel = GetComponentInChildren<Text>(includeInactive: true);
         myRect = GetComponentInChildren<RectTransform>(includeInactive: true);
         _refresh = UpdateUI;
-        lastValue = Read();
+        Remember();
         if (myRect is not null) startPos = myRect.AnchoredPosition;
         hidePos = startPos - changeVector;
         targetPos = startPos;
@@ -73,7 +74,7 @@ public sealed class DisplayDataUI : Component, ITextAhead
     protected override void OnEnable()
     {
         if (state == StateInitialize) return;
-        lastValue = Read();
+        Remember();
         if (Animated) HidePositionDone();
         UpdateUI();
         if (FollowsListeners && gameControl is not null && _listeningTo is null)
@@ -96,6 +97,11 @@ public sealed class DisplayDataUI : Component, ITextAhead
     public void UpdateUI()
     {
         if (!GameObject.ActiveInHierarchy) return;
+        if (slideOnly)
+        {
+            SlideIfChanged();
+            return;
+        }
         var value = Read();
         // An empty value never clears an animated label: it keeps its text and place.
         if (value.Length == 0 && Animated) return;
@@ -110,10 +116,27 @@ public sealed class DisplayDataUI : Component, ITextAhead
         }
         if (!Animated) return;
         if (onlyAnimateIfChanged && value == lastValue) return;
-        Announce(value);
+        lastValue = value;
+        Announce();
     }
 
-    private void Announce(string value)
+    /// <summary>What the label shows now, so a refresh that changes nothing does not slide it.</summary>
+    private void Remember()
+    {
+        if (slideOnly) _lastNumber = gameControl?.NumberOf(data) ?? 0;
+        else lastValue = Read();
+    }
+
+    /// <summary>A row drawn by something else slides in when its number changes: comparing numbers makes no text.</summary>
+    private void SlideIfChanged()
+    {
+        var number = gameControl?.NumberOf(data) ?? 0;
+        if (onlyAnimateIfChanged && number == _lastNumber) return;
+        _lastNumber = number;
+        Announce();
+    }
+
+    private void Announce()
     {
         if (myRect is not null) myRect.AnchoredPosition = hidePos;
         targetPos = startPos;
@@ -122,7 +145,6 @@ public sealed class DisplayDataUI : Component, ITextAhead
         CancelInvoke(nameof(HidePositionDone));
         InvokeRepeating(nameof(AdjustPosition), StepSeconds, StepSeconds);
         Invoke(nameof(HidePosition), ShownSeconds);
-        lastValue = value;
     }
 
     public void AdjustPosition()
