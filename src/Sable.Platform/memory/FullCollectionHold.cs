@@ -7,9 +7,10 @@ namespace Sable.Platform.Memory;
 /// collections through the moments a pause would be seen (a run under way) and lets them go on its
 /// menus. Letting go asks for a full collection in the background if one is nearly due, so it runs
 /// then, mostly alongside the game, instead of as a longer pause at some later frame. Young
-/// collections still run; the runtime still collects everything when the machine runs short of memory. A hold applies to the process only
-/// where a host has said it may (<see cref="AppliesToProcess"/>): the runtime's mode is one for the
-/// whole process, and worlds made for tests share one.
+/// collections still run; the runtime still collects everything when the machine runs short of
+/// memory. A hold applies to the process only where a host has said it may
+/// (<see cref="AppliesToProcess"/>): the runtime's mode is one for the whole process, and worlds made
+/// for tests share one.
 /// </summary>
 public sealed class FullCollectionHold
 {

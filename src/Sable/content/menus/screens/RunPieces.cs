@@ -15,8 +15,10 @@ public static class RunPieces
     private const int ScorePlaces = 7;
     private const float ScoreSize = 170f;
     private const float FinalScoreSize = 240f;
-
     private const float CoinsSize = 70f;
+
+    /// <summary>How far above its place the coins' row waits between changes.</summary>
+    private const float CoinsSlide = 480f;
 
     /// <summary>The score as a row of ready-drawn digits, so scoring never shapes text during play.</summary>
     public static void Score(MenuBuild build, RectTransform holder) => Digits(build, holder, ScoreSize, NumberDigits.Score, MenuBuild.OverSky);
@@ -37,9 +39,6 @@ public static class RunPieces
         slide.animateOnChange = ChangeType.SlideIn;
         slide.changeVector = new Vector2(0f, -CoinsSlide);
     }
-
-    /// <summary>How far above its place the coins' row waits between changes.</summary>
-    private const float CoinsSlide = 480f;
 
     private static void Digits(MenuBuild build, RectTransform holder, float size, string data, Action<Text> look)
     {
