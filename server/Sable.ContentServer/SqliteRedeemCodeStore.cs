@@ -22,7 +22,11 @@ public sealed class SqliteRedeemCodeStore : IRedeemCodeStore
         {
             DataSource = fullPath,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            // Each request opens a connection of its own. The driver's shared pool can hand one
+            // connection to two requests at once, or close it under one, when connections are
+            // taken from it on many threads or it is cleared meanwhile; a redeem is rare enough
+            // that the open costs nothing worth that.
+            Pooling = false,
             DefaultTimeout = 10,
         }.ToString();
         _time = time;

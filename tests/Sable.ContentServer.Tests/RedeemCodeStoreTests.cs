@@ -81,6 +81,34 @@ public sealed class RedeemCodeStoreTests : IDisposable
         Assert.DoesNotContain("hunter2", codes.Description);
     }
 
+    [Fact]
+    public async Task The_SQLite_store_answers_on_many_threads_while_the_driver_clears_its_pools()
+    {
+        var codes = Open("sqlite", DateTimeOffset.UnixEpoch);
+        Assert.True(codes.Add("THREADS1", "a prize"));
+        using var stop = new CancellationTokenSource();
+        var clearing = Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                Thread.Yield();
+            }
+        });
+        try
+        {
+            // Without connections of its own per call, a lookup here now and then found its
+            // connection closed under it, or shared with another thread.
+            Parallel.For(0, 10000, new ParallelOptions { MaxDegreeOfParallelism = 8 },
+                _ => Assert.Equal("a prize", codes.Find("THREADS1")?.Prize));
+        }
+        finally
+        {
+            stop.Cancel();
+            await clearing;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var item in _cleanup) item.Dispose();

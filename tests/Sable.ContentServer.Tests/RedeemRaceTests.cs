@@ -42,9 +42,11 @@ public sealed class RedeemRaceTests
         try
         {
             // Both instances start together, as they would behind a load balancer: the table is made once.
+            var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            Action<WebApplicationBuilder> capture = builder => builder.Logging.AddProvider(new CapturingLoggerProvider(log));
             var starting = await Task.WhenAll(
-                ContentServerHost.StartAsync(content, database, ServerFixture.SigningKey),
-                ContentServerHost.StartAsync(content, database, ServerFixture.SigningKey));
+                ContentServerHost.StartAsync(content, database, ServerFixture.SigningKey, capture),
+                ContentServerHost.StartAsync(content, database, ServerFixture.SigningKey, capture));
             await using var first = starting[0];
             await using var second = starting[1];
 
@@ -67,7 +69,9 @@ public sealed class RedeemRaceTests
             go.Set();
             var replies = await Task.WhenAll(requests);
 
-            Assert.All(replies, r => Assert.Equal(200, r.Item1));
+            // A failed request names its cause: the servers' errors go into the message.
+            var errors = string.Join("\n", log.Where(line => line.Contains(" Error: ") || line.Contains(" Critical: ")));
+            Assert.True(replies.All(r => r.Item1 == 200), "Some requests failed:\n" + errors);
             Assert.Single(replies, r => r.Item2 == "Prize:" + prize);
             Assert.Equal(Requests - 1, replies.Count(r => r.Item2 == RedeemReplies.UsedCode));
             var row = Assert.Single(second.Codes.All());
