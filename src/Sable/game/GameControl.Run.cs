@@ -68,8 +68,8 @@ public sealed partial class GameControl
         foreach (var pool in (ReadOnlySpan<GameObject[]>)[coinGOs, specialGOs, obstacles])
             foreach (var go in pool)
             {
-                Messages.Prepare<Vector3>(go, "Init");
-                Messages.Prepare<string>(go, "Rename");
+                Messages.Prepare<Vector3>(go, InitMessage);
+                Messages.Prepare<string>(go, RenameMessage);
             }
         foreach (var timer in (ReadOnlySpan<string>)[nameof(SpecialReady), nameof(RandomSound), nameof(SoundPlayDelayClip), nameof(PlayDelayedStartSound)])
             Messages.Prepare(GameObject, timer);

@@ -6,6 +6,12 @@ namespace Sable.Game;
 
 public sealed partial class GameControl
 {
+    /// <summary>Sent to a pooled obstacle, coin or special as it enters the course, with where it starts.</summary>
+    private const string InitMessage = "Init";
+
+    /// <summary>Sent to a pooled coin as it enters, with the name written above it ("" for none).</summary>
+    private const string RenameMessage = "Rename";
+
     /// <summary>Places the next obstacle, counts it, scores from the third on and speeds the run up.</summary>
     public void AddObstacle()
     {
@@ -28,7 +34,7 @@ public sealed partial class GameControl
         if (free is not null)
         {
             free.SetActive(true);
-            Messages.Send(free, "Init", new Vector3(x, startY, -0.5f));
+            Messages.Send(free, InitMessage, new Vector3(x, startY, -0.5f));
             if (pairedX != 0f)
             {
                 var p = free.Transform.Position;
@@ -93,7 +99,7 @@ public sealed partial class GameControl
                     Invoke(nameof(SpecialReady), 10f);
                     if (special.ActiveSelf) return;
                     special.SetActive(true);
-                    Messages.Send(special, "Init", entry);
+                    Messages.Send(special, InitMessage, entry);
                     return;
                 }
             }
@@ -103,8 +109,8 @@ public sealed partial class GameControl
         var coin = FirstInactive(coinGOs, 0, coinGOs.Length);
         if (coin is null) return;
         coin.SetActive(true);
-        Messages.Send(coin, "Init", entry);
-        Messages.Send(coin, "Rename", theName);
+        Messages.Send(coin, InitMessage, entry);
+        Messages.Send(coin, RenameMessage, theName);
     }
 
     public void SpecialReady() => specialReady = true;

@@ -1,3 +1,4 @@
+using Sable.Content;
 using Sable.Kit;
 using Sable.UI;
 
@@ -56,8 +57,8 @@ public sealed partial class GameControl
     /// <summary>The run's numbers drawn as ready-drawn digits ("score", "coins"), read without making text; 0 for other keys.</summary>
     public long NumberOf(string whichVar) => whichVar switch
     {
-        "score" => score,
-        "coins" => coins,
+        NumberDigits.Score => score,
+        NumberDigits.Coins => coins,
         _ => 0,
     };
 
