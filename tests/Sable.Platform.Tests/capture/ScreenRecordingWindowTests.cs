@@ -31,10 +31,9 @@ public sealed class ScreenRecordingWindowTests(ITestOutputHelper output) : IDisp
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_recording_of_the_window_plays_to_its_end_here_and_in_ffprobe_with_its_sound()
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         Directory.CreateDirectory(_folder);
         var log = new MemoryLog();
         var path = Path.Combine(_folder, "run.avi");

@@ -7,10 +7,9 @@ namespace Sable.Platform.Tests.Hosts;
 [Collection(WindowTests.Name)]
 public sealed class DesktopHostDemoWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void The_game_opens_its_window_on_the_demo_and_writes_a_screenshot_and_figures()
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         if (GameDll() is not { } dll) { output.WriteLine("skipped: the game is not built beside the tests"); return; }
         var folder = Path.Combine(Path.GetTempPath(), "sable-demo-" + Guid.NewGuid().ToString("N"));
         try

@@ -6,12 +6,11 @@ using Sable.Platform.Rendering;
 using Sable.Platform.Resources;
 using Sable.Platform.Scene;
 using Sable.Platform.Storage;
-using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
 
 [Collection(WindowTests.Name)]
-public sealed class DesktopHostWindowTests(ITestOutputHelper output)
+public sealed class DesktopHostWindowTests
 {
     private sealed class QuitRecorder : Component
     {
@@ -21,10 +20,9 @@ public sealed class DesktopHostWindowTests(ITestOutputHelper output)
         protected internal override void OnApplicationQuit() => Quits++;
     }
 
-    [Fact]
+    [WindowFact]
     public void Window_draws_the_lit_scene_letterboxed_and_tells_the_game_it_quits()
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var folder = Path.Combine(Path.GetTempPath(), "sable-window-" + Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
         using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,

@@ -2,13 +2,12 @@ using Raylib_cs;
 using Sable.Platform.Hosts;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
-using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
 
 /// <summary>The figures count the samples a frame writes: how many times over its drawing covered the picture.</summary>
 [Collection(WindowTests.Name)]
-public sealed class FillCountWindowTests(ITestOutputHelper output)
+public sealed class FillCountWindowTests
 {
     /// <summary>The whole picture, then its top half again.</summary>
     private sealed class OneAndAHalf : IDrawLayer
@@ -24,12 +23,11 @@ public sealed class FillCountWindowTests(ITestOutputHelper output)
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(4, 1)]  // multisampled: four samples a pixel
     [InlineData(0, 1)]  // one sample at window size
     public void A_frame_that_covers_its_picture_one_and_a_half_times_counts_so(int multisampling, int superSampling)
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         using var window = new TestWindow(
             new DesktopHostSettings { Uncapped = true, Multisampling = multisampling, SuperSampling = superSampling, CountSamples = true },
             new OneAndAHalf(), frames: 4);

@@ -2,13 +2,12 @@ using Sable.Platform.Hosts;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
-using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
 
 /// <summary>The GPU copies of interface pictures: uploaded once, freed while undrawn, uploaded again when shown.</summary>
 [Collection(WindowTests.Name)]
-public sealed class PictureStoreWindowTests(ITestOutputHelper output)
+public sealed class PictureStoreWindowTests
 {
     private sealed class Nothing : IDrawLayer
     {
@@ -16,10 +15,9 @@ public sealed class PictureStoreWindowTests(ITestOutputHelper output)
         public void Draw(World world) { }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_picture_freed_while_hidden_is_uploaded_again_when_shown_and_one_still_drawn_is_kept()
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         using var window = new TestWindow(new DesktopHostSettings { Uncapped = true }, new Nothing(), frames: 1);
         var store = new UiTextureStore();
         var hidden = Texture.FromColors(4, 4, (_, _) => Color.White, "hidden");

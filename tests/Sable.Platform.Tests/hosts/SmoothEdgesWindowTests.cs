@@ -3,13 +3,12 @@ using Raylib_cs;
 using Sable.Platform.Hosts;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
-using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
 
 /// <summary>The game's edges reach the window smoothed, multisampled at window size or drawn larger.</summary>
 [Collection(WindowTests.Name)]
-public sealed class SmoothEdgesWindowTests(ITestOutputHelper output)
+public sealed class SmoothEdgesWindowTests
 {
     /// <summary>White, with a black triangle whose long side runs across the picture at a slant.</summary>
     private sealed class SlantedEdge : IDrawLayer
@@ -26,14 +25,13 @@ public sealed class SmoothEdgesWindowTests(ITestOutputHelper output)
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(2, 4, 1, true)]   // the default: multisampled at the window's size
     [InlineData(2, 0, 2, true)]   // no multisampling: drawn at twice the size and scaled down
     [InlineData(1, 0, 1, false)]  // window size, one sample: a stepped edge
     public void The_slanted_edge_is_smoothed_unless_drawn_at_window_size_with_one_sample(
         int superSampling, int multisampling, int drawScale, bool smooth)
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         using var window = new TestWindow(
             new DesktopHostSettings { Uncapped = true, SuperSampling = superSampling, Multisampling = multisampling }, new SlantedEdge());
         var host = window.Host;

@@ -2,13 +2,12 @@ using Raylib_cs;
 using Sable.Platform.Hosts;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
-using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
 
 /// <summary>What the game draws reaches the window as drawn, translucent pictures included.</summary>
 [Collection(WindowTests.Name)]
-public sealed class WindowBlitWindowTests(ITestOutputHelper output)
+public sealed class WindowBlitWindowTests
 {
     /// <summary>An opaque grey, with a half-transparent white band over its upper half.</summary>
     private sealed class GreyAndHaze : IDrawLayer
@@ -24,10 +23,9 @@ public sealed class WindowBlitWindowTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_translucent_white_over_grey_shows_lighter_in_the_window_not_darker()
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         using var window = new TestWindow(new DesktopHostSettings { Uncapped = true }, new GreyAndHaze());
         // The window's own pixels, as the last frame left them.
         var screen = Raylib.LoadImageFromScreen();

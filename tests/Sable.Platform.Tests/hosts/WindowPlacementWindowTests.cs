@@ -3,13 +3,12 @@ using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Resources;
 using Sable.Platform.Storage;
-using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Hosts;
 
 /// <summary>The real window, opened three times on one save, as three starts of the game.</summary>
 [Collection(WindowTests.Name)]
-public sealed class WindowPlacementWindowTests(ITestOutputHelper output)
+public sealed class WindowPlacementWindowTests
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sable-placement-" + Guid.NewGuid().ToString("N"));
 
@@ -26,10 +25,9 @@ public sealed class WindowPlacementWindowTests(ITestOutputHelper output)
         return ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_reopens_at_its_last_size_place_and_full_screen_state()
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var store = new MemoryKeyValueStore();
         var log = new MemoryLog();
         try
@@ -85,10 +83,9 @@ public sealed class WindowPlacementWindowTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_size_that_fits_no_screen_now_opens_at_the_default_with_a_log_line()
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var store = new MemoryKeyValueStore();
         store.SetString(WindowPlacement.StoreKey, "3000,100,1440,2560,0");
         var log = new MemoryLog();

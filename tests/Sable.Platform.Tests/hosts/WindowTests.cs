@@ -9,4 +9,7 @@ public sealed class WindowTests
     /// <summary>Window tests run only where there is a display (under Xvfb in CI).</summary>
     public static bool HasDisplay =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    public static string? NoDisplayReason => HasDisplay ? null : "no display: DISPLAY is not set (run under Xvfb)";
 }

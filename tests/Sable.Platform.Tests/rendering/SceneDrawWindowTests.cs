@@ -6,7 +6,6 @@ using Sable.Platform.Resources;
 using Sable.Platform.Scene;
 using Sable.Platform.Storage;
 using Sable.Platform.Tests.Hosts;
-using Xunit.Abstractions;
 
 namespace Sable.Platform.Tests.Rendering;
 
@@ -16,16 +15,15 @@ namespace Sable.Platform.Tests.Rendering;
 /// keep their texture beside untextured ones.
 /// </summary>
 [Collection(WindowTests.Name)]
-public sealed class SceneDrawWindowTests(ITestOutputHelper output)
+public sealed class SceneDrawWindowTests
 {
     private static readonly Color Sky = new(0f, 1f, 0f);
 
-    [Theory]
+    [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Opaque_meshes_hide_what_is_behind_them_and_the_sky_fills_the_rest(bool farMadeFirst)
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var folder = Path.Combine(Path.GetTempPath(), "sable-scene-draw-" + Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
         using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,

@@ -1,19 +1,15 @@
+using Sable.Platform.Tests.Hosts;
 using System.Diagnostics;
 using Sable.Platform.Capture;
-using Xunit.Abstractions;
 
 namespace Sable.Tests.Boot;
 
 /// <summary>The built game in its own window, played by the bot: it draws a real course and runs begin and end.</summary>
-public sealed class WindowRunSmokeTests(ITestOutputHelper output)
+public sealed class WindowRunSmokeTests
 {
-    private static bool HasDisplay =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    [Fact]
+    [WindowFact]
     public void An_autoplayed_window_draws_the_course_and_plays_runs_to_their_end()
     {
-        if (!HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var dll = Path.Combine(AppContext.BaseDirectory, "Sable.dll");
         var folder = Path.Combine(Path.GetTempPath(), "sable-run-" + Guid.NewGuid().ToString("N"));
         try

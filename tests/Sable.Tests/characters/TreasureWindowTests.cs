@@ -1,3 +1,4 @@
+using Sable.Platform.Tests.Hosts;
 using System.Numerics;
 using Sable.Characters;
 using Sable.Content;
@@ -19,19 +20,15 @@ namespace Sable.Tests.Characters;
 /// <summary>The chest and the fishing lake drawn inside their screens in the real window (Xvfb on a server).</summary>
 public sealed class TreasureWindowTests(ITestOutputHelper output)
 {
-    private static bool HasDisplay =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     /// <summary>The red lining under the chest's lid, as the stage's light shades it.</summary>
     private static bool Lining((byte R, byte G, byte B) p) => p.R > 110 && p.G < 60 && p.B < 90;
 
     /// <summary>The golden fish's body, lit: a deep orange gold that neither the sun nor the pier has.</summary>
     private static bool FishGold((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 120 and < 200 && p.B < 60;
 
-    [Fact]
+    [WindowFact]
     public void The_chest_shows_its_lining_only_once_open_and_the_fish_only_once_caught()
     {
-        if (!HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var folder = Path.Combine(Path.GetTempPath(), "sable-treasure-window-" + Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
         try

@@ -1,3 +1,4 @@
+using Sable.Platform.Tests.Hosts;
 using System.Numerics;
 using Sable.Content;
 using Sable.Kit;
@@ -9,21 +10,16 @@ using Sable.Platform.Storage;
 using Sable.Platform.Text;
 using Sable.Platform.Time;
 using Sable.Platform.Ui;
-using Xunit.Abstractions;
 
 namespace Sable.Tests.Kit;
 
 /// <summary>The end screen drawn in the real window (under Xvfb on a server): what the player sees, pixel by pixel.</summary>
 [Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
-public sealed class KitAdsWindowTests(ITestOutputHelper output)
+public sealed class KitAdsWindowTests
 {
-    private static bool HasDisplay =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    [Fact]
+    [WindowFact]
     public void The_end_screen_shows_the_clips_picture_and_a_reward_button_in_the_clips_colour()
     {
-        if (!HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var folder = Path.Combine(Path.GetTempPath(), "sable-ads-window-" + Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
         try
