@@ -3,7 +3,7 @@ using Sable.Characters;
 using Sable.Kit;
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
-using Sable.Tests.Ui;
+using Sable.Tests.UI;
 
 namespace Sable.Tests.Characters;
 

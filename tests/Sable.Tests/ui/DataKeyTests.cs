@@ -2,7 +2,7 @@ using Sable.Game;
 using Sable.Kit;
 using Sable.UI;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 public sealed class DataKeyTests
 {

@@ -3,7 +3,7 @@ using Sable.Kit;
 using Sable.Platform.Ui;
 using Sable.UI;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 public sealed class DisplayDataUITests
 {

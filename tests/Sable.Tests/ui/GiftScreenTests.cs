@@ -6,7 +6,7 @@ using Sable.Platform.Ui;
 using Sable.Tests.Game;
 using Sable.UI;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 public sealed class GiftScreenTests
 {

@@ -7,7 +7,7 @@ using Sable.Platform.Tween;
 using Sable.Platform.Ui;
 using Sable.UI;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 /// <summary>
 /// The interface's motion effects on a bare canvas and a manual clock stepped in hundredths of a

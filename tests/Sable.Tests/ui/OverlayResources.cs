@@ -1,6 +1,6 @@
 using Sable.Platform.Resources;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 /// <summary>The shipped assets with some texts of a translation file replaced, as a translator's slip would.</summary>
 internal sealed class OverlayResources : IResources

@@ -4,7 +4,7 @@ using Sable.Platform.Rendering;
 using Sable.Platform.Ui;
 using Sable.UI;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 /// <summary>Components that move or dress their object: number offsets, the tall-screen offset, platform and promotion pictures, the social fan, the pulse.</summary>
 public sealed class PlacementAndPictureTests

@@ -4,7 +4,7 @@ using Sable.Platform.Scene;
 using Sable.Platform.Ui;
 using Sable.UI;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 /// <summary>
 /// The three snapping components on a real scroll view: settling on whole cells after a fling,

@@ -4,7 +4,7 @@ using Sable.Platform.Scene;
 using Sable.Platform.Ui;
 using Sable.UI;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 /// <summary>The switches, the object and timer hiders, the translated and message labels, the badges.</summary>
 [Collection(Sable.Tests.Kit.KitAdsStatics.Name)]

@@ -5,7 +5,7 @@ using Sable.Platform.Scene;
 using Sable.Platform.Storage;
 using Sable.Platform.Ui;
 
-namespace Sable.Tests.Ui;
+namespace Sable.Tests.UI;
 
 /// <summary>
 /// The game booted to its title with an interface canvas below the controller's object, where tests
