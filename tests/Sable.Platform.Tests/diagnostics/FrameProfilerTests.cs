@@ -57,7 +57,10 @@ public sealed class FrameProfilerTests
     [Fact]
     public void Work_measured_with_no_world_on_the_thread_goes_nowhere()
     {
+        var host = new HeadlessHost();
+        var profiler = host.World.Profiler;
         var previous = World.Current;
+        profiler.BeginFrame();
         World.Current = null;
         try
         {
@@ -67,6 +70,11 @@ public sealed class FrameProfilerTests
         {
             World.Current = previous;
         }
+        using (FrameProfiler.Measure(FrameWork.Updates)) { }
+        var sample = profiler.EndFrame(1, 0, 1);
+
+        Assert.Equal(0, sample.CountOf(FrameWork.SaveWrite));
+        Assert.Equal(1, sample.CountOf(FrameWork.Updates));
     }
 
     [Fact]

@@ -10,22 +10,22 @@ public sealed class TransformTests
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
+    // The parent sits at x = 2 turned a quarter about z; the child starts at world x = 5.
     [Theory]
-    [InlineData(true, 5f, 0f, 0f)]
-    [InlineData(false, 1f, 0f, 0f)]
-    public void Reparenting_keeps_world_or_local_placement(bool worldStays, float x, float y, float z)
+    [InlineData(true, 5f, 0f, 0f, -3f)]  // stays where it was in the world: x = 5 is 3 along the parent's -y
+    [InlineData(false, 2f, 5f, 5f, 0f)]  // keeps its local placement: the parent's turn carries it onto y
+    public void Reparenting_keeps_world_or_local_placement(bool worldStays, float worldX, float worldY, float localX, float localY)
     {
         var parent = _host.World.CreateObject("p");
         parent.Transform.Position = new Vector3(2, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 0, 90);
         var child = _host.World.CreateObject("c");
-        child.Transform.Position = new Vector3(x == 5f ? 5f : 1f, 0, 0);
+        child.Transform.Position = new Vector3(5, 0, 0);
 
         child.Transform.SetParent(parent.Transform, worldStays);
 
-        if (worldStays) Near(new Vector3(5, 0, 0), child.Transform.Position);
-        else Near(new Vector3(1, 0, 0), child.Transform.LocalPosition);
-        Near(new Vector3(x, y, z), worldStays ? child.Transform.Position : child.Transform.LocalPosition);
+        Near(new Vector3(worldX, worldY, 0), child.Transform.Position);
+        Near(new Vector3(localX, localY, 0), child.Transform.LocalPosition);
     }
 
     [Theory]

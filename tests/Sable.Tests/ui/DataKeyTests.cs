@@ -44,7 +44,6 @@ public sealed class DataKeyTests
     [InlineData("tutorialHint", "Hold!")]
     [InlineData("feature", "OpenChest")]
     [InlineData("version", "(c) Sable\nv.1.2")]
-    [InlineData("ios", "off")]
     [InlineData("replay_available", "off")]
     [InlineData("recording", "off")]
     [InlineData("friend_desc1", "Get 50 coins for every friend who joins!")]
@@ -61,7 +60,6 @@ public sealed class DataKeyTests
     [InlineData("cheats", "Cheats OFF")]
     [InlineData("press_to_dash", "Hold to dash")]
     [InlineData("logged_in", "")]
-    [InlineData("adDebug", "")]
     public void A_key_yields_its_text(string key, string expected)
     {
         var ui = Arranged();

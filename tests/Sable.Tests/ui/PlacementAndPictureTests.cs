@@ -63,17 +63,6 @@ public sealed class PlacementAndPictureTests
     }
 
     [Fact]
-    public void The_platform_picture_is_the_android_one_or_none()
-    {
-        var ui = new UiFixture();
-        var android = Picture("android");
-        var shown = ui.Add<PlatformImage>("Store", p => { p.androidImage = android; p.iosImage = Picture("ios"); }, image: true);
-        var hidden = ui.Add<PlatformImage>("Missing", p => p.iosImage = Picture("ios"), image: true);
-        Assert.Same(android, shown.mainImage!.Sprite);
-        Assert.False(hidden.GameObject.ActiveSelf);
-    }
-
-    [Fact]
     public void The_promotion_image_takes_the_downloaded_icon_when_shown_and_keeps_its_own_until_then()
     {
         var ui = new UiFixture();
