@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Sable.Content;
-using Sable.Content.Demo;
+using Sable.Bench.Demo;
 using Sable.Game;
 using Sable.Platform.Hosts;
 using Sable.Platform.Logging;

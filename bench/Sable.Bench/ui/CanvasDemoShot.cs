@@ -1,4 +1,4 @@
-using Sable.Content.Demo;
+using Sable.Bench.Demo;
 
 namespace Sable.Bench.Ui;
 

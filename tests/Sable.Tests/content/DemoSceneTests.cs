@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sable.Content.Demo;
+using Sable.Bench.Demo;
 using Sable.Platform.Audio;
 
 namespace Sable.Tests.Content;

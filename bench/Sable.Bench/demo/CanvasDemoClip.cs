@@ -1,7 +1,7 @@
 using Sable.Platform.Video;
 using SkiaSharp;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>A short silent clip made in memory for the demo's video screen: a gold coin bouncing over a shifting sky.</summary>
 internal static class CanvasDemoClip

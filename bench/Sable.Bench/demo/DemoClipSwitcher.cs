@@ -1,7 +1,7 @@
 using Sable.Platform.Scene;
 using Anim = Sable.Platform.Animation.Animation;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>Cross-fades its animation between two clips every few seconds.</summary>
 public sealed class DemoClipSwitcher : Component
@@ -14,9 +14,9 @@ public sealed class DemoClipSwitcher : Component
     public float Interval { get; set; } = 2.5f;
     public float FadeSeconds { get; set; } = 0.4f;
 
-    protected override void Awake() => _animation = GetComponent<Anim>();
+    protected internal override void Awake() => _animation = GetComponent<Anim>();
 
-    protected override void Start() => InvokeRepeating(nameof(Switch), Interval, Interval);
+    protected internal override void Start() => InvokeRepeating(nameof(Switch), Interval, Interval);
 
     private void Switch()
     {

@@ -1,7 +1,7 @@
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>A frame-rate counter drawn as an immediate-mode label; its text changes twice a second.</summary>
 public sealed class CanvasDemoFps : Component
@@ -17,7 +17,7 @@ public sealed class CanvasDemoFps : Component
     private int _frames;
     private string _text = "";
 
-    protected override void Update()
+    protected internal override void Update()
     {
         var clock = World.Clock;
         _frames++;

@@ -1,7 +1,7 @@
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>
 /// Plays a shipped reward clip on its video image (or, without one, a clip made on the spot) and
@@ -16,7 +16,7 @@ public sealed class CanvasDemoVideo : Component
     /// <summary>Resource path of the clip to show.</summary>
     public string Clip { get; set; } = "video/winter_dance";
 
-    protected override void Start()
+    protected internal override void Start()
     {
         _video = GetComponent<VideoImage>();
         if (_video is null) return;

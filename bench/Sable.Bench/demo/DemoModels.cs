@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sable.Platform.Rendering;
-using P = Sable.Content.Demo.DemoPalette;
+using P = Sable.Bench.Demo.DemoPalette;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>The demo's low-poly models, built from primitives.</summary>
 internal static class DemoModels

@@ -4,9 +4,9 @@ using Sable.Platform.Particles;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Anim = Sable.Platform.Animation.Animation;
-using P = Sable.Content.Demo.DemoPalette;
+using P = Sable.Bench.Demo.DemoPalette;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>
 /// The scene shown until the game's own scenes take over: a little rider made of parts, swapping

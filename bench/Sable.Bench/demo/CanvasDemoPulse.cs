@@ -1,7 +1,7 @@
 using Sable.Platform.Scene;
 using Sable.Platform.Tween;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>The featured button's breath: a quick squeeze and a springy return, then a rest; on real time, for ever.</summary>
 public sealed class CanvasDemoPulse : Component
@@ -11,7 +11,7 @@ public sealed class CanvasDemoPulse : Component
     public float Duration { get; set; } = 1f;
     public float LoopDelay { get; set; } = 2f;
 
-    protected override void OnEnable()
+    protected internal override void OnEnable()
     {
         if (_sequence is not null) { _sequence.Restart(); return; }
         _sequence = TweenSequence.Create(World)
@@ -23,5 +23,5 @@ public sealed class CanvasDemoPulse : Component
             .SetRealTime();
     }
 
-    protected override void OnDisable() => _sequence?.Pause();
+    protected internal override void OnDisable() => _sequence?.Pause();
 }

@@ -4,7 +4,7 @@ using Sable.Platform.Scene;
 using Sable.Platform.Text;
 using Sable.Platform.Ui;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>
 /// The interface demo: a title, a panel with a line in each of the fourteen languages, a featured

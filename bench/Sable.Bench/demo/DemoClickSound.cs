@@ -1,7 +1,7 @@
 using Sable.Platform.Audio;
 using Sable.Platform.Scene;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>Plays the demo's click: the button press sound with a little pitch wobble so bursts do not drone.</summary>
 public sealed class DemoClickSound : Component
@@ -12,7 +12,7 @@ public sealed class DemoClickSound : Component
     private AudioClip? _clip;
     private int _count;
 
-    protected override void Awake()
+    protected internal override void Awake()
     {
         _source = GameObject.AddComponent<AudioSource>();
         _clip = AudioSystem.Of(World).LoadClip(ClipPath);

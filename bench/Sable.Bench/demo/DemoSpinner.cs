@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sable.Platform.Scene;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>Turns its object steadily and lets it rise past the view, coming back in below.</summary>
 public sealed class DemoSpinner : Component
@@ -11,7 +11,7 @@ public sealed class DemoSpinner : Component
     public float Bottom { get; set; } = -9f;
     public float Top { get; set; } = 9f;
 
-    protected override void Update()
+    protected internal override void Update()
     {
         var dt = World.Clock.DeltaTime;
         Transform.Rotate(DegreesPerSecond * dt);

@@ -1,4 +1,4 @@
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>One short line in each of the game's fourteen languages (with the digits, joins, conjuncts and ideographs each script needs).</summary>
 internal static class CanvasDemoLines

@@ -1,6 +1,6 @@
 using Sable.Platform.Rendering;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>The demo's colours: a bright rider against a cool dusk sky.</summary>
 internal static class DemoPalette

@@ -2,7 +2,7 @@ using Sable.Platform.Particles;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 
-namespace Sable.Content.Demo;
+namespace Sable.Bench.Demo;
 
 /// <summary>
 /// A click bursts sparks where the pointer meets the plane of the action, and sends
@@ -19,9 +19,9 @@ public sealed class DemoClickBurst : Component
     public int Count { get; set; } = 48;
     public int Clicks { get; private set; }
 
-    protected override void Awake() => _burst = GetComponentInChildren<ParticleSystem>();
+    protected internal override void Awake() => _burst = GetComponentInChildren<ParticleSystem>();
 
-    protected override void Update()
+    protected internal override void Update()
     {
         var input = World.Input;
         if (!input.PointerDown || _burst is null) return;
