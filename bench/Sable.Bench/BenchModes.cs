@@ -34,5 +34,6 @@ public static class BenchModes
         [Ui.MenuOpenFigures.Mode] = args => Environment.ExitCode = Ui.MenuOpenFigures.Run(args),
         [Ui.ThemeSwitchFigures.Mode] = args => Environment.ExitCode = Ui.ThemeSwitchFigures.Run(args),
         [Ui.TreasureFrames.Mode] = args => Environment.ExitCode = Ui.TreasureFrames.Run(args),
+        [Input.PressLatency.Mode] = args => Environment.ExitCode = Input.PressLatency.Run(args),
     };
 }

@@ -25,6 +25,12 @@ public sealed class FrameProfiler
     /// </summary>
     public bool SteadyPlay { get; set; }
 
+    /// <summary>
+    /// Set by the game in a frame where it turned a press into something the player sees (for a game of
+    /// runs: a dash begun). The input-latency probe times when such a frame reaches the screen.
+    /// </summary>
+    public bool PressAnswered { get; set; }
+
     /// <summary>The runtime's counters as <see cref="EndFrame"/> last read them.</summary>
     public RuntimeCounters AtEnd { get; private set; }
 
@@ -39,6 +45,7 @@ public sealed class FrameProfiler
 
     public void BeginFrame()
     {
+        PressAnswered = false;
         Array.Clear(_ticks);
         Array.Clear(_counts);
         _atStart = RuntimeCounters.Now();

@@ -42,6 +42,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopInput _input;
     private readonly DesktopWindowState _window;
     private WindowRecorder? _recorder;
+    private readonly PressProbe? _pressProbe;
 
     public DesktopHost(IKeyValueStore store, ILog log, IResources resources, string systemLanguage, string dataFolder,
         DesktopHostSettings? settings = null, ILocalTimeSource? localTime = null)
@@ -57,6 +58,7 @@ public sealed class DesktopHost : IDisposable
         _drawFrame = DrawFrame;
         _input = new DesktopInput(log);
         _window = new DesktopWindowState(store, log);
+        if (_settings.PressTimesFile is { } pressTimes) _pressProbe = new PressProbe(pressTimes);
     }
 
     public World World { get; }
@@ -168,9 +170,11 @@ public sealed class DesktopHost : IDisposable
             _recorder?.Update();
             UpdateTarget();
             ReadInput();
+            _pressProbe?.InputRead(World.Input);
             ApplyFrameRate();
             World.Current = World;
             World.RunFrame(dt, _drawFrame);
+            _pressProbe?.Stepped(World.Profiler.PressAnswered);
             frames++;
             // A frame lasts from its start to the end of its presentation (the frame-rate wait included).
             var end = clock.Elapsed.TotalSeconds;
@@ -197,6 +201,7 @@ public sealed class DesktopHost : IDisposable
         World.Current = World;
         // The window's place first, so the quit's wait for the disk covers it too.
         _window.StoreNow();
+        _pressProbe?.Write(World.Log);
         World.NotifyQuit();
         _recorder?.Dispose();
         _sceneLayer?.Dispose();
@@ -249,6 +254,7 @@ public sealed class DesktopHost : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _recorder?.DrawMark(_letterbox);
+        _pressProbe?.DrawMark(World.Profiler.SteadyPlay);
         Raylib.EndDrawing();
         present.Dispose();
         // Marked once: the timeline takes a lock, which a steady frame need not pay.

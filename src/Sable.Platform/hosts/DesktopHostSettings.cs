@@ -32,6 +32,12 @@ public sealed record DesktopHostSettings
     /// <summary>Count the samples each frame writes into its picture, for the figures (<see cref="DesktopHostStats.FillLayers"/>).</summary>
     public bool CountSamples { get; init; }
 
+    /// <summary>
+    /// A CSV file the input-latency bench reads: each frame's input time, presses and answers; the
+    /// window shows each frame's number in its corner meanwhile. Null for players.
+    /// </summary>
+    public string? PressTimesFile { get; init; }
+
     /// <summary>Called once, with the milliseconds since the host was made, after the first frame is shown.</summary>
     public Action<double>? FirstFrameShown { get; init; }
 }

@@ -25,12 +25,15 @@ public sealed record HostOptions
     /// <summary>Start a screen recording (into the data folder) as the window opens, as the Replay button would.</summary>
     public bool Record { get; init; }
 
+    /// <summary>A CSV of each frame's input time, presses and answers, for the input-latency bench.</summary>
+    public string? PressTimes { get; init; }
+
     /// <summary>The content server's base address (absolute http or https), in place of the published one.</summary>
     public Uri? ContentServer { get; init; }
 
     public const string Usage =
         "usage: Sable [--data-dir DIR] [--headless] [--frames N] [--seconds S] [--autoplay] " +
-        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--record] [--uncapped] [--super-sampling 1-4] [--multisampling 0-8]";
+        "[--screenshot FILE] [--stats FILE] [--seed N] [--content-server URL] [--record] [--uncapped] [--super-sampling 1-4] [--multisampling 0-8] [--press-times FILE]";
 
     /// <summary>Reads the flags; on a mistake returns null and says what was wrong in <paramref name="error"/>.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -70,6 +73,11 @@ public sealed record HostOptions
                     var shot = Value();
                     if (shot is null) { error = "--screenshot needs a file"; return null; }
                     options = options with { Screenshot = shot };
+                    break;
+                case "--press-times":
+                    var pressTimes = Value();
+                    if (pressTimes is null) { error = "--press-times needs a file"; return null; }
+                    options = options with { PressTimes = pressTimes };
                     break;
                 case "--stats":
                     var stats = Value();

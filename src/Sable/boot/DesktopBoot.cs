@@ -47,6 +47,7 @@ internal static class DesktopBoot
             IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "desktop", "sable.png"),
             Uncapped = options.Uncapped,
             CountSamples = options.Stats is not null,
+            PressTimesFile = options.PressTimes,
             SuperSampling = options.SuperSampling ?? new DesktopHostSettings().SuperSampling,
             // A drawing scale asked for is drawn so, with one sample, unless samples are asked for too.
             Multisampling = options.Multisampling ?? (options.SuperSampling is null ? new DesktopHostSettings().Multisampling : 0),

@@ -209,7 +209,9 @@ public sealed partial class GameControl
             }
         }
 
-        if (dashing != wasDashing) RaiseDash(dashing);
+        if (dashing == wasDashing) return;
+        RaiseDash(dashing);
+        if (dashing) World.Profiler.PressAnswered = true;
     }
 
     private static void SetAllActive(GameObject[] pool, bool active)

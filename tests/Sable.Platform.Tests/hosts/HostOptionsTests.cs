@@ -10,14 +10,14 @@ public sealed class HostOptionsTests
         var o = HostOptions.Parse(
             ["--data-dir", "/tmp/x", "--headless", "--frames", "12", "--seconds", "2.5", "--autoplay",
              "--screenshot", "s.png", "--stats", "f.json", "--seed", "7", "--content-server", "https://content.example/sable",
-             "--record", "--uncapped", "--super-sampling", "1", "--multisampling", "0"],
+             "--record", "--uncapped", "--super-sampling", "1", "--multisampling", "0", "--press-times", "p.csv"],
             out var error)!;
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
             DataDir = "/tmp/x", Headless = true, Frames = 12, Seconds = 2.5, Autoplay = true,
             Screenshot = "s.png", Stats = "f.json", Seed = 7, ContentServer = new Uri("https://content.example/sable"),
-            Record = true, Uncapped = true, SuperSampling = 1, Multisampling = 0,
+            Record = true, Uncapped = true, SuperSampling = 1, Multisampling = 0, PressTimes = "p.csv",
         }, o);
     }
 
@@ -27,6 +27,7 @@ public sealed class HostOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--seconds", "NaN")]
     [InlineData("--data-dir")]
+    [InlineData("--press-times")]
     [InlineData("--bogus")]
     [InlineData("--super-sampling", "0")]
     [InlineData("--super-sampling", "5")]
