@@ -34,6 +34,7 @@ public static class BenchModes
         [Ui.MenuOpenFigures.Mode] = args => Environment.ExitCode = Ui.MenuOpenFigures.Run(args),
         [Ui.ThemeSwitchFigures.Mode] = args => Environment.ExitCode = Ui.ThemeSwitchFigures.Run(args),
         [Ui.TreasureFrames.Mode] = args => Environment.ExitCode = Ui.TreasureFrames.Run(args),
+        [Server.RedeemLoad.Mode] = args => Environment.ExitCode = Server.RedeemLoad.Run(args),
         [Input.PressLatency.Mode] = args => Environment.ExitCode = Input.PressLatency.Run(args),
     };
 }

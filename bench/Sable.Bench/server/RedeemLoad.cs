@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Sable.ContentServer;
+
+namespace Sable.Bench.Server;
+
+/// <summary>
+/// Redeems at scale: N concurrent clients (each one request at a time) redeem codes from one and from
+/// two content server instances on loopback, on SQLite and on PostgreSQL, for a few seconds each; every
+/// request spends a fresh code, the path with the conditional update. The anchor is the database's own
+/// rate for that update in the same run: pgbench with a one-statement script on the same table for
+/// PostgreSQL, and as many threads running the statement in this process for SQLite.
+/// PostgreSQL is used when SABLE_TEST_POSTGRES names one (`source .ci/postgres.sh; ci_start_postgres`).
+/// </summary>
+internal static class RedeemLoad
+{
+    public const string Mode = "redeem";
+    private const string Usage = "redeem [--clients N] [--seconds S]";
+    internal const string SigningKey = "BENCHSIGNINGKEY0123456789ABCDE";
+    private const double WarmUpSeconds = 1.0;
+
+    public static int Run(string[] args)
+    {
+        var clients = 100;
+        var seconds = 8.0;
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(Usage);
+            switch (args[i])
+            {
+                case "--clients": clients = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--seconds": seconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                default: Console.Error.WriteLine(Usage); return 2;
+            }
+        }
+        clients = Math.Clamp(clients, 1, 1000);
+        Console.WriteLine($"redeem bench: {clients} concurrent clients, {seconds:0} s a measure, {Environment.ProcessorCount} cores, load average {LoadAverage()}");
+        var scratch = Path.Combine(Path.GetTempPath(), $"sable-redeem-bench-{Environment.ProcessId}");
+        Directory.CreateDirectory(Path.Combine(scratch, "content"));
+        try
+        {
+            var sqlite = Path.Combine(scratch, "redeem.db");
+            Measure("SQLite", RedeemDatabase.Sqlite(sqlite), new SqliteCodes(sqlite), scratch, clients, seconds).GetAwaiter().GetResult();
+            if (Environment.GetEnvironmentVariable("SABLE_TEST_POSTGRES") is { Length: > 0 } postgres)
+                Measure("PostgreSQL", RedeemDatabase.Postgres(postgres), new PostgresCodes(postgres), scratch, clients, seconds).GetAwaiter().GetResult();
+            else
+                Console.WriteLine("PostgreSQL: not measured (set SABLE_TEST_POSTGRES, e.g. source .ci/postgres.sh; ci_start_postgres)");
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try { Directory.Delete(scratch, true); } catch (IOException) { }
+        }
+        return 0;
+    }
+
+    private static async Task Measure(string name, RedeemDatabase database, ICodeTable table, string scratch, int clients, double seconds)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"== {name}");
+        var content = Path.Combine(scratch, "content");
+        // Lifted limits: the bench is one address making many requests on purpose.
+        var first = await ContentServerHost.StartAsync(content, database, SigningKey, BenchLimits.Lift);
+        var second = await ContentServerHost.StartAsync(content, database, SigningKey, BenchLimits.Lift);
+        try
+        {
+            var anchor = table.Anchor(clients, seconds);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"   the database alone ({anchor.How}): {anchor.PerSecond,8:0} updates/s, mean {anchor.MeanMs:0.00} ms"));
+            foreach (var instances in new[] { 1, 2 })
+            {
+                var prefix = $"L{instances}";
+                table.Fill(prefix, (int)Math.Min(2_000_000, Math.Max(50_000, clients * seconds * 400)));
+                var servers = instances == 1 ? new[] { first.BaseAddress } : new[] { first.BaseAddress, second.BaseAddress };
+                var result = await Drive(servers, prefix, clients, seconds);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"   {instances} instance{(instances == 1 ? " " : "s")}: {result.PerSecond,8:0} redeems/s ({result.PerSecond / anchor.PerSecond:0.00} of the database's), " +
+                    $"p50 {result.P50:0.00} ms, p99 {result.P99:0.00} ms, max {result.Max:0.00} ms; {result.Paid} paid, {result.Other} other replies, {result.Failed} failed"));
+            }
+        }
+        finally
+        {
+            await first.DisposeAsync();
+            await second.DisposeAsync();
+        }
+    }
+
+    private static async Task<LoadResult> Drive(Uri[] servers, string prefix, int clients, double seconds)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+        {
+            Timeout = TimeSpan.FromSeconds(30),
+        };
+        var next = 0;
+        var clock = Stopwatch.StartNew();
+        var until = WarmUpSeconds + seconds;
+        var workers = Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
+        {
+            var ms = new List<double>(4096);
+            int paid = 0, other = 0, failed = 0;
+            while (clock.Elapsed.TotalSeconds < until)
+            {
+                var code = prefix + "-" + Interlocked.Increment(ref next).ToString("D7", CultureInfo.InvariantCulture);
+                var hash = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(code + SigningKey)));
+                var server = servers[c % servers.Length];
+                var started = Stopwatch.GetTimestamp();
+                var counted = clock.Elapsed.TotalSeconds >= WarmUpSeconds;
+                try
+                {
+                    using var reply = await http.GetAsync($"{server}redeem/sup.php?action=get&code={code}&hash={hash}&rnd={c}");
+                    var text = await reply.Content.ReadAsStringAsync();
+                    if (!counted) continue;
+                    ms.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                    if (!reply.IsSuccessStatusCode) failed++;
+                    else if (text.StartsWith("Prize:", StringComparison.Ordinal)) paid++;
+                    else other++;
+                }
+                catch (HttpRequestException) { if (counted) failed++; }
+            }
+            return (ms, paid, other, failed);
+        })).ToArray();
+        var done = await Task.WhenAll(workers);
+        var all = done.SelectMany(d => d.ms).ToArray();
+        Array.Sort(all);
+        double Q(double q) => all.Length == 0 ? double.NaN : all[Math.Clamp((int)Math.Ceiling(q * all.Length) - 1, 0, all.Length - 1)];
+        return new LoadResult(all.Length / seconds, Q(0.5), Q(0.99), all.Length == 0 ? double.NaN : all[^1],
+            done.Sum(d => d.paid), done.Sum(d => d.other), done.Sum(d => d.failed));
+    }
+
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?";
+
+    private readonly record struct LoadResult(double PerSecond, double P50, double P99, double Max, int Paid, int Other, int Failed);
+}
