@@ -24,7 +24,7 @@ internal sealed class PanelTexts(string themeId)
 
     /// <summary>"Best: 87", or empty when there is no score yet.</summary>
     public string Score(int best) =>
-        best == 0 ? "" : _score.Of(best, 0, KitTranslate.Translate("best"), null, static (n, _, label, _) => label + ": " + DecimalText.Of(n));
+        best == 0 ? "" : _score.Of(best, 0, KitTranslate.Translate("best_line"), null, static (n, _, pattern, _) => DataPattern.Format(pattern!, n));
 
     public string CoinPrice(int coins) => _coinPrice.Of(coins);
 

@@ -4,7 +4,7 @@ using System.Text;
 namespace Sable.UI;
 
 /// <summary>
-/// Puts a number into a translated pattern where its "{0}" stands, by the usual composite-format rule.
+/// Puts a number or a name into a translated pattern where its "{0}" stands, by the usual composite-format rule.
 /// A pattern that is not a valid one-number pattern (a stray brace, "{1}") is shown as it stands: a
 /// translator's slip must cost a label its number, never the menu.
 /// </summary>
@@ -21,7 +21,14 @@ public static class DataPattern
         return format is null ? pattern : string.Format(CultureInfo.InvariantCulture, format, n);
     }
 
-    /// <summary>The parsed pattern, or null when it cannot take exactly one number.</summary>
+    /// <summary>A name (a character's) where the pattern's "{0}" stands.</summary>
+    public static string Format(string pattern, string name)
+    {
+        var format = Parse(pattern);
+        return format is null ? pattern : string.Format(CultureInfo.InvariantCulture, format, name);
+    }
+
+    /// <summary>The parsed pattern, or null when it cannot take exactly one value.</summary>
     private static CompositeFormat? Parse(string pattern)
     {
         if (Parsed.TryGetValue(pattern, out var known)) return known;
