@@ -37,6 +37,7 @@ public sealed partial class TranslationContentTests
     [
         "friend_desc1", "invite_desc1", "doubler_desc", "timed_unlock", "streak",
         "score_line", "best_line", "aggregate_score_line", "theme_new_best", "day_number", "day_later",
+        "find", "found",
     ];
 
     public static TheoryData<string> AllLanguages => new(Languages);
