@@ -32,7 +32,8 @@ internal sealed class PanelTexts(string themeId)
 
     /// <summary>
     /// The collection line of a hidden character: "Find 10 boots" before the first one, then
-    /// "Found 3/10 boots"; each language's pattern places the count and the name. <paramref name="have"/> is the collection's count as the data key reads it.
+    /// "Found 3/10 boots", each in its language's pattern. <paramref name="have"/> is the collection's
+    /// count as the data key reads it.
     /// </summary>
     public string Collection(string collect, string have, int required)
     {
