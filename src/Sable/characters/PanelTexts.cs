@@ -24,7 +24,7 @@ internal sealed class PanelTexts(string themeId)
 
     /// <summary>"Best: 87", or empty when there is no score yet.</summary>
     public string Score(int best) =>
-        best == 0 ? "" : _score.Of(best, 0, KitTranslate.Translate("best"), null, static (n, _, label, _) => label + ": " + DecimalText.Of(n));
+        best == 0 ? "" : _score.Of(best, 0, KitTranslate.Translate("best_line"), null, static (n, _, pattern, _) => DataPattern.Format(pattern!, n));
 
     public string CoinPrice(int coins) => _coinPrice.Of(coins);
 
@@ -32,7 +32,8 @@ internal sealed class PanelTexts(string themeId)
 
     /// <summary>
     /// The collection line of a hidden character: "Find 10 boots" before the first one, then
-    /// "Found 3/10 boots". <paramref name="have"/> is the collection's count as the data key reads it.
+    /// "Found 3/10 boots", each in its language's pattern. <paramref name="have"/> is the collection's
+    /// count as the data key reads it.
     /// </summary>
     public string Collection(string collect, string have, int required)
     {
@@ -43,8 +44,8 @@ internal sealed class PanelTexts(string themeId)
         var what = KitTranslate.Translate(collect);
         var count = DecimalText.Of(required);
         _message = have == "0"
-            ? KitTranslate.Translate("find") + " " + count + " " + what
-            : KitTranslate.Translate("found") + " " + have + "/" + count + " " + what;
+            ? DataPattern.Format(KitTranslate.Translate("find"), count + " " + what)
+            : DataPattern.Format(KitTranslate.Translate("found"), have + "/" + count + " " + what);
         (_messageHave, _messageRequired, _messageLanguage) = (have, required, language);
         return _message;
     }

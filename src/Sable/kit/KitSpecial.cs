@@ -19,8 +19,9 @@ public sealed class KitSpecial : Component
     public static string promoDirectory = "";
     public static string promoURL = "special.txt";
     public static string specialID = "";
-    public static string title = "Thanks for Playing!";
-    public static string message = "Thank you for playing Sable! Everyone at Morvane hopes you enjoy the descent.";
+    /// <summary>The server's title and message; empty until a special arrives (the card then shows its own, translated).</summary>
+    public static string title = "";
+    public static string message = "";
     public static string newuser = "true";
     public static string rawText = "";
     public static bool ready;

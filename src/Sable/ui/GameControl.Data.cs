@@ -62,9 +62,8 @@ public sealed partial class GameControl
         _ => 0,
     };
 
-    /// <summary>The message of the run's milestone: "Centurion!" at 100 points.</summary>
-    internal string CenturionMessage() =>
-        _dataTexts.centurion.Of(0, 0, Translate("centurion"), null, static (_, _, word, _) => word + "!");
+    /// <summary>The message of the run's milestone: "Centurion!" at 100 points, its mark written with the word.</summary>
+    internal string CenturionMessage() => Translate("centurion");
 
     /// <summary>How far a special's collection has come: "3/10 Boots".</summary>
     internal string CollectionMessage(string special, int count)
@@ -83,8 +82,8 @@ public sealed partial class GameControl
             case "score": return t.score.Of(score);
             case "top": return t.top.Of(bestScore, 0, null, null, static (n, _, _, _) => "top " + DecimalText.Of(n));
             case "scoreFinal":
-                return t.scoreFinal.Of(score, bestScore, Translate("score"), Translate("best"),
-                    static (s, b, scoreText, bestText) => scoreText + ": " + DecimalText.Of(s) + "\n" + bestText + ": " + DecimalText.Of(b));
+                return t.scoreFinal.Of(score, bestScore, Translate("score_line"), Translate("best_line"),
+                    static (s, b, scoreLine, bestLine) => DataPattern.Format(scoreLine!, s) + "\n" + DataPattern.Format(bestLine!, b));
             case "coins": return t.coins.Of(coins);
             case "clams": return t.clams.Of(clams);
             case "rewardAmount": return t.rewardAmount.Of(rewardAmount);
@@ -96,8 +95,7 @@ public sealed partial class GameControl
                 return t.freebieCount.Of(World.Store.GetInt(KeyFreebieCount, 0), 0, null, null,
                     static (n, _, _, _) => "Freebies: " + DecimalText.Of(n));
             case "aggregrate_score":
-                return t.aggregateScore.Of(aggregateScore, 0, Translate("aggregate_score"), null,
-                    static (n, _, label, _) => label + ": " + DecimalText.Of(n));
+                return Pattern(t.aggregateScore, "aggregate_score_line", aggregateScore);
 
             // Characters and specials.
             case "themeName": return CurrentTheme()?.id ?? "";
@@ -174,8 +172,8 @@ public sealed partial class GameControl
     private string ThemeBestText()
     {
         if (!themeBest || scoreThemeID < 0 || scoreThemeID >= themes.Length) return "";
-        return _dataTexts.themeBest.Of(0, 0, Translate(themes[scoreThemeID].title), Translate("new_best"),
-            static (_, _, name, best) => name + " " + best);
+        return _dataTexts.themeBest.Of(0, 0, Translate(themes[scoreThemeID].title), Translate("theme_new_best"),
+            static (_, _, name, pattern) => DataPattern.Format(pattern!, name!));
     }
 
     private string ScoreThemeText()
@@ -189,7 +187,7 @@ public sealed partial class GameControl
         }
         var best = World.Store.GetInt(t.themeScoreKey!, 0);
         if (best == 0) return "";
-        return t.scoreTheme.Of(best, 0, Translate("best"), null, static (n, _, label, _) => label + ": " + DecimalText.Of(n));
+        return Pattern(t.scoreTheme, "best_line", best);
     }
 
     private string SpecialCountText(string special, DataText kept) =>

@@ -315,6 +315,9 @@ public sealed class CarouselTests
         Assert.Equal("Found 3/10 boots", carousel.Message(theme));
         game.Control.AddSpecial("boots");
         Assert.Equal("Found 4/10 boots", carousel.Message(theme));
+        Sable.Kit.KitTranslate.ChangeLanguage("Japanese"); // the language's own marks, no space after a full-width colon
+        Assert.Equal("収集：4/10 ブーツ", carousel.Message(theme));
+        Sable.Kit.KitTranslate.ChangeLanguage("English");
 
         // On the panel, with the selection: the collection line, no prices, the name at half strength.
         carousel.ForceSelectByName(theme.id);

@@ -23,6 +23,7 @@ public static class OnlineStart
         KitRedeem.lastSuccessful = false;
         KitRedeem.reachedServer = true;
         KitSpecial.specialID = "";
+        KitSpecial.title = KitSpecial.message = "";
         Sable.UI.SpecialOfferWatch.offered = "";
     }
 }

@@ -13,11 +13,14 @@ public sealed partial class TranslationContentTests
         "Arabic", "Hindi", "Japanese", "Korean", "ChineseSimplified", "ChineseTraditional",
     ];
 
-    // Identifiers that code, data keys, the carousel, the gift tiles and the theme catalogue ask for by name.
+    // Identifiers that code, data keys, the carousel, the gift tiles and the theme catalogue ask for by
+    // name, and the plain words (score, best, new_best, aggregate_score, day) whose numbered lines those ask for.
     private static readonly string[] RequiredIdentifiers =
     [
         "centurion", "tute_hint1", "tute_hint2",
         "score", "best", "new_best", "aggregate_score", "go_fish", "press_to_dash",
+        "score_line", "best_line", "aggregate_score_line", "theme_new_best", "day_number", "day_later",
+        "thanks_for_playing", "thanks_message",
         "friend_desc1", "invite_desc1", "doubler_desc", "timed_unlock", "streak",
         "free", "day", "start_recording", "stop_recording", "twitter_follow", "facebook_like",
         "free_clams_title", "free_clams_message", "timer_title", "timer_message",
@@ -29,7 +32,13 @@ public sealed partial class TranslationContentTests
         "centurion_hint", "vanguard_hint", "prorider_hint",
     ];
 
-    private static readonly string[] PatternIdentifiers = ["friend_desc1", "invite_desc1", "doubler_desc", "timed_unlock", "streak"];
+    // Texts the game puts one number or name into: "{0}" exactly once, wherever the language wants it.
+    private static readonly string[] PatternIdentifiers =
+    [
+        "friend_desc1", "invite_desc1", "doubler_desc", "timed_unlock", "streak",
+        "score_line", "best_line", "aggregate_score_line", "theme_new_best", "day_number", "day_later",
+        "find", "found",
+    ];
 
     public static TheoryData<string> AllLanguages => new(Languages);
 
@@ -103,7 +112,30 @@ public sealed partial class TranslationContentTests
             var formatted = string.Format(System.Globalization.CultureInfo.InvariantCulture, value, 7);
             Assert.DoesNotContain("{", formatted, StringComparison.Ordinal);
         }
-        Assert.All(PatternIdentifiers, id => Assert.Contains("{0}", here[id], StringComparison.Ordinal));
+        Assert.All(PatternIdentifiers, id => Assert.True(Placeholders(here[id]).SequenceEqual(["{0}"]),
+            $"{language}: {id} must hold {{0}} exactly once: {here[id]}"));
+    }
+
+    // French sets a no-break space before its high marks, so the mark never starts a line of its own;
+    // the game appends no punctuation, so every one of them is written in the file.
+    [Fact]
+    public void FrenchKeepsItsHighMarksToTheirWords()
+    {
+        foreach (var (key, value) in Load("French"))
+            for (var i = 0; i < value.Length; i++)
+                if (value[i] is '!' or '?' or ':' or ';')
+                    Assert.True(i > 0 && value[i - 1] is '\u00A0' or '\u202F',
+                        $"French {key}: no no-break space before '{value[i]}' in \"{value}\"");
+    }
+
+    [Theory]
+    [InlineData("Japanese")]
+    [InlineData("ChineseSimplified")]
+    [InlineData("ChineseTraditional")]
+    public void WritesFullWidthMarksBetweenFullWidthWords(string language)
+    {
+        foreach (var (key, value) in Load(language))
+            Assert.False(value.IndexOfAny(['!', '?', ':', ';', ',']) >= 0, $"{language} {key}: a half-width mark in \"{value}\"");
     }
 
     [Theory]
@@ -159,7 +191,7 @@ public sealed partial class TranslationContentTests
         var inScript = Load(language)
             .Where(e => !e.Key.StartsWith("lang_", StringComparison.Ordinal))
             .Count(e => e.Value.Any(c => c >= first && c <= last));
-        // Only partner names and a few short marks (OK, NEW!, DAY) may stay in Latin letters.
+        // Only partner names and a few short marks (OK, NEW!) may stay in Latin letters.
         Assert.True(inScript >= Load("English").Count - 20, $"{language}: only {inScript} texts in its script");
     }
 

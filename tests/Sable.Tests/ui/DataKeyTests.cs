@@ -206,7 +206,7 @@ public sealed class DataKeyTests
         Assert.Equal("Best: 55", c.GetData("score_theme"));
 
         (c.themeBest, c.scoreThemeID) = (true, 0);
-        Assert.Equal("Sable New best!", c.GetData("theme_best"));
+        Assert.Equal("New best with Sable!", c.GetData("theme_best"));
         c.scoreThemeID = c.themes.Length; // a damaged index shows nothing rather than failing
         Assert.Equal("", c.GetData("theme_best"));
         c.themeID = -1;

@@ -54,7 +54,7 @@ public sealed class GiftScreenTests
         var gift = new GiftScreen();
         Assert.Equal(("Day 1", true, 1f, false, true), Look(gift.Day(1)));
         for (var d = 2; d <= 5; d++) Assert.Equal(("Day " + d, false, 0.5f, false, true), Look(gift.Day(d)));
-        Assert.Equal(("Day +", false, 0.5f, false, true), Look(gift.Day(6)));
+        Assert.Equal(("Day 6+", false, 0.5f, false, true), Look(gift.Day(6)));
         Assert.Equal("+30", gift.Day(3).starLabel!.Value);
         Assert.Equal(("60:00", false, 0.5f), Hour(gift.Hourly));
         Assert.False(gift.Hourly.checkmark!.ActiveSelf);
@@ -62,6 +62,21 @@ public sealed class GiftScreenTests
         gift.Ui.Harness.LocalTime.Set(Noon.AddHours(1));
         gift.Ui.Seconds(1.05);
         Assert.Equal(("FREE", true, 1f), Hour(gift.Hourly));
+    }
+
+    [Theory]
+    [InlineData("Japanese", "1日目", "6日目以降")]
+    [InlineData("Korean", "1일차", "6일차 이후")]
+    [InlineData("ChineseTraditional", "第1天", "第6天起")]
+    [InlineData("Arabic", "يوم 1", "يوم 6 فما بعده")]
+    [InlineData("Turkish", "1. Gün", "6. Gün+")]
+    public void A_tile_puts_its_day_number_where_the_language_does(string language, string first, string last)
+    {
+        var gift = new GiftScreen();
+        KitTranslate.ChangeLanguage(language);
+        gift.Day(1).UpdateDaily();
+        gift.Day(6).UpdateDaily();
+        Assert.Equal((first, last), (gift.Day(1).mainLabel!.Value, gift.Day(6).mainLabel!.Value));
     }
 
     [Fact]
@@ -73,13 +88,13 @@ public sealed class GiftScreenTests
         var gift = new GiftScreen(store);
 
         Assert.True(gift.Day(6).IsCurrent);
-        Assert.Equal(("Day +", true, 1f, false, true), Look(gift.Day(6)));
+        Assert.Equal(("Day 6+", true, 1f, false, true), Look(gift.Day(6)));
         for (var d = 1; d <= 5; d++) Assert.Equal(("Day " + d, false, 1f, true, false), Look(gift.Day(d)));
 
         gift.Day(6).Collect();
         Assert.Equal(StartClams + 60, gift.Ui.Control.clams);
         Assert.Equal(8, KitGift.day);
-        Assert.Equal(("Day +", false, 1f, true, false), Look(gift.Day(6))); // taken today; the same tile again tomorrow
+        Assert.Equal(("Day 6+", false, 1f, true, false), Look(gift.Day(6))); // taken today; the same tile again tomorrow
     }
 
     [Fact]

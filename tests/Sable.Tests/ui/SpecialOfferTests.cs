@@ -71,4 +71,20 @@ public sealed class SpecialOfferTests : IClassFixture<ContentServerFixture>
         Assert.Equal("Special", game.Menu.currentMenu);
         Assert.Equal(next, KitSpecial.specialID);
     }
+
+    [Fact]
+    public void A_special_without_a_title_or_message_shows_the_games_own_in_the_players_language()
+    {
+        _server.WriteSpecial("plain-" + Guid.NewGuid().ToString("N")[..6] + "||A little gift.|false");
+        using var online = new OnlineMenuFixture(_server.Settings);
+        var game = online.Game;
+        game.Harness.RunFrames(2);
+        var offer = game.World.FindObjectOfType<SpecialOffer>()!;
+        Assert.Equal(("Thanks for playing!", "A little gift."), (offer.titleLabel!.Value, offer.messageLabel!.Value));
+
+        game.Click("Back");
+        KitTranslate.ChangeLanguage("Japanese");
+        game.Menu.MenuShow(SpecialOfferWatch.SpecialMenu);
+        Assert.Equal("遊んでくれてありがとう！", offer.titleLabel.Value);
+    }
 }

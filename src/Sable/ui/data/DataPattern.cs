@@ -4,8 +4,8 @@ using System.Text;
 namespace Sable.UI;
 
 /// <summary>
-/// Puts a number into a translated pattern where its "{0}" stands, by the usual composite-format rule.
-/// A pattern that is not a valid one-number pattern (a stray brace, "{1}") is shown as it stands: a
+/// Puts a number or a name into a translated pattern where its "{0}" stands, by the usual composite-format rule.
+/// A pattern that is not a valid one-value pattern (a stray brace, "{1}") is shown as it stands: a
 /// translator's slip must cost a label its number, never the menu.
 /// </summary>
 public static class DataPattern
@@ -15,13 +15,13 @@ public static class DataPattern
     private const int MaxKept = 256;
     private static readonly Dictionary<string, CompositeFormat?> Parsed = new(StringComparer.Ordinal);
 
-    public static string Format(string pattern, int n)
+    public static string Format<T>(string pattern, T value)
     {
         var format = Parse(pattern);
-        return format is null ? pattern : string.Format(CultureInfo.InvariantCulture, format, n);
+        return format is null ? pattern : string.Format(CultureInfo.InvariantCulture, format, value);
     }
 
-    /// <summary>The parsed pattern, or null when it cannot take exactly one number.</summary>
+    /// <summary>The parsed pattern, or null when it cannot take exactly one value.</summary>
     private static CompositeFormat? Parse(string pattern)
     {
         if (Parsed.TryGetValue(pattern, out var known)) return known;

@@ -24,7 +24,6 @@ internal sealed class DataTexts
     public readonly DataText doublerDesc = new();
     public readonly DataText timedUnlock = new();
     public readonly DataText streak = new();
-    public readonly DataText centurion = new();
 
     /// <summary>Each special's collection message, by the special's name.</summary>
     public readonly Dictionary<string, DataText> collections = new(StringComparer.Ordinal);

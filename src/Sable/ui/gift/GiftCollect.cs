@@ -15,6 +15,12 @@ public sealed class GiftCollect : Component
 {
     public const int HourlyDay = 0;
     public const float ComingAlpha = 0.5f;
+
+    /// <summary>The tile's name, "Day 3": the number goes where each language puts it.</summary>
+    public const string DayPattern = "day_number";
+
+    /// <summary>The last tile's name, "Day 6+": it stands for its day and every later one.</summary>
+    public const string LaterDaysPattern = "day_later";
     private const float FirstDailyDelay = 0.01f;
     private const float HourlySeconds = 1f;
 
@@ -67,8 +73,7 @@ public sealed class GiftCollect : Component
         SetPulse(false);
         starLabel?.GameObject.SetActive(true);
         checkmark?.SetActive(false);
-        var dayName = KitTranslate.Translate("day");
-        SetMainLabel(day > maxDays ? dayName + " +" : dayName + " " + DecimalText.Of(day));
+        SetMainLabel(DataPattern.Format(KitTranslate.Translate(day > maxDays ? LaterDaysPattern : DayPattern), day));
         if (IsCurrent && KitGift.dayReady)
         {
             SetPulse(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sable.Platform.Ui;
+using Sable.UI;
 
 namespace Sable.Content.Menus;
 
@@ -26,7 +27,8 @@ public sealed class GiftTile : Piece<GiftTile>
     internal override void Describe(MenuContents contents)
     {
         base.Describe(contents);
-        contents.Translation("day");
+        contents.Translation(GiftCollect.DayPattern);
+        contents.Translation(GiftCollect.LaterDaysPattern);
         contents.Translation("free");
     }
 }
