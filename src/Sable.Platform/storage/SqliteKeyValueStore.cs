@@ -61,6 +61,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDi
     public static IKeyValueStore Open(string path, ILog log, ILocalTimeSource time) =>
         SaveFileOpener.Open(path, log, time, SaveWriterTuning.Default);
 
+    /// <summary>
+    /// What the save at <paramref name="path"/> holds, read without writing to it, as a store of its own that
+    /// never reaches the file (a second game on a folder another one is playing from); empty when it cannot be read.
+    /// </summary>
+    public static MemoryKeyValueStore ReadOnlyCopy(string path)
+    {
+        var copy = new MemoryKeyValueStore();
+        if (!File.Exists(path)) return copy;
+        try
+        {
+            foreach (var (key, value) in SaveFileOpener.ReadOnly(path, new MemoryLog()).Values)
+            {
+                if (value.IsText) copy.SetString(key, value.Text!);
+                else copy.SetInt(key, (int)value.Integer);
+            }
+        }
+        catch (Exception e) when (IsOutOfReach(e) || SaveDamage.IsDamage(e))
+        {
+            // Only the language and the window's place come from it; the defaults do as well.
+        }
+        return copy;
+    }
+
     /// <summary>Opens or creates the file for writing, throwing when it is damaged or cannot be written.</summary>
     internal static SqliteKeyValueStore OpenFile(string path, ILog log, SaveWriterTuning tuning, ILocalTimeSource? time = null,
         Func<string, SaveDatabase>? openForWriting = null)
