@@ -30,7 +30,7 @@ public static class KitTracker
     {
         if (trackerDict is null) return;
         var current = Parse(key, 0);
-        trackerDict[key] = unchecked(current + value).ToString(CultureInfo.InvariantCulture);
+        trackerDict[key] = Game.Saturating.Add(current, value).ToString(CultureInfo.InvariantCulture);
         if (saveImmediate) Save();
     }
 
