@@ -97,7 +97,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDi
                 log.Write($"STORAGE: skipped {unreadable} unreadable entries in {path}; they read as defaults");
             var (commits, _) = database.ReadMeta();
             var writer = new SaveWriter(path, database, commits, tuning, log, time ?? new SystemLocalTime(),
-                () => openForWriting(path), makeCopy: true);
+                () => openForWriting(path), makeCopy: true, values);
             return new SqliteKeyValueStore(path, values, writer);
         }
         catch
@@ -111,7 +111,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDi
     internal static SqliteKeyValueStore OpenWaiting(string path, SaveSnapshot loaded, ILog log, SaveWriterTuning tuning,
         ILocalTimeSource time, Func<string, SaveDatabase> openForWriting)
     {
-        var writer = new SaveWriter(path, null, loaded.Commits, tuning, log, time, () => openForWriting(path), makeCopy: false);
+        var writer = new SaveWriter(path, null, loaded.Commits, tuning, log, time, () => openForWriting(path), makeCopy: false,
+            loaded.Values);
         return new SqliteKeyValueStore(path, loaded.Values, writer);
     }
 

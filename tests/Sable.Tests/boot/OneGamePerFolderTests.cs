@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using static Sable.Tests.Boot.GameProcess;
 using System.Text.RegularExpressions;
 using Sable.Platform.Capture;
 using Sable.Platform.Tests.Storage;
@@ -13,7 +14,6 @@ namespace Sable.Tests.Boot;
 public sealed partial class OneGamePerFolderTests
 {
     private const int AlreadyRunningExit = 4;
-    private static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "Sable.dll");
 
     [Fact]
     public void A_second_game_on_a_folder_in_use_quits_with_its_code_and_the_first_keeps_all_its_progress()
@@ -115,73 +115,4 @@ public sealed partial class OneGamePerFolderTests
     /// <summary>The folder's files; the first game's own writes change sizes, a second game's would add names.</summary>
     private static string[] Listing(TempFolder folder) => folder.Names().Where(n => !n.EndsWith("-journal", StringComparison.Ordinal)).ToArray();
 
-    private sealed class Running(Process process) : IDisposable
-    {
-        public Process Process { get; } = process;
-
-        public void Dispose()
-        {
-            if (!Process.HasExited) Process.Kill();
-            Process.WaitForExit(30_000);
-            Process.Dispose();
-        }
-    }
-
-    /// <summary>SIGTERM: the polite stop a desktop session sends, which the game turns into its clean quit.</summary>
-    private static void Terminate(Process game)
-    {
-        using var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
-    }
-
-    private static ProcessStartInfo Info(string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        return start;
-    }
-
-    private static Running Start(params string[] args)
-    {
-        var process = Process.Start(Info(args))!;
-        // Drained so a full pipe never stalls the game.
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return new Running(process);
-    }
-
-    private static (int Code, string Output) RunToEnd(params string[] args)
-    {
-        using var process = Process.Start(Info(args))!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(true);
-            throw new TimeoutException("the game did not finish within two minutes");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    /// <summary>Waits (for a process of its own, not a clock of the test's) until the game's log says <paramref name="line"/>.</summary>
-    private static void WaitForLog(TempFolder folder, Process game, string line)
-    {
-        var log = folder.File("sable.log");
-        var waited = Stopwatch.StartNew();
-        while (!(File.Exists(log) && ReadShared(log).Contains(line, StringComparison.Ordinal)))
-        {
-            Assert.False(game.HasExited, $"the game ended before its log said \"{line}\"");
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(90), $"the game's log never said \"{line}\"");
-            game.WaitForExit(50);
-        }
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(stream).ReadToEnd();
-    }
 }
