@@ -10,8 +10,9 @@ namespace Sable.Boot;
 
 /// <summary>
 /// A second game started on a data folder another one holds: it never opens the save for writing.
-/// Headless it says so in one line; in the window it shows one card, "Sable is already running",
-/// with OK; either way it quits with <see cref="ExitCode"/>.
+/// Headless it says so in one line; in the window it asks the running game to bring its window to
+/// the front, and where that cannot be done (a headless game, no answer) shows one card, "Sable is
+/// already running", with OK; either way it quits with <see cref="ExitCode"/>.
 /// </summary>
 internal static class AlreadyRunning
 {
@@ -19,7 +20,14 @@ internal static class AlreadyRunning
 
     public static int Leave(HostOptions options, DataFolder folder, ILog console)
     {
-        console.Write($"SABLE: another game is already running on the data folder {folder.Path}; this one quits without opening the save");
+        var line = $"SABLE: another game is already running on the data folder {folder.Path}; this one quits without opening the save";
+        // In the window the running game's own window comes up if it can; the card is for when it cannot.
+        if (!options.Headless && FrontRequests.TryAsk(folder.Path))
+        {
+            console.Write(line + "; brought its window to the front");
+            return ExitCode;
+        }
+        console.Write(line);
         if (!options.Headless) ShowCard(options, folder);
         return ExitCode;
     }

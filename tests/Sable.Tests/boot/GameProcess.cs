@@ -74,6 +74,18 @@ internal static class GameProcess
         }
     }
 
+    /// <summary>Waits until the game has made the file at <paramref name="path"/>.</summary>
+    public static void WaitForFile(string path, Process game)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(path))
+        {
+            Assert.False(game.HasExited, $"the game ended before it made {path}");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(90), $"the game never made {path}");
+            game.WaitForExit(50);
+        }
+    }
+
     private static string ReadShared(string path)
     {
         try

@@ -100,6 +100,23 @@ public sealed partial class OneGamePerFolderTests
         first.Process.Kill();
     }
 
+    [WindowFact]
+    public void In_the_window_a_second_start_brings_the_running_window_to_the_front_instead_of_a_card()
+    {
+        using var folder = new TempFolder();
+        using var first = Start("--seconds", "120", "--data-dir", folder.Path);
+        WaitForFile(folder.File("sable.front"), first.Process);
+
+        var second = RunToEnd("--frames", "20", "--data-dir", folder.Path);
+
+        Assert.Equal(AlreadyRunningExit, second.Code);
+        Assert.Contains("brought its window to the front", second.Output);
+        Assert.False(first.Process.HasExited);
+        Terminate(first.Process);
+        Assert.True(first.Process.WaitForExit(60_000));
+        Assert.False(File.Exists(folder.File("sable.front")));
+    }
+
     /// <summary>Runs under a display only; skipped, not passed, without one.</summary>
     private sealed class WindowFactAttribute : FactAttribute
     {
