@@ -37,10 +37,8 @@ public static class AlreadyRunningScene
         Fill(world, screen.Transform, "Sky", Sky);
         var card = Panel(world, screen.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 620), Vector2.Zero, Card);
 
-        var message = Words(world, card.Transform, "Message", Say(MessageId, "Sable is already running"), 68, FontStyle.Bold,
-            KitAdsLabel.DarkInk, language);
+        var message = Words(world, card.Transform, "Message", Say(MessageId, "Sable is already running"), 68, KitAdsLabel.DarkInk, language);
         message.RectTransform.Place(Top, new Vector2(800, 300), new Vector2(0, -60));
-        message.ShrinkToFit = true;
 
         var ok = Box(world, card.Transform, "OkButton", Bottom, new Vector2(600, 170), new Vector2(0, 70));
         Shadow(world, ok.Transform, ok.Size);
@@ -48,23 +46,17 @@ public static class AlreadyRunningScene
         var button = face.GameObject.AddComponent<Platform.Ui.Button>();
         button.TargetGraphic = face;
         button.Clicked += world.Quit;
-        var caption = Words(world, face.Transform, "Label", Say(OkId, "OK"), 64, FontStyle.Bold, KitAdsLabel.LightInk, language);
+        var caption = Words(world, face.Transform, "Label", Say(OkId, "OK"), 64, KitAdsLabel.LightInk, language);
         caption.RectTransform.Stretch(28, 0, 28, 0);
-        caption.ShrinkToFit = true;
         screen.AddComponent<KeysQuit>();
     }
 
-    private static Text Words(World world, Transform parent, string name, string value, float size, FontStyle style, Color color,
-        string language)
+    /// <summary>A label of the card, already in the card's language (the game's translations are not started here).</summary>
+    private static Text Words(World world, Transform parent, string name, string value, float size, Color color, string language)
     {
-        var rect = RectTransform.Create(world, name, parent);
-        rect.Stretch();
-        var label = rect.GameObject.AddComponent<Text>();
-        label.Value = value;
-        label.FontSize = size;
-        label.Style = style;
-        label.Color = color;
+        var label = Label(world, parent, name, "", value, size, FontStyle.Bold, color);
         label.Language = TextLanguage.FromName(language);
+        label.ShrinkToFit = true;
         return label;
     }
 
