@@ -13,7 +13,8 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "sable.lock";
 
-    private readonly FileStream _file;
+    private readonly object _gate = new();
+    private FileStream _file;
 
     private DataFolderLock(FileStream file, string path)
     {
@@ -80,6 +81,33 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>
+    /// Any thread: the folder was deleted and made again under the game, and the lock went with its file;
+    /// hangs it on a new one. False when another game took the new folder first (it then holds it).
+    /// </summary>
+    public bool Renew()
+    {
+        lock (_gate)
+        {
+            if (File.Exists(Path)) return true;
+            try
+            {
+                var file = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
+                WriteOwner(file);
+                _file.Dispose();
+                _file = file;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
+        }
+    }
+
     /// <summary>Lets the folder go (quitting does this too, as does the process ending in any way).</summary>
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        lock (_gate) _file.Dispose();
+    }
 }

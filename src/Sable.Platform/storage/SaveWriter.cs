@@ -84,6 +84,11 @@ internal sealed class SaveWriter : IDisposable
     /// <summary>The last attempt to write failed; changes are waiting in memory.</summary>
     public bool IsFailing => _failing;
 
+    /// <summary>Called on the writer thread once a deleted data folder has been made again, before the save is written into it.</summary>
+    public Action? FolderRemade { get => _folderRemade; set => _folderRemade = value; }
+
+    private volatile Action? _folderRemade;
+
     // Main thread ------------------------------------------------------------------------------------
 
     public void Set(string key, StoredValue value)
@@ -255,7 +260,11 @@ internal sealed class SaveWriter : IDisposable
         try
         {
             if (gone) RebuildFromHeld();
-            if (_rebuilding) MakeFolder();
+            if (_rebuilding)
+            {
+                MakeFolder();
+                _folderRemade?.Invoke();
+            }
             _database ??= _openForWriting();
             _database.Commit(_working, _commitNumber + 1, Stamp(), StepHook);
             _commitNumber++;

@@ -54,6 +54,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDi
     internal SaveWriter Writer => _writer;
 
     /// <summary>
+    /// Called (on the writer's thread) when the save's folder was deleted under the game and has just been
+    /// made again, before the save is written back into it: what else lived in the folder can be put back.
+    /// </summary>
+    public Action? FolderRemade { set => _writer.FolderRemade = value; }
+
+    /// <summary>
     /// Opens the save at <paramref name="path"/>, never throwing: a damaged file is moved aside and the last
     /// good copy (or a fresh save) takes its place; a file that can be read but not written is played from
     /// while the writer keeps trying; a file that cannot be read at all leaves the game with an in-memory store.

@@ -35,6 +35,12 @@ public static class GameLauncher
         using var store = new OpeningStore(Task.Run(() =>
         {
             var opened = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
+            // A folder deleted under the game is made again by the save's writer; the lock goes back in with it.
+            if (opened is SqliteKeyValueStore file && heldFolder is { } held)
+                file.FolderRemade = () =>
+                {
+                    if (!held.Renew()) log.Write($"STORAGE: another game took the data folder {folder.Path} as it was made again");
+                };
             StartupTimeline.Mark(StartupTimeline.Store);
             return opened;
         }));

@@ -20,6 +20,21 @@ public sealed class DataFolderLockTests
     }
 
     [Fact]
+    public void A_folder_deleted_and_made_again_is_held_again_once_renewed()
+    {
+        using var root = new TempFolder();
+        var folder = root.Make("Sable");
+        Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(folder, out var held, out _));
+        Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+
+        Assert.True(held!.Renew());
+
+        Assert.Equal(DataFolderLock.Outcome.HeldByAnother, DataFolderLock.TryTake(folder, out _, out _));
+        held.Dispose();
+    }
+
+    [Fact]
     public void Different_folders_are_held_apart()
     {
         using var folder = new TempFolder();

@@ -18,6 +18,9 @@ public sealed partial class RemovedDataFolderTests
 
         Directory.Delete(folder, recursive: true);
         WaitForLog(log, game.Process, "AUTOPLAY: run 4 started");
+        WaitForLog(log, game.Process, "again; everything the game holds is in it");
+        // The folder made again is still this game's alone.
+        Assert.Equal(4, RunToEnd("--headless", "--frames", "30", "--data-dir", folder).Code);
         Terminate(game.Process);
         Assert.True(game.Process.WaitForExit(60_000), "the game did not quit");
 
