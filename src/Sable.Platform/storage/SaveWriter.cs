@@ -275,7 +275,12 @@ internal sealed class SaveWriter : IDisposable
             return;
         }
         Hold(_working);
-        if (_rebuilding) _log.Write($"STORAGE: made {_path} again; everything the game holds is in it");
+        if (_rebuilding)
+        {
+            _log.Write($"STORAGE: made {_path} again; everything the game holds is in it");
+            // The copy went with the folder; the next damage needs one to go back to.
+            if (_tuning.KeepLastGoodCopy) MakeLastGoodCopy();
+        }
         _rebuilding = false;
         // Said before anyone waiting hears of the commit, so what they read next already says it.
         foreach (var note in _workingNotes) _log.Write("STORAGE: saved " + note);
