@@ -50,8 +50,7 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is what the runtime turns into the exclusive OS lock.
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.None);
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException and not PathTooLongException
-                                    && File.Exists(path))
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             problem = e.Message;
             return Outcome.HeldByAnother;
@@ -64,6 +63,18 @@ public sealed class DataFolderLock : IDisposable
         WriteOwner(file);
         held = new DataFolderLock(file, path);
         return Outcome.Taken;
+    }
+
+    /// <summary>
+    /// The lock itself was refused, as opposed to the file (a disk error, a read-only file system): on
+    /// Windows a sharing or lock violation, elsewhere flock's "would block" (EAGAIN: 11 on Linux, 35 on
+    /// macOS), which the runtime passes on as the error's code. Anything else lets the game play on.
+    /// </summary>
+    private static bool IsHeldElsewhere(IOException e)
+    {
+        if (e is FileNotFoundException or DirectoryNotFoundException or PathTooLongException) return false;
+        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is 32 or 33;
+        return e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
     }
 
     private static void WriteOwner(FileStream file)
