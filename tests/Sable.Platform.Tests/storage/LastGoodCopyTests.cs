@@ -100,7 +100,7 @@ public sealed class LastGoodCopyTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedLogGoesBackToTheLastGoodCopyInsteadOfSilentlyRollingBack()
+    public void ADamagedLogIsRecoveredAndSaidInsteadOfSilentlyRollingBack()
     {
         var second = SecondSession();
         second.SetInt("coins", 3362);
