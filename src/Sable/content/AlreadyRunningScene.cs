@@ -11,7 +11,7 @@ namespace Sable.Content;
 
 /// <summary>
 /// The one screen a second game on a data folder shows before it quits: a card saying the game is
-/// already running, in the player's language, with OK (the mouse, Enter, Space or Escape). It never
+/// already running, in the player's language, with OK (the mouse, Enter, Space, Escape or a pad). It never
 /// builds the game itself, so nothing of the save is touched.
 /// </summary>
 public static class AlreadyRunningScene
@@ -60,13 +60,15 @@ public static class AlreadyRunningScene
         return label;
     }
 
-    /// <summary>The card's keys: Enter and Space press OK, Escape is back; any of them quits.</summary>
+    /// <summary>The card's keys: Enter, Space and a pad's south button press OK, Escape and its east button are back; any of them quits.</summary>
     private sealed class KeysQuit : Component
     {
         protected override void Update()
         {
             var input = World.Input;
-            if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape)) World.Quit();
+            if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape)
+                || input.Gamepad.GetButtonDown(GamepadButton.South) || input.Gamepad.GetButtonDown(GamepadButton.East))
+                World.Quit();
         }
     }
 }
