@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopWindowState _window;
     private WindowRecorder? _recorder;
     private readonly PressProbe? _pressProbe;
+    private volatile bool _frontWanted;
 
     public DesktopHost(IKeyValueStore store, ILog log, IResources resources, string systemLanguage, string dataFolder,
         DesktopHostSettings? settings = null, ILocalTimeSource? localTime = null)
@@ -149,6 +150,7 @@ public sealed class DesktopHost : IDisposable
         while (true)
         {
             if (Raylib.WindowShouldClose() || World.QuitRequested) break;
+            if (_frontWanted) ComeToFront();
             if (maxFrames is { } n && frames >= n) break;
             if (maxSeconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
 
@@ -187,6 +189,16 @@ public sealed class DesktopHost : IDisposable
                 _settings.FirstFrameShown?.Invoke(Stats.FirstFrameMs);
             }
         }
+    }
+
+    /// <summary>Any thread: the window comes up from the taskbar and takes the focus at the next frame.</summary>
+    public void RequestFront() => _frontWanted = true;
+
+    private void ComeToFront()
+    {
+        _frontWanted = false;
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     /// <summary>Writes the last drawn frame as an RGB PNG at the game's resolution.</summary>

@@ -1,27 +1,35 @@
 namespace Sable.Platform.Logging;
 
 /// <summary>
-/// Appends lines to a file in the data folder, flushed per line so a killed game
-/// still leaves its last words behind. A file that cannot be opened leaves the log silent.
+/// Appends lines to a text file, flushed as written. A file deleted under the game (its folder
+/// removed) is made again at the next line, so the log goes on where people look for it.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    private readonly StreamWriter? _writer;
+    private readonly string _path;
+    private StreamWriter? _writer;
     private readonly object _gate = new();
 
     public FileLog(string path)
     {
+        _path = path;
+        _writer = Open(path, quiet: false);
+    }
+
+    private static StreamWriter? Open(string path, bool quiet)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            return new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
             {
                 AutoFlush = true,
             };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"LOG: cannot open {path}: {e.Message}");
+            if (!quiet) Console.Error.WriteLine($"LOG: cannot open {path}: {e.Message}");
+            return null;
         }
     }
 
@@ -30,6 +38,15 @@ public sealed class FileLog : ILog, IDisposable
         if (_writer is null) return;
         lock (_gate)
         {
+            if (!File.Exists(_path))
+            {
+                var reopened = Open(_path, quiet: true);
+                if (reopened is not null)
+                {
+                    _writer.Dispose();
+                    _writer = reopened;
+                }
+            }
             try { _writer.WriteLine(line); }
             catch (IOException) { }
         }

@@ -6,9 +6,9 @@ namespace Sable.Platform.Storage;
 
 /// <summary>
 /// What happens to a damaged save: the damaged file and its log are kept, renamed aside with the
-/// time, never rewritten; the save goes on from the last good copy, or, without one, from what a
-/// damaged log still held, or fresh. One log line says what was damaged, where it was kept, where the
-/// save went on from, and what was lost since.
+/// time, never rewritten; the save goes on from the newest whole state there is (the file with the
+/// readable part of its log, the file alone, or the last good copy), or fresh. One log line says what
+/// was damaged, where it was kept, which state the save went on from, and what was lost since.
 /// </summary>
 internal static class SaveRecovery
 {
@@ -25,18 +25,11 @@ internal static class SaveRecovery
         string how;
         try
         {
-            if (copy is not null)
+            if (Newest(salvage, copy, copyPath, copyProblem) is { } chosen)
             {
-                LastGoodCopy.Restore(copyPath, path);
-                restored = copy;
-                how = $"went back to the last good copy{SavedAt(copy)}";
-            }
-            else if (lostCommits != 0 && salvage.Snapshot is { } held && salvage.CopyPath is { } heldPath)
-            {
-                // Only the log is damaged: the file and the log up to the damage are a save of their own.
-                LastGoodCopy.Restore(heldPath, path);
-                restored = held;
-                how = $"went on with what its log held before the damage ({copyProblem})";
+                LastGoodCopy.Restore(chosen.Path, path);
+                restored = chosen.Snapshot;
+                how = chosen.How;
             }
             else
             {
@@ -62,6 +55,29 @@ internal static class SaveRecovery
         {
             return SaveFileOpener.InMemory(path, log, SaveDamage.Describe(e));
         }
+    }
+
+    private sealed record Choice(string Path, SaveSnapshot Snapshot, string How);
+
+    /// <summary>
+    /// The newest whole state there is: the file with what its log still holds, else the file alone,
+    /// else the last good copy, whichever has seen the most commits (on a tie, the first of these).
+    /// </summary>
+    private static Choice? Newest(SaveSalvage salvage, SaveSnapshot? copy, string copyPath, string copyProblem)
+    {
+        var why = copy is null && copyProblem.Length > 0 ? $" ({copyProblem})" : "";
+        var choices = new List<Choice>();
+        if (salvage.WithLog is { } replayed)
+            choices.Add(new(replayed.Path, replayed.Snapshot, "went on with the file and the readable part of its log" + why));
+        if (salvage.FileAlone is { } alone)
+            choices.Add(new(alone.Path, alone.Snapshot, "went on with the file alone, without its log" + why));
+        if (copy is not null) choices.Add(new(copyPath, copy, $"went back to the last good copy{SavedAt(copy)}"));
+        Choice? best = null;
+        foreach (var choice in choices)
+        {
+            if (best is null || choice.Snapshot.Commits > best.Snapshot.Commits) best = choice;
+        }
+        return best;
     }
 
     private static string SavedAt(SaveSnapshot copy) =>

@@ -49,15 +49,21 @@ internal sealed class SaveWriter : IDisposable
     private long _retryAt;
     private bool _makeCopy;
     private bool _checkpointFailing;
+    // Everything the game holds as far as this thread knows: what was loaded and every batch committed since.
+    // What a save file that vanished (its folder deleted under the game) is written again from.
+    private readonly Dictionary<string, StoredValue> _held;
+    private bool _rebuilding;
 
     /// <param name="database">The connection the save was loaded through, or null when it could not be opened for writing.</param>
     /// <param name="commits">Commits the file has seen so far (its bookkeeping).</param>
     /// <param name="openForWriting">Opens the file again after a failure.</param>
     /// <param name="makeCopy">Keep a last good copy first: the file passed its checks at this start.</param>
+    /// <param name="loaded">The values the save was loaded with.</param>
     public SaveWriter(string path, SaveDatabase? database, long commits, SaveWriterTuning tuning, ILog log,
-        ILocalTimeSource time, Func<SaveDatabase> openForWriting, bool makeCopy)
+        ILocalTimeSource time, Func<SaveDatabase> openForWriting, bool makeCopy, IReadOnlyDictionary<string, StoredValue> loaded)
     {
         _path = path;
+        _held = new Dictionary<string, StoredValue>(loaded, StringComparer.Ordinal);
         _database = database;
         _commitNumber = commits;
         _tuning = tuning;
@@ -77,6 +83,11 @@ internal sealed class SaveWriter : IDisposable
 
     /// <summary>The last attempt to write failed; changes are waiting in memory.</summary>
     public bool IsFailing => _failing;
+
+    /// <summary>Called on the writer thread once a deleted data folder has been made again, before the save is written into it.</summary>
+    public Action? FolderRemade { get => _folderRemade; set => _folderRemade = value; }
+
+    private volatile Action? _folderRemade;
 
     // Main thread ------------------------------------------------------------------------------------
 
@@ -231,9 +242,11 @@ internal sealed class SaveWriter : IDisposable
     {
         long target;
         long attempt;
+        // Looked for at every wake, so a quit with nothing waiting still puts the save back.
+        var gone = _database is not null && SaveGone();
         lock (_gate)
         {
-            if (_pending.IsEmpty && _pendingNotes.Count == 0)
+            if (_pending.IsEmpty && _pendingNotes.Count == 0 && !gone)
             {
                 _committed = _submitted;
                 Monitor.PulseAll(_gate);
@@ -246,6 +259,12 @@ internal sealed class SaveWriter : IDisposable
         }
         try
         {
+            if (gone) RebuildFromHeld();
+            if (_rebuilding)
+            {
+                MakeFolder();
+                _folderRemade?.Invoke();
+            }
             _database ??= _openForWriting();
             _database.Commit(_working, _commitNumber + 1, Stamp(), StepHook);
             _commitNumber++;
@@ -255,6 +274,14 @@ internal sealed class SaveWriter : IDisposable
             Failed(e, attempt);
             return;
         }
+        Hold(_working);
+        if (_rebuilding)
+        {
+            _log.Write($"STORAGE: made {_path} again; everything the game holds is in it");
+            // The copy went with the folder; the next damage needs one to go back to.
+            if (_tuning.KeepLastGoodCopy) MakeLastGoodCopy();
+        }
+        _rebuilding = false;
         // Said before anyone waiting hears of the commit, so what they read next already says it.
         foreach (var note in _workingNotes) _log.Write("STORAGE: saved " + note);
         if (_failing) _log.Write($"STORAGE: writing to {_path} works again; nothing was lost");
@@ -267,6 +294,54 @@ internal sealed class SaveWriter : IDisposable
         {
             _committed = target;
             Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>
+    /// The file is no longer where the save lives (its folder was deleted, or it was moved away): commits
+    /// would go on into a file no one will ever open. On Linux and macOS an open file outlives its name.
+    /// </summary>
+    private bool SaveGone()
+    {
+        try
+        {
+            return !File.Exists(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The next commit writes every value the game holds into a new file at the save's path.</summary>
+    private void RebuildFromHeld()
+    {
+        _log.Write($"STORAGE: the save file {_path} is gone (was its folder deleted?); making it again with everything the game holds");
+        _database!.Dispose();
+        _database = null;
+        _rebuilding = true;
+        var whole = new ChangeSet();
+        whole.ClearAll();
+        foreach (var (key, value) in _held) whole.Set(key, value);
+        whole.Absorb(_working);
+        _working.Reset();
+        _working.Absorb(whole);
+    }
+
+    private void MakeFolder()
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>A committed batch joins what the game holds.</summary>
+    private void Hold(ChangeSet committed)
+    {
+        if (committed.ClearsAll) _held.Clear();
+        foreach (var (key, value) in committed)
+        {
+            if (value is { } v) _held[key] = v;
+            else _held.Remove(key);
         }
     }
 

@@ -54,12 +54,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDi
     internal SaveWriter Writer => _writer;
 
     /// <summary>
+    /// Called (on the writer's thread) when the save's folder was deleted under the game and has just been
+    /// made again, before the save is written back into it: what else lived in the folder can be put back.
+    /// </summary>
+    public Action? FolderRemade { set => _writer.FolderRemade = value; }
+
+    /// <summary>
     /// Opens the save at <paramref name="path"/>, never throwing: a damaged file is moved aside and the last
     /// good copy (or a fresh save) takes its place; a file that can be read but not written is played from
     /// while the writer keeps trying; a file that cannot be read at all leaves the game with an in-memory store.
     /// </summary>
     public static IKeyValueStore Open(string path, ILog log, ILocalTimeSource time) =>
         SaveFileOpener.Open(path, log, time, SaveWriterTuning.Default);
+
+    /// <summary>
+    /// What the save at <paramref name="path"/> holds, read without writing to it, as a store of its own that
+    /// never reaches the file (a second game on a folder another one is playing from); empty when it cannot be read.
+    /// </summary>
+    public static MemoryKeyValueStore ReadOnlyCopy(string path)
+    {
+        var copy = new MemoryKeyValueStore();
+        if (!File.Exists(path)) return copy;
+        try
+        {
+            foreach (var (key, value) in SaveFileOpener.ReadOnly(path, new MemoryLog()).Values)
+            {
+                if (value.IsText) copy.SetString(key, value.Text!);
+                else copy.SetInt(key, (int)value.Integer);
+            }
+        }
+        catch (Exception e) when (IsOutOfReach(e) || SaveDamage.IsDamage(e))
+        {
+            // Only the language and the window's place come from it; the defaults do as well.
+        }
+        return copy;
+    }
 
     /// <summary>Opens or creates the file for writing, throwing when it is damaged or cannot be written.</summary>
     internal static SqliteKeyValueStore OpenFile(string path, ILog log, SaveWriterTuning tuning, ILocalTimeSource? time = null,
@@ -74,7 +103,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDi
                 log.Write($"STORAGE: skipped {unreadable} unreadable entries in {path}; they read as defaults");
             var (commits, _) = database.ReadMeta();
             var writer = new SaveWriter(path, database, commits, tuning, log, time ?? new SystemLocalTime(),
-                () => openForWriting(path), makeCopy: true);
+                () => openForWriting(path), makeCopy: true, values);
             return new SqliteKeyValueStore(path, values, writer);
         }
         catch
@@ -88,7 +117,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, ITransactionOwner, IDi
     internal static SqliteKeyValueStore OpenWaiting(string path, SaveSnapshot loaded, ILog log, SaveWriterTuning tuning,
         ILocalTimeSource time, Func<string, SaveDatabase> openForWriting)
     {
-        var writer = new SaveWriter(path, null, loaded.Commits, tuning, log, time, () => openForWriting(path), makeCopy: false);
+        var writer = new SaveWriter(path, null, loaded.Commits, tuning, log, time, () => openForWriting(path), makeCopy: false,
+            loaded.Values);
         return new SqliteKeyValueStore(path, loaded.Values, writer);
     }
 

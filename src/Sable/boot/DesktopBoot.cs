@@ -63,6 +63,8 @@ internal static class DesktopBoot
             Console.Error.WriteLine("Sable: no display to open the game window on. Run with a display, or with --headless.");
             return DesktopHost.ExitNoDisplay;
         }
+        // A second start on this folder brings this window up instead of opening a game of its own.
+        using var front = FrontRequests.Listen(dataFolder, host.RequestFront, log);
         if (options.Record) Kit.KitReplay.StartRecording();
         host.Run(options.Frames, options.Seconds);
         var failed = false;

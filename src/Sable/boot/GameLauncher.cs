@@ -24,11 +24,23 @@ public static class GameLauncher
     {
         var console = new ConsoleLog();
         var folder = DataFolder.Resolve(options.DataDir, console);
+        // Before the save opens and before anything is written to the folder, the log included.
+        var taken = DataFolderLock.TryTake(folder.Path, out var folderLock, out var lockProblem);
+        if (taken == DataFolderLock.Outcome.HeldByAnother) return AlreadyRunning.Leave(options, folder, console);
+        using var heldFolder = folderLock;
         var log = new TeeLog(console, new FileLog(Path.Combine(folder.Path, "sable.log")));
+        if (taken == DataFolderLock.Outcome.Unavailable)
+            log.Write($"STORAGE: cannot lock the data folder {folder.Path} ({lockProblem}); a second game on it would not be noticed");
         // The save opens on another thread while the host and its window come up; the game's first read waits for it.
         using var store = new OpeningStore(Task.Run(() =>
         {
             var opened = SqliteKeyValueStore.Open(folder.SaveFilePath, log, new SystemLocalTime());
+            // A folder deleted under the game is made again by the save's writer; the lock goes back in with it.
+            if (opened is SqliteKeyValueStore file && heldFolder is { } held)
+                file.FolderRemade = () =>
+                {
+                    if (!held.Renew()) log.Write($"STORAGE: another game took the data folder {folder.Path} as it was made again");
+                };
             StartupTimeline.Mark(StartupTimeline.Store);
             return opened;
         }));

@@ -19,21 +19,21 @@ public sealed partial class GameControl
     /// <summary>Adds (or, negative, spends) coins; callers check the balance before they spend.</summary>
     public void AddCoin(int howMany)
     {
-        coins += howMany;
+        coins = Saturating.Add(coins, howMany);
         World.Store.SetInt(KeyCoins, coins);
         RaiseUpdateUI();
     }
 
     public void AddClam(int howMany)
     {
-        clams += howMany;
+        clams = Saturating.Add(clams, howMany);
         World.Store.SetInt(KeyClams, clams);
         RaiseUpdateUI();
     }
 
     public void AddKey(int howMany)
     {
-        keys += howMany;
+        keys = Saturating.Add(keys, howMany);
         World.Store.SetInt(KeyKeys, keys);
         RaiseUpdateUI();
     }
@@ -43,7 +43,7 @@ public sealed partial class GameControl
     {
         specialCount = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var special in specials)
-            specialCount[special.Name] = World.Store.GetInt(SpecialKey(special.Name), 0);
+            specialCount[special.Name] = Balance(SpecialKey(special.Name), 0);
     }
 
     public void SetSpecialCount()
@@ -63,7 +63,7 @@ public sealed partial class GameControl
     /// <summary>One more of a special; the message tells how far the collection has come.</summary>
     public void AddSpecial(string whichVar)
     {
-        var count = specialCount.TryGetValue(whichVar, out var before) ? before + 1 : 1;
+        var count = specialCount.TryGetValue(whichVar, out var before) ? Saturating.Add(before, 1) : 1;
         specialCount[whichVar] = count;
         collectMessage = CollectionMessage(whichVar, count);
         RaiseUpdateUI();

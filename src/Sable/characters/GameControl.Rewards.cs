@@ -29,7 +29,7 @@ public sealed partial class GameControl
                     rewardAmount = 5 * _random.Range(4, 9);
                     if (_random.Range(0, 10) == 0) rewardAmount = 10 * _random.Range(10, 15);
                 }
-                World.Store.SetInt(KeyFreebieCount, granted + 1);
+                World.Store.SetInt(KeyFreebieCount, Saturating.Add(granted, 1));
                 DoubleAndPay();
                 ShowRewardMenu("RewardCoins");
                 break;
@@ -73,7 +73,7 @@ public sealed partial class GameControl
 
     private void DoubleAndPay()
     {
-        rewardAmount *= 2;
+        rewardAmount = Saturating.Multiply(rewardAmount, 2);
         AddCoin(rewardAmount);
         PlayRewardSound();
     }
@@ -97,7 +97,7 @@ public sealed partial class GameControl
     /// <summary>A bonus paid in units of <see cref="friendBonus"/> coins, not doubled.</summary>
     public void RewardBonus(int howMuch)
     {
-        rewardAmount = howMuch * friendBonus;
+        rewardAmount = Saturating.Multiply(howMuch, friendBonus);
         AddCoin(rewardAmount);
         PlayRewardSound();
         ShowRewardMenu("RewardCoins");
@@ -157,7 +157,7 @@ public sealed partial class GameControl
 
     public void CheatFreebieIncr(int howMuch)
     {
-        World.Store.SetInt(KeyFreebieCount, World.Store.GetInt(KeyFreebieCount, 0) + 1);
+        World.Store.SetInt(KeyFreebieCount, Saturating.Add(World.Store.GetInt(KeyFreebieCount, 0), 1));
         RefreshUI();
     }
 }

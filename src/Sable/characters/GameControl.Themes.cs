@@ -90,7 +90,7 @@ public sealed partial class GameControl
         var key = ThemeKeyPrefix + theme.id;
         var timesBefore = World.Store.GetInt(key, 0);
         if (timesBefore != 0) AddClam(1);
-        World.Store.SetInt(key, timesBefore + 1);
+        World.Store.SetInt(key, Saturating.Add(timesBefore, 1));
 
         if (showMenu)
         {

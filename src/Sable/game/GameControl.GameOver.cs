@@ -24,7 +24,7 @@ public sealed partial class GameControl
 
         KitTracker.IncrInt("games_played", 1, false);
         KitTracker.IncrInt("points_scored", score, false);
-        KitTracker.IncrInt("coins_collected", coins - startCoins, false);
+        KitTracker.IncrInt("coins_collected", Saturating.Add(coins, -startCoins), false);
         KitTracker.Save();
 
         if (CurrentTheme() is { } theme)
@@ -53,7 +53,7 @@ public sealed partial class GameControl
     public void CalculateAggregateScore()
     {
         var sum = 0;
-        foreach (var theme in themes) sum += World.Store.GetInt(KeyBestScorePrefix + theme.id, 0);
+        foreach (var theme in themes) sum = Saturating.Add(sum, World.Store.GetInt(KeyBestScorePrefix + theme.id, 0));
         aggregateScore = sum;
     }
 

@@ -30,9 +30,9 @@ public sealed partial class GameControl
         KitTimer.Initialize();
         GameControlServices.StartGift();
         GameControlServices.StartNotifications(NotificationTitleColor);
-        coins = store.GetInt(KeyCoins, 0);
-        clams = store.GetInt(KeyClams, 9);
-        keys = store.GetInt(KeyKeys, 0);
+        coins = Balance(KeyCoins, 0);
+        clams = Balance(KeyClams, 9);
+        keys = Balance(KeyKeys, 0);
         GameControlServices.StartInfinity();
         soundOn = ReadFlag(KeySoundOn, 1);
         coinDoubler = true;
@@ -129,6 +129,16 @@ public sealed partial class GameControl
 
     /// <summary>Flags are stored as 1 and 0 and read as on only when exactly 1.</summary>
     private bool ReadFlag(string key, int absent) => World.Store.GetInt(key, absent) == 1;
+
+    /// <summary>A stored balance or count; the game never stores one below 0, so such a value reads as 0, said once.</summary>
+    private int Balance(string key, int absent)
+    {
+        var stored = World.Store.GetInt(key, absent);
+        if (stored >= 0) return stored;
+        World.Log.Write("GAMECONTROL: stored " + key + " is " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                        ", below 0; reading it as 0");
+        return 0;
+    }
 
     private void WriteFlag(string key, bool value) => World.Store.SetInt(key, value ? 1 : 0);
 

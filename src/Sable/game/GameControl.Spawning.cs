@@ -60,12 +60,12 @@ public sealed partial class GameControl
     {
         if (state != StatePlaying) return;
         // A dash held for an hour is worth more than a whole number holds: the score stops at its top.
-        var points = (int)Math.Min((long)howMuch * keyDownBonus, int.MaxValue);
-        score = (int)Math.Min((long)score + points, int.MaxValue);
+        var points = Saturating.Multiply(howMuch, keyDownBonus);
+        score = Saturating.Add(score, points);
         GameControlServices.Progress(points);
-        keyDownBonus++;
+        keyDownBonus = Saturating.Add(keyDownBonus, 1);
 
-        if (scoreSound is not null && howMuch * keyDownBonus >= 3)
+        if (scoreSound is not null && Saturating.Multiply(howMuch, keyDownBonus) >= 3)
         {
             SoundPlay(scoreSound);
             if (effects is not null) effects.Pitch = Math.Clamp(1f + (keyDownBonus - 3) * 0.5f, 1f, 3f);

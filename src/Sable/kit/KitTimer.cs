@@ -24,7 +24,12 @@ public static class KitTimer
         (_store, _log, _clock) = (store, log, clock);
         log.Write("KITTIMER Initialize");
         var blob = store.GetString(StoreKey, "");
-        timerDict = KitBlob.Parse(blob, (name, value) => log.Write("KITTIMER key: " + name + ":" + value));
+        timerDict = KitBlob.Parse(blob, log, "KITTIMER", StoreKey, out var dropped);
+        // One line however many there are: a blob of thousands would otherwise write thousands.
+        log.Write("KITTIMER loaded " + timerDict.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                  (timerDict.Count == 1 ? " timer" : " timers"));
+        // What the caps left out is gone for good: the save holds what the game keeps.
+        if (dropped > 0) Save();
     }
 
     /// <summary>The timer <paramref name="key"/> runs out <paramref name="expiresInSeconds"/> seconds from now.</summary>

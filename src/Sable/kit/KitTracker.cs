@@ -23,14 +23,16 @@ public static class KitTracker
     internal static void Initialize(IKeyValueStore store, ILog log)
     {
         (_store, _log) = (store, log);
-        trackerDict = KitBlob.Parse(store.GetString(StoreKey, ""));
+        trackerDict = KitBlob.Parse(store.GetString(StoreKey, ""), log, "KITTRACKER", StoreKey, out var dropped);
+        // What the caps left out is gone for good: the save holds what the game keeps.
+        if (dropped > 0) Save();
     }
 
     public static void IncrInt(string key, int value, bool saveImmediate)
     {
         if (trackerDict is null) return;
         var current = Parse(key, 0);
-        trackerDict[key] = unchecked(current + value).ToString(CultureInfo.InvariantCulture);
+        trackerDict[key] = Game.Saturating.Add(current, value).ToString(CultureInfo.InvariantCulture);
         if (saveImmediate) Save();
     }
 

@@ -45,8 +45,7 @@ public static class KitTranslate
     /// <summary>Applies a language: picks its font, remembers the choice and loads its texts.</summary>
     public static void ChangeLanguage(string? newLanguage)
     {
-        var name = newLanguage == "Chinese" ? "ChineseSimplified" : newLanguage;
-        name = name is not null && Languages.Contains(name) ? name : English;
+        var name = Known(newLanguage);
 
         activeFont = name == English ? englishFont : chineseFont;
         fontStyle = NormalStyle;
@@ -82,14 +81,22 @@ public static class KitTranslate
     /// <summary>Resource path of a language's file ("Translations/German").</summary>
     public static string ResourcePath(string languageName) => "Translations" + suffix + "/" + languageName;
 
-    private static string StartLanguage()
+    private static string StartLanguage() => PlayersLanguage(KitServices.Store, KitServices.World.SystemLanguage);
+
+    /// <summary>
+    /// The language a start shows, from what a save holds: the player's pick while the machine's language
+    /// is the one it was made under, else the machine's; always one of <see cref="Languages"/>.
+    /// </summary>
+    public static string PlayersLanguage(Platform.Storage.IKeyValueStore store, string systemLanguage)
     {
-        var store = KitServices.Store;
-        var system = KitServices.World.SystemLanguage;
         var stored = store.GetString(LanguageKey, "");
-        if (stored.Length > 0 && store.GetString(SystemLanguageKey, "") == system)
-            return stored;
-        return system;
+        return Known(stored.Length > 0 && store.GetString(SystemLanguageKey, "") == systemLanguage ? stored : systemLanguage);
+    }
+
+    private static string Known(string? name)
+    {
+        name = name == "Chinese" ? "ChineseSimplified" : name;
+        return name is not null && Languages.Contains(name) ? name : English;
     }
 
     private static void LoadTranslations()

@@ -100,7 +100,7 @@ public sealed class LastGoodCopyTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedLogGoesBackToTheLastGoodCopyInsteadOfSilentlyRollingBack()
+    public void ADamagedLogIsRecoveredAndSaidInsteadOfSilentlyRollingBack()
     {
         var second = SecondSession();
         second.SetInt("coins", 3362);
@@ -119,8 +119,77 @@ public sealed class LastGoodCopyTests : IDisposable
         Assert.Equal(damagedLog, File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(left)!, AsideName + "-wal")));
         var line = Assert.Single(_log.Lines, l => l.Contains(left, StringComparison.Ordinal));
         Assert.Contains("is damaged (its write-ahead log is damaged: 3 saved changes after the damage cannot be read)", line);
-        Assert.Contains("went back to the last good copy", line);
+        // The file holds what the copy holds (nothing was folded in since): the file itself is as new.
+        Assert.Contains("went on with the file alone, without its log", line);
         Assert.Contains("lost since then: 3 saves", line);
+    }
+
+    /// <summary>
+    /// A second session whose first three commits were folded into the file and whose next three are
+    /// in the log, left as a kill leaves it: the copy holds 3068 coins, the file 3300, the log up to 3600.
+    /// </summary>
+    private string NewerFileAndLogThanTheCopy()
+    {
+        var second = SecondSession();
+        foreach (var coins in new[] { 3200, 3300 })
+        {
+            second.SetInt("coins", coins);
+            StoreFiles.Committed(second);
+        }
+        Assert.True(second.Checkpoint(StoreFiles.Patience));
+        foreach (var (coins, best) in new[] { (3400, 340), (3500, 350), (3600, 360) })
+        {
+            using (second.BeginTransaction())
+            {
+                second.SetInt("coins", coins);
+                second.SetInt("bestScore", best);
+            }
+            StoreFiles.Committed(second);
+        }
+        var left = LeaveAsKilled();
+        second.Dispose();
+        return left;
+    }
+
+    [Fact]
+    public void A_log_of_random_bytes_goes_on_with_the_file_when_it_is_newer_than_the_copy()
+    {
+        var left = NewerFileAndLogThanTheCopy();
+        var noise = new byte[new FileInfo(left + "-wal").Length];
+        new Random(23).NextBytes(noise);
+        File.WriteAllBytes(left + "-wal", noise);
+
+        using var next = Session(left);
+
+        Assert.Equal(3300, next.GetInt("coins"));
+        Assert.Equal(332, next.GetInt("bestScore"));
+        Assert.Equal(noise, File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(left)!, AsideName + "-wal")));
+        var line = Assert.Single(_log.Lines, l => l.Contains(left, StringComparison.Ordinal));
+        Assert.Contains("the header of its write-ahead log is damaged", line);
+        Assert.Contains("went on with the file alone, without its log", line);
+        Assert.Contains("lost since then: whatever its log held", line);
+    }
+
+    [Fact]
+    public void A_log_damaged_in_its_second_half_goes_on_with_the_file_and_the_commits_before_the_damage()
+    {
+        var left = NewerFileAndLogThanTheCopy();
+        // Random bytes over every page of the log's second half; the frames' own headers are left.
+        var log = File.ReadAllBytes(left + "-wal");
+        var frames = (log.Length - 32) / (24 + SaveDamageMaker.PageSize);
+        var random = new Random(23);
+        for (var frame = frames / 2; frame < frames; frame++)
+            random.NextBytes(log.AsSpan(32 + frame * (24 + SaveDamageMaker.PageSize) + 24, SaveDamageMaker.PageSize));
+        File.WriteAllBytes(left + "-wal", log);
+
+        using var next = Session(left);
+
+        Assert.InRange(next.GetInt("coins"), 3400, 3500);
+        Assert.Equal(next.GetInt("coins") / 10, next.GetInt("bestScore"));
+        var line = Assert.Single(_log.Lines, l => l.Contains(left, StringComparison.Ordinal));
+        Assert.Contains("went on with the file and the readable part of its log", line);
+        var lost = (3600 - next.GetInt("coins")) / 100;
+        Assert.Contains($"lost since then: {lost} saves", line);
     }
 
     [Fact]
@@ -141,7 +210,7 @@ public sealed class LastGoodCopyTests : IDisposable
             using var next = Session(left);
 
             Assert.Equal(3068, next.GetInt("coins"));
-            Assert.Contains("went on with what its log held before the damage (there is no last good copy)", Assert.Single(_log.Lines));
+            Assert.Contains("went on with the file alone, without its log (there is no last good copy)", Assert.Single(_log.Lines));
         }
     }
 

@@ -85,7 +85,7 @@ public sealed class TreasureTests
         Assert.True(treasure.busy);
         Assert.True(Opening(treasure));
         // Saved at once, not at the next save.
-        var saved = KitBlob.Parse(game.Harness.Store.GetString(KitTracker.StoreKey, ""));
+        var saved = KitBlob.Parse(game.Harness.Store.GetString(KitTracker.StoreKey, ""), out _);
         Assert.Equal("1", saved[OpenTreasure.ChestsCounter]);
         // A second tap on the chest while it opens is not a second chest.
         treasure.Open();

@@ -34,7 +34,51 @@ public sealed class KitTimerTrackerTests
 
         f.Store.SetString("KitTimerData", "a:1\nbroken\nb:2:3\nc:4\n");
         f.StartTimer();
-        Assert.Equal(["KITTIMER Initialize", "KITTIMER key: a:1", "KITTIMER key: c:4"], f.Log.Lines);
+        Assert.Equal(["KITTIMER Initialize", "KITTIMER loaded 2 timers"], f.Log.Lines);
+    }
+
+    /// <summary>Ten megabytes of entries, as a damaged or hand-made save can hold under either key.</summary>
+    private static string HugeBlob(string value)
+    {
+        var text = new System.Text.StringBuilder(10 * 1024 * 1024 + 64);
+        for (var i = 0; text.Length < 10 * 1024 * 1024; i++) text.Append("entry").Append(i).Append(':').Append(value).Append('\n');
+        return text.ToString();
+    }
+
+    [Fact]
+    public void A_huge_timer_blob_loads_up_to_the_cap_says_so_in_two_lines_and_the_save_keeps_only_that()
+    {
+        var f = new Fixture();
+        f.Store.SetString("KitTimerData", HugeBlob("20261223130000"));
+
+        f.StartTimer();
+
+        Assert.Equal(3, f.Log.Lines.Count);
+        Assert.True(f.Log.Lines.Sum(l => l.Length) < 1000, "the log took more than a summary");
+        Assert.Contains("KITTIMER KitTimerData holds more than this game keeps", f.Log.Lines[1]);
+        Assert.Contains("kept 256 entries, dropped ", f.Log.Lines[1]);
+        Assert.Equal("KITTIMER loaded 256 timers", f.Log.Lines[2]);
+        Assert.Equal(3600, KitTimer.TimeLeft("entry0"));
+        Assert.Equal(0, KitTimer.TimeLeft("entry256"));
+        Assert.True(f.Store.GetString("KitTimerData").Length < 10_000);
+    }
+
+    [Fact]
+    public void A_huge_counter_blob_or_a_huge_line_is_cut_to_the_cap_and_counting_goes_on()
+    {
+        var f = new Fixture();
+        f.Store.SetString("KitTrackerData", "games_played:41\n" + new string('x', 5_000_000) + ":1\n" + HugeBlob("7"));
+
+        f.StartTracker();
+        KitTracker.IncrInt("games_played", 1, true);
+
+        Assert.Equal(42, KitTracker.GetInt("games_played", 0));
+        var line = Assert.Single(f.Log.Lines);
+        Assert.StartsWith("KITTRACKER KitTrackerData holds more than this game keeps", line);
+        var saved = f.Store.GetString("KitTrackerData");
+        Assert.True(saved.Length < 10_000);
+        Assert.StartsWith("games_played:42\n", saved);
+        Assert.Equal(KitBlob.MaxEntries, saved.Count(ch => ch == '\n'));
     }
 
     [Fact]
