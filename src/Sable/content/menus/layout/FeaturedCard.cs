@@ -12,7 +12,7 @@ namespace Sable.Content.Menus;
 public sealed class FeaturedCard : Piece<FeaturedCard>
 {
     private FeaturedCard(string name, string? action, string? icon, Func<Sprite>? drawn, Words? caption)
-        : base(name, new Vector2(FeaturedRow.Pitch, 214f))
+        : base(name, new Vector2(FeaturedRow.Pitch, FeaturedRow.RowHeight))
     {
         Action = action;
         Icon = icon;
@@ -62,6 +62,10 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
         return this;
     }
 
+    /// <summary>The card's picture, and the room around it and around the caption.</summary>
+    private const float PictureSide = 84f;
+    private const float Margin = 10f;
+
     private static Words Small(string identifier) => Words.Translated(identifier, TextLook.Small.Sized(38f).Strong());
 
     protected override void BuildInside(MenuBuild build, RectTransform rect)
@@ -74,7 +78,7 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
         build.Panel(card, 0.96f);
 
         var picture = RectTransform.Create(world, "Picture", card.Transform);
-        picture.Place(Anchor.Top, new Vector2(100f, 100f), new Vector2(0f, -16f));
+        picture.Place(Anchor.Top, new Vector2(PictureSide, PictureSide), new Vector2(0f, -Margin));
         if (PromotionIcon)
         {
             // No theme tint here: the promoted game's icon shows in its own colours once it arrives.
@@ -101,7 +105,10 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
         if (Caption is { } caption)
         {
             var words = RectTransform.Create(world, "Caption", card.Transform);
-            words.Place(Anchor.Bottom, new Vector2(FeaturedRow.CardFace.X - 24f, 66f), new Vector2(0f, 10f));
+            // Under the picture, two lines high: a long caption wraps before it shrinks.
+            var face = FeaturedRow.CardFace;
+            var height = face.Y - PictureSide - 3f * Margin;
+            words.Place(Anchor.Bottom, new Vector2(face.X - 2f * Margin, height), new Vector2(0f, Margin));
             build.Label(words, caption);
         }
 

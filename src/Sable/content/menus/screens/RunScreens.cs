@@ -41,7 +41,7 @@ public static class RunScreens
 
     /// <summary>The moment between the hit and the game-over menu: the score, big, over the wreck.</summary>
     public static MenuPage Crash => new("Crash",
-        Words.Translated("crash_title", TextLook.Heading.Sized(150f)).Sized(900f, 200f).At(Anchor.Center, 0f, 420f),
+        Words.Translated("crash_title", TextLook.Heading.Sized(150f)).Sized(900f, 200f).At(Anchor.Center, 0f, 470f),
         Slot.Of("FinalScore", 800f, 300f, RunPieces.FinalScore).At(Anchor.Center, 0f, 200f));
 
     public static MenuPage Pause => new("Pause",
