@@ -293,15 +293,19 @@ public sealed class FocusNavigator
         foreach (var c in _candidates) _ordered.Add(c.Button);
     }
 
-    /// <summary>The up-and-down list a button scrolls in, if any (strips that scroll sideways step on their own).</summary>
+    /// <summary>The list or sideways strip a button scrolls in, if any: the keys scroll it to a button out of sight.</summary>
     private static ScrollRect? ListOf(Button button) =>
-        button.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true, Vertical: true, Horizontal: false } list ? list : null;
+        button.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true, Content: not null } list ? list : null;
 
     private bool Uncovered(GameObject go)
     {
         if (go.GetComponent<RectTransform>() is not { } rect) return false;
         Bounds(rect.Rect, rect.LocalToScreen, out var min, out var max);
-        return _events.Raycast((min + max) * 0.5f) is { } hit && IsBelow(hit, go);
+        var centre = (min + max) * 0.5f;
+        // A list still sliding onto the screen (or off it) is no way to a button yet.
+        var input = _world.Input;
+        if (!new UiRect(0f, 0f, input.ScreenWidth, input.ScreenHeight).Contains(centre)) return false;
+        return _events.Raycast(centre) is { } hit && IsBelow(hit, go);
     }
 
     /// <summary>Brings the focused button into its list's view when the keys moved it out of sight.</summary>

@@ -239,6 +239,43 @@ public sealed class KeyboardMenuTests
     }
 
     [Fact]
+    public void The_keys_reach_every_card_of_the_featured_row_and_scroll_each_whole_into_view()
+    {
+        // The game-over row features the chest, in its middle, with the cards after it running off its right end.
+        const string screen = "GameOver";
+        var game = new MenuFixture();
+        game.Menu.MenuShow(screen);
+        game.Harness.AdvanceSeconds(1.5);
+        var row = game.MenuObject(screen).GetComponentsInChildren<ScrollRect>().Single(r => r.Name == "FeaturedRow");
+        var view = ScreenBox(RectTransform.Of(row.GameObject));
+        var cards = row.Content!.Transform.Children.Select(c => c.GameObject)
+            .Where(c => c.GetComponent<Button>() is { IsActiveAndEnabled: true } b && b.IsInteractable()
+                        && c.GetComponent<CanvasGroup>() is not { Alpha: < 0.05f })
+            .ToDictionary(c => c.Name);
+        // At least one card waits out of sight, for the keys to bring in.
+        Assert.Contains(cards.Values, c => ScreenBox(RectTransform.Of(c)).X >= view.XMax - 1f);
+
+        var reached = new HashSet<string>();
+        for (var i = 0; i < 30 && reached.Count < cards.Count; i++)
+        {
+            Tap(game, Key.Tab);
+            game.Harness.AdvanceSeconds(0.6);
+            if (FocusedName(game) is not { } name || !cards.TryGetValue(name, out var card)) continue;
+            reached.Add(name);
+            var face = ScreenBox(RectTransform.Of(card.Transform.Find("Card")!.GameObject));
+            Assert.True(face.X >= view.X - 1f && face.XMax <= view.XMax + 1f, $"{name} focused at {face}, outside the row {view}");
+        }
+        Assert.Equal(cards.Keys.ToHashSet(), reached);
+    }
+
+    private static UiRect ScreenBox(RectTransform rect)
+    {
+        var a = System.Numerics.Vector2.Transform(rect.Rect.Min, rect.LocalToScreen);
+        var b = System.Numerics.Vector2.Transform(rect.Rect.Max, rect.LocalToScreen);
+        return UiRect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    [Fact]
     public void The_keys_scroll_the_language_list_to_a_language_out_of_view_and_choose_it()
     {
         var game = new MenuFixture();

@@ -21,8 +21,11 @@ internal static class LayoutAudit
     /// </summary>
     public const float SmallestReadable = 12f * 1920f / 800f;
 
+    /// <summary>How far the focus ring reaches beyond a button's face.</summary>
+    public const float RingReach = FocusRing.Gap + FocusRing.Width;
+
     /// <summary>Room between two buttons: the focus ring around one stays clear of the other.</summary>
-    public const float ButtonClearance = FocusRing.Gap + FocusRing.Width + 12f;
+    public const float ButtonClearance = RingReach + 12f;
 
     /// <summary>Anything fainter than this is not seen.</summary>
     private const float Unseen = 0.05f;
@@ -95,7 +98,13 @@ internal static class LayoutAudit
         {
             var (a, b) = (items[i], items[j]);
             if (Related(a.Owner, b.Owner) || Stacked(a.Owner, b.Owner) || Stacked(b.Owner, a.Owner)) continue;
-            var apart = a.Kind == Kind.Face && b.Kind == Kind.Face ? ButtonClearance : -slack;
+            var apart = (a.Kind, b.Kind) switch
+            {
+                (Kind.Face, Kind.Face) => ButtonClearance,
+                // The focus ring around a button must not run into the words or pictures beside it.
+                (Kind.Face, _) or (_, Kind.Face) => RingReach,
+                _ => -slack,
+            };
             if (Gap(a.Box, b.Box) < apart)
                 faults.Add(apart > 0f
                     ? $"{a.What} and {b.What} are {Gap(a.Box, b.Box):0} units apart, under {apart:0}"

@@ -25,7 +25,7 @@ public static class SettingsScreens
                 Press.Wide("Credits", "credits", Icons.Info),
                 Press.Wide("Redeem", "redeem_code", Icons.Ticket),
                 Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"))
-            .At(Anchor.Center, 0f, -40f),
+            .At(Anchor.Center, 0f, -80f),
         Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
 
     public static MenuPage Language => new("Language",
