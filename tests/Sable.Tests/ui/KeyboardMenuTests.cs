@@ -71,6 +71,25 @@ public sealed class KeyboardMenuTests
         Assert.Equal(before, FocusedName(game));
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void The_gift_screen_opens_on_day_one_and_tab_follows_the_days_the_way_the_language_reads(string language)
+    {
+        string[] days = ["Day1", "Day2", "Day3"];
+        var game = new MenuFixture(language: language);
+        game.Menu.DoAction("Gift");
+        game.Harness.RunFrames(3);
+        // Day 1 sits at the row's right end in Arabic: the first button in reading order there too.
+        var seen = new List<string?> { FocusedName(game) };
+        for (var i = 1; i < days.Length; i++)
+        {
+            Tap(game, Key.Tab);
+            seen.Add(FocusedName(game));
+        }
+        Assert.Equal(days, seen);
+    }
+
     [Fact]
     public void A_menu_walk_with_the_keyboard_alone_opens_settings_and_language_and_comes_back()
     {
