@@ -1,4 +1,5 @@
 using Sable.Content.Menus;
+using Sable.Game;
 using Sable.Kit;
 
 namespace Sable.Tests.UI;
@@ -12,7 +13,7 @@ public sealed class MenuLayoutTests
     /// <summary>The window sizes a player can have: the design's own and the smallest the window shrinks to.</summary>
     private static readonly (int Width, int Height)[] Windows = [(1080, 1920), (180, 320)];
 
-    /// <summary>Menus by name, language after language, so one booted game serves all of a language's menus.</summary>
+    /// <summary>Every menu by name in every language.</summary>
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
@@ -28,28 +29,41 @@ public sealed class MenuLayoutTests
     {
         var game = Booted(language);
         var faults = new List<string>();
+        // A promotion waiting, so the featured row shows its card (with the offer's sentence) too.
+        KitPromo.ready = true;
+        using var promotion = new Restore(() => KitPromo.ready = false);
         foreach (var (width, height) in Windows)
         {
             game.Harness.Host.SetScreen(width, height);
             if (game.Menu.currentMenu != menu) game.Menu.MenuShow(menu);
             // Long enough for every entrance and glide to come to rest.
-            game.Harness.AdvanceSeconds(2.5, 0.05f);
+            game.Harness.AdvanceSeconds(1.2, 0.05f);
             faults.AddRange(LayoutAudit.Faults(game.MenuObject(menu)).Select(f => $"{width}x{height}: {f}"));
         }
         Assert.True(faults.Count == 0, $"{menu} in {language}:\n" + string.Join("\n", faults));
     }
 
-    private static MenuFixture? s_game;
-    private static string? s_language;
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 
+    private static MenuFixture? s_game;
+
+    /// <summary>One booted game for every case, switched to the case's language as a player switches it.</summary>
     private static MenuFixture Booted(string language)
     {
-        if (s_game is null || s_language != language || KitTranslate.language != language)
+        if (s_game is null || GameControl.Find(s_game.World) is null)
         {
-            s_game = new MenuFixture(language: language);
+            s_game = new MenuFixture();
             s_game.Control.AddCoin(1250);
-            s_language = language;
         }
+        if (KitTranslate.language != language)
+        {
+            s_game.Menu.DoAction(language);
+            s_game.Harness.RunFrames(2);
+        }
+        Assert.Equal(language, KitTranslate.language);
         return s_game;
     }
 }

@@ -32,6 +32,9 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
     /// <summary>Shows the promoted game's downloaded icon in place of its own picture once it has arrived.</summary>
     public bool PromotionIcon { get; private set; }
 
+    /// <summary>Side of the picture at the card's top; the caption takes the rest of the card.</summary>
+    public float PictureSide { get; private set; } = CaptionPictureSide;
+
     public static FeaturedCard Chest() =>
         new("OpenChest", null, FeaturedIcons.Chest, null, Small("open_chest"));
 
@@ -44,7 +47,7 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
     /// <summary>The promotion's card: its downloaded icon and its offer, which it follows when pressed.</summary>
     public static FeaturedCard Promo() =>
         new FeaturedCard("Promo", "GoPromo", Icons.Games, null, Words.Data("promoOffer", TextLook.Small.Sized(30f).Strong()))
-            { PromotionIcon = true };
+            { PromotionIcon = true, PictureSide = OfferPictureSide };
 
     public static FeaturedCard WatchVideo() =>
         new("WatchVideo", "CoinDoublerVideo", Icons.Video, null, Small("watch_video"));
@@ -62,8 +65,9 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
         return this;
     }
 
-    /// <summary>The card's picture, and the room around it and around the caption.</summary>
-    private const float PictureSide = 84f;
+    /// <summary>The picture over a short caption, the smaller one over the promotion's sentence, and the room around them.</summary>
+    private const float CaptionPictureSide = 84f;
+    private const float OfferPictureSide = 60f;
     private const float Margin = 10f;
 
     private static Words Small(string identifier) => Words.Translated(identifier, TextLook.Small.Sized(38f).Strong());
