@@ -266,13 +266,13 @@ public sealed class KeyboardMenuTests
         game.Menu.MenuShow(screen);
         game.Harness.AdvanceSeconds(1.5);
         var row = game.MenuObject(screen).GetComponentsInChildren<ScrollRect>().Single(r => r.Name == "FeaturedRow");
-        var view = ScreenBox(RectTransform.Of(row.GameObject));
+        var view = MenuFixture.ScreenBox(RectTransform.Of(row.GameObject));
         var cards = row.Content!.Transform.Children.Select(c => c.GameObject)
             .Where(c => c.GetComponent<Button>() is { IsActiveAndEnabled: true } b && b.IsInteractable()
                         && c.GetComponent<CanvasGroup>() is not { Alpha: < 0.05f })
             .ToDictionary(c => c.Name);
         // At least one card waits out of sight, for the keys to bring in.
-        Assert.Contains(cards.Values, c => ScreenBox(RectTransform.Of(c)).X >= view.XMax - 1f);
+        Assert.Contains(cards.Values, c => MenuFixture.ScreenBox(RectTransform.Of(c)).X >= view.XMax - 1f);
 
         var reached = new HashSet<string>();
         for (var i = 0; i < 30 && reached.Count < cards.Count; i++)
@@ -281,17 +281,10 @@ public sealed class KeyboardMenuTests
             game.Harness.AdvanceSeconds(0.6);
             if (FocusedName(game) is not { } name || !cards.TryGetValue(name, out var card)) continue;
             reached.Add(name);
-            var face = ScreenBox(RectTransform.Of(card.Transform.Find("Card")!.GameObject));
+            var face = MenuFixture.ScreenBox(RectTransform.Of(card.Transform.Find("Card")!.GameObject));
             Assert.True(face.X >= view.X - 1f && face.XMax <= view.XMax + 1f, $"{name} focused at {face}, outside the row {view}");
         }
         Assert.Equal(cards.Keys.ToHashSet(), reached);
-    }
-
-    private static UiRect ScreenBox(RectTransform rect)
-    {
-        var a = System.Numerics.Vector2.Transform(rect.Rect.Min, rect.LocalToScreen);
-        var b = System.Numerics.Vector2.Transform(rect.Rect.Max, rect.LocalToScreen);
-        return UiRect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     [Fact]

@@ -61,20 +61,13 @@ internal static class LayoutAudit
                     if (size < SmallestReadable - 0.5f) faults.Add($"{name} is drawn {size:0} units high, under {SmallestReadable:0}");
                     var words = ToUnits(CanvasWalker.ScreenBounds(WordsBox(text, rendered, scale), node.ToScreen), canvas);
                     if (!Inside(words, unitBox, slack)) faults.Add($"{name} runs out of its box: {Describe(words)} in {Describe(unitBox)}");
-                    Add(Kind.Words, text.GameObject, words, name);
+                    Shown(Kind.Words, text.GameObject, words, clip, name);
                     break;
                 }
+                // Icons and drawn pictures; panels, faces and shadows (sliced, or taking the pointer) lie under things by design.
                 case Image image when image.Sprite is not null && image.Type != ImageType.Sliced && !image.RaycastTarget:
-                    Add(Kind.Picture, image.GameObject, unitBox, $"picture {PathOf(image.GameObject, menu)}");
+                    Shown(Kind.Picture, image.GameObject, unitBox, clip, $"picture {PathOf(image.GameObject, menu)}");
                     break;
-            }
-
-            void Add(Kind kind, GameObject owner, UiRect where, string what)
-            {
-                var seen = where.Intersect(clip);
-                if (seen.Width <= 0f || seen.Height <= 0f) return; // scrolled out of view: not shown
-                if (!Inside(where, clip, slack)) faults.Add($"{what} is cut off: {Describe(where)} shows {Describe(seen)}");
-                items.Add(new Item(kind, owner, where, what));
             }
         }
         foreach (var button in menu.GetComponentsInChildren<Button>())
@@ -84,13 +77,9 @@ internal static class LayoutAudit
             var owner = face?.GameObject ?? button.GameObject;
             var rect = RectTransform.Of(owner);
             var node = canvas.Nodes.FirstOrDefault(n => n.Graphic.GameObject == owner);
-            if (node.Graphic is null) continue;
+            if (node.Graphic is null || node.Alpha < Unseen) continue;
             var where = ToUnits(CanvasWalker.ScreenBounds(rect.Rect, node.ToScreen), canvas);
-            var clip = node.Clipped ? ToUnits(node.Clip, canvas) : screen;
-            var seen = where.Intersect(clip);
-            if (seen.Width <= 0f || seen.Height <= 0f) continue;
-            items.Add(new Item(Kind.Face, button.GameObject, where, $"button {PathOf(button.GameObject, menu)}"));
-            if (!Inside(where, clip, slack)) faults.Add($"button {PathOf(button.GameObject, menu)} is cut off: {Describe(where)} shows {Describe(seen)}");
+            Shown(Kind.Face, button.GameObject, where, node.Clipped ? ToUnits(node.Clip, canvas) : screen, $"button {PathOf(button.GameObject, menu)}");
         }
 
         for (var i = 0; i < items.Count; i++)
@@ -111,6 +100,15 @@ internal static class LayoutAudit
                     : $"{a.What} and {b.What} overlap: {Describe(a.Box)} and {Describe(b.Box)}");
         }
         return faults;
+
+        // What shows of a piece: nothing once scrolled out of its view, and never a part of it.
+        void Shown(Kind kind, GameObject owner, UiRect where, UiRect clip, string what)
+        {
+            var seen = where.Intersect(clip);
+            if (seen.Width <= 0f || seen.Height <= 0f) return;
+            if (!Inside(where, clip, slack)) faults.Add($"{what} is cut off: {Describe(where)} shows {Describe(seen)}");
+            items.Add(new Item(kind, owner, where, what));
+        }
     }
 
     /// <summary>Where the words themselves lie in the label's rectangle: the measured lines, placed as the label aligns them.</summary>

@@ -7,9 +7,9 @@ namespace Sable.Content.Menus;
 /// <summary>
 /// Settings: the switches (each dimmed while off), the language, credits and redeem code pages,
 /// recording where the machine can record, and the version line at the bottom. Language: the fourteen
-/// languages in two columns, each written in its own script, the current one ticked, all of them
-/// in view. Credits: who made the
-/// game, the fonts' licence and the libraries it stands on, on a card that can be pulled down and springs back.
+/// languages in two columns, each written in its own script, the current one ticked, all of them in
+/// view. Credits: who made the game, the fonts' licence and the libraries it stands on, on a card that
+/// can be pulled down and springs back.
 /// </summary>
 public static class SettingsScreens
 {
@@ -17,7 +17,7 @@ public static class SettingsScreens
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings"),
-        Stack.Column(ButtonGap,
+        Stack.Column(Shared.ButtonGap,
                 Press.Wide("SoundToggle", "settings_sound", Icons.Sound).Switch("sound"),
                 Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
                 Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
@@ -32,10 +32,7 @@ public static class SettingsScreens
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_language"),
-        SnapList.Of("Languages", 2, LanguageRows, LanguageCell, new Vector2(40f, ButtonGap), LanguageButtons()).At(Anchor.Center, 0f, -60f));
-
-    /// <summary>Room between two buttons, so the focus ring around one stays clear of the next.</summary>
-    public const float ButtonGap = 36f;
+        SnapList.Of("Languages", 2, LanguageRows, LanguageCell, new Vector2(40f, Shared.ButtonGap), LanguageButtons()).At(Anchor.Center, 0f, -60f));
 
     /// <summary>Every language in view at once: fourteen in two columns.</summary>
     private static readonly float LanguageRows = (KitTranslate.Languages.Count + 1) / 2;
@@ -80,7 +77,7 @@ public static class SettingsScreens
         Shade.Dim(0.55f),
         Shared.BackButton(),
         Words.Fixed("Cheats", TextLook.Heading.Sized(96f)).Named("Heading").Sized(760f, 150f).At(Anchor.Top, 0f, -220f),
-        Stack.Column(ButtonGap,
+        Stack.Column(Shared.ButtonGap,
                 Press.Item("CheatCoins", Words.Fixed("+100 coins", TextLook.Button)),
                 Press.Item("CheatClams", Words.Fixed("+100 clams", TextLook.Button)),
                 Press.Item("CheatFreebie", Words.Fixed("+1 freebie", TextLook.Button)),

@@ -15,7 +15,7 @@ public static class SpecialScreen
         Shared.Balances(),
         Card.Of("Offer", 880f, 1040f,
                 Slot.Of("SpecialTexts", 800f, 560f, Texts).At(Anchor.Top, 0f, -50f),
-                Stack.Column(SettingsScreens.ButtonGap,
+                Stack.Column(Shared.ButtonGap,
                         Press.Primary("SpecialCollect", "collect").Sized(600f, 160f),
                         Press.Wide("Back", "not_now").Sized(600f, 130f))
                     .At(Anchor.Bottom, 0f, 50f))

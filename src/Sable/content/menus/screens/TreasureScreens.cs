@@ -36,7 +36,7 @@ public static class TreasureScreens
             .Translucent(1f).At(Anchor.Center, 0f, 190f),
         Slot.Of("FriendModel", 720f, 700f, TreasurePieces.FriendModel).At(Anchor.Center, 0f, 190f),
         Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Sized(900f, 160f).At(Anchor.Center, 0f, -260f),
-        Stack.Column(SettingsScreens.ButtonGap,
+        Stack.Column(Shared.ButtonGap,
                 Press.WideData("Twitter", "twitter_follow", Icons.Heart),
                 Press.WideData("Discord", "facebook_like", Icons.Share))
             .At(Anchor.Bottom, 0f, 140f));
