@@ -15,7 +15,8 @@ public sealed class HintUntilDashed : Component
     public GameControl? gameControl;
     public CanvasGroup? group;
 
-    // The run in which the player dashed, by its start; NaN while not yet.
+    // The runs (by their start) in which the player began a dash, and ended one; NaN while not yet.
+    private double _dashStartedRun = double.NaN;
     private double _dashedRun = double.NaN;
 
     protected override void Awake()
@@ -39,9 +40,11 @@ public sealed class HintUntilDashed : Component
 
     private void DashingChanged(bool dashing)
     {
-        // The first dash lights the pill up; letting go of it is the moment the player has learnt it.
-        if (dashing || gameControl is null || gameControl.state != GameControl.StatePlaying) return;
-        _dashedRun = gameControl.RunStartedAt;
+        if (gameControl is null || gameControl.state != GameControl.StatePlaying) return;
+        // The first dash the player starts in the run lights the pill up; letting go of it is the
+        // moment the player has learnt it. A dash the tutorial ran, ending as the run begins, is not one.
+        if (dashing) _dashStartedRun = gameControl.RunStartedAt;
+        else if (_dashStartedRun.Equals(gameControl.RunStartedAt)) _dashedRun = gameControl.RunStartedAt;
     }
 
     protected override void Update()

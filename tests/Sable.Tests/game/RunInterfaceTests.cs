@@ -67,6 +67,22 @@ public sealed class RunInterfaceTests
         Assert.Equal(0f, hint.group.Alpha);
     }
 
+    [Fact]
+    public void The_dash_badge_stays_for_a_player_fresh_from_the_tutorial_whose_dashes_the_tutorial_ran()
+    {
+        var game = new RunFixture(tutorial: true, keepPlayer: true);
+        var hint = game.World.FindObjectsOfType<HintUntilDashed>(includeInactive: true).Single();
+        game.Start();
+        game.Harness.AdvanceSeconds(1.1);
+        game.Control.TutorialDash(true); // the tutorial dashes while the way is clear
+        game.Harness.RunFrames(2);
+        game.World.FindObjectOfType<Sable.UI.Menu>(includeInactive: true)!.DoAction("TutorialDone");
+        game.Harness.AdvanceSeconds(1.0);
+        Assert.Equal(GameControl.StatePlaying, game.Control.state);
+        Assert.True(hint.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, hint.group!.Alpha);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
