@@ -27,6 +27,9 @@ internal static class LayoutAudit
     /// <summary>Room between two buttons: the focus ring around one stays clear of the other.</summary>
     public const float ButtonClearance = RingReach + 12f;
 
+    /// <summary>Room between two separate texts, so they do not read as one line.</summary>
+    public const float WordsClearance = 24f;
+
     /// <summary>Anything fainter than this is not seen.</summary>
     private const float Unseen = 0.05f;
 
@@ -92,6 +95,8 @@ internal static class LayoutAudit
                 (Kind.Face, Kind.Face) => ButtonClearance,
                 // The focus ring around a button must not run into the words or pictures beside it.
                 (Kind.Face, _) or (_, Kind.Face) => RingReach,
+                // Two texts side by side read as one unless a little room parts them.
+                (Kind.Words, Kind.Words) => WordsClearance,
                 _ => -slack,
             };
             if (Gap(a.Box, b.Box) < apart)

@@ -28,8 +28,9 @@ public sealed class MenuBuild
     private const float LampInset = 28f;
     private const float LampClearance = 16f;
 
-    /// <summary>Room between a wide button's caption and its ends.</summary>
+    /// <summary>Room between a wide button's caption and its ends, and between a round one's and its sides.</summary>
     private const float CaptionInset = 40f;
+    private const float RoundCaptionInset = 8f;
 
     public MenuBuild(World world, Menu navigator)
     {
@@ -122,7 +123,8 @@ public sealed class MenuBuild
             captionRect = RectTransform.Create(World, "Caption", rect.Transform);
             if (round)
             {
-                captionRect.Place(Anchor.Bottom, new Vector2(press.Size.X, press.Size.Y - Face(press).Y), Vector2.Zero);
+                // Kept in from the button's sides, so the captions of two buttons side by side never run together.
+                captionRect.Place(Anchor.Bottom, new Vector2(press.Size.X - 2f * RoundCaptionInset, press.Size.Y - Face(press).Y), Vector2.Zero);
             }
             else
             {
