@@ -99,10 +99,11 @@ internal static class LayoutAudit
                 (Kind.Words, Kind.Words) => WordsClearance,
                 _ => -slack,
             };
-            if (Gap(a.Box, b.Box) < apart)
-                faults.Add(apart > 0f
-                    ? $"{a.What} and {b.What} are {Gap(a.Box, b.Box):0} units apart, under {apart:0}"
-                    : $"{a.What} and {b.What} overlap: {Describe(a.Box)} and {Describe(b.Box)}");
+            var gap = Gap(a.Box, b.Box);
+            if (gap >= apart) continue;
+            faults.Add(gap < -slack
+                ? $"{a.What} and {b.What} overlap: {Describe(a.Box)} and {Describe(b.Box)}"
+                : $"{a.What} and {b.What} are {gap:0} units apart, under {apart:0}");
         }
         return faults;
 

@@ -43,6 +43,34 @@ public sealed class MenuLayoutTests
         Assert.True(faults.Count == 0, $"{menu} in {language}:\n" + string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_check_names_words_out_of_their_box_pieces_on_each_other_and_buttons_too_close_but_not_a_badge()
+    {
+        var game = Booted("English");
+        var page = new MenuPage("Faulty",
+            Words.Fixed("A sentence far too long for its little box", TextLook.Body).Named("Long").Sized(200f, 60f).At(Anchor.Center, 0f, 700f),
+            Words.Fixed("One", TextLook.Body).Named("First").Sized(300f, 90f).At(Anchor.Center, 0f, 400f),
+            Words.Fixed("Two", TextLook.Body).Named("Second").Sized(300f, 90f).At(Anchor.Center, 40f, 420f),
+            Press.Wide("Start", "play").At(Anchor.Center, 0f, 0f),
+            Press.Wide("Restart", "play_again").At(Anchor.Center, 0f, -160f),
+            Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift").At(Anchor.Center, 0f, -600f));
+        var menu = page.Build(new MenuBuild(game.World, game.Menu), game.Menu.Transform);
+        try
+        {
+            game.Harness.RunFrames(2);
+            var faults = LayoutAudit.Faults(menu);
+            Assert.Contains(faults, f => f.Contains("(Long) runs out of its box", StringComparison.Ordinal));
+            Assert.Contains(faults, f => f.Contains("(First) and \"Two\" (Second) overlap", StringComparison.Ordinal));
+            Assert.Contains(faults, f => f.StartsWith("button Start and button Restart are 10 units apart", StringComparison.Ordinal));
+            Assert.DoesNotContain(faults, f => f.Contains("Gift", StringComparison.Ordinal)); // the badge lies on its button by design
+            Assert.Equal(3, faults.Count);
+        }
+        finally
+        {
+            game.World.Destroy(menu);
+        }
+    }
+
     private sealed class Restore(Action undo) : IDisposable
     {
         public void Dispose() => undo();
