@@ -117,7 +117,11 @@ public sealed class TextRenderer
             HorizontalTextAlignment.Right => TextAlignment.Right,
             _ => TextAlignment.Left,
         };
-        _block.BaseDirection = TextLanguage.IsRightToLeft(key.Language) ? TextDirection.RTL : TextDirection.Auto;
+        // A paragraph reads right to left only when it holds right-to-left words: numbers and Latin
+        // lines ("+10", "© 2026 Sable") keep their own order in Arabic too.
+        _block.BaseDirection = TextLanguage.IsRightToLeft(key.Language) && HasRightToLeftLetters(key.Text)
+            ? TextDirection.RTL
+            : TextDirection.Auto;
 
         var size = float.IsFinite(key.Size) && key.Size > 0 ? key.Size : 0f;
         var text = key.Text ?? string.Empty;
@@ -141,6 +145,15 @@ public sealed class TextRenderer
         _block.AddText(text, style);
         _block.Layout();
         return _block;
+    }
+
+    /// <summary>Whether the text holds a letter of a right-to-left script (Hebrew, Arabic and their presentation forms).</summary>
+    internal static bool HasRightToLeftLetters(string? text)
+    {
+        if (text is null) return false;
+        foreach (var c in text)
+            if (c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF') return true;
+        return false;
     }
 
     private static float LayoutWidth(TextBlock block, in TextKey key) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sable.Platform.Input;
 using Sable.Platform.Scene;
+using Sable.Platform.Text;
 
 namespace Sable.Platform.Ui;
 
@@ -276,8 +277,9 @@ public sealed class FocusNavigator
             }
         }
         _candidates.Sort(static (a, b) => a.Min.Y != b.Min.Y ? a.Min.Y.CompareTo(b.Min.Y) : a.Min.X.CompareTo(b.Min.X));
-        // Reading order: rows from the top, each row left to right. A button joins the row of the one
-        // above it when their middles are level within half its height.
+        // Reading order: rows from the top, each row the way the language reads (right to left in
+        // Arabic). A button joins the row of the one above it when their middles are level within half its height.
+        var byX = TextLanguage.IsRightToLeft(TextSystem.Of(_world).Language) ? ByX.RightToLeft : ByX.LeftToRight;
         var rowStart = 0;
         for (var i = 1; i <= _candidates.Count; i++)
         {
@@ -287,21 +289,25 @@ public sealed class FocusNavigator
                 var c = _candidates[i];
                 if (MathF.Abs(c.Center.Y - first.Center.Y) < (first.Max.Y - first.Min.Y) * 0.5f) continue;
             }
-            _candidates.Sort(rowStart, i - rowStart, ByX.Instance);
+            _candidates.Sort(rowStart, i - rowStart, byX);
             rowStart = i;
         }
         foreach (var c in _candidates) _ordered.Add(c.Button);
     }
 
-    /// <summary>The up-and-down list a button scrolls in, if any (strips that scroll sideways step on their own).</summary>
+    /// <summary>The list or sideways strip a button scrolls in, if any: the keys scroll it to a button out of sight.</summary>
     private static ScrollRect? ListOf(Button button) =>
-        button.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true, Vertical: true, Horizontal: false } list ? list : null;
+        button.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true, Content: not null } list ? list : null;
 
     private bool Uncovered(GameObject go)
     {
         if (go.GetComponent<RectTransform>() is not { } rect) return false;
         Bounds(rect.Rect, rect.LocalToScreen, out var min, out var max);
-        return _events.Raycast((min + max) * 0.5f) is { } hit && IsBelow(hit, go);
+        var centre = (min + max) * 0.5f;
+        // A list still sliding onto the screen (or off it) is no way to a button yet.
+        var input = _world.Input;
+        if (!new UiRect(0f, 0f, input.ScreenWidth, input.ScreenHeight).Contains(centre)) return false;
+        return _events.Raycast(centre) is { } hit && IsBelow(hit, go);
     }
 
     /// <summary>Brings the focused button into its list's view when the keys moved it out of sight.</summary>
@@ -366,7 +372,12 @@ public sealed class FocusNavigator
 
     private sealed class ByX : IComparer<Candidate>
     {
-        public static readonly ByX Instance = new();
-        public int Compare(Candidate a, Candidate b) => a.Center.X.CompareTo(b.Center.X);
+        public static readonly ByX LeftToRight = new(false);
+        public static readonly ByX RightToLeft = new(true);
+        private readonly bool _fromRight;
+
+        private ByX(bool fromRight) => _fromRight = fromRight;
+
+        public int Compare(Candidate a, Candidate b) => _fromRight ? b.Center.X.CompareTo(a.Center.X) : a.Center.X.CompareTo(b.Center.X);
     }
 }

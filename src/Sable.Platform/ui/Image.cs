@@ -1,4 +1,5 @@
 using Sable.Platform.Rendering;
+using Sable.Platform.Text;
 
 namespace Sable.Platform.Ui;
 
@@ -22,6 +23,12 @@ public sealed class Image : Graphic
     public int FillOrigin { get; set; }
 
     public float FillAmount { get => _fillAmount; set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
+
+    /// <summary>
+    /// Drawn mirrored left to right while the language reads right to left: an arrow that points the
+    /// way of reading (Back) points the other way in Arabic.
+    /// </summary>
+    public bool MirrorInRightToLeft { get; set; }
 
     /// <summary>Canvas units per sprite border pixel, for nine slices (2 makes the corners twice as big).</summary>
     public float BorderScale { get; set; } = 1f;
@@ -53,6 +60,8 @@ public sealed class Image : Graphic
                 uv = FillOrigin == 1 ? uv with { Height = uv.Height * amount } : uv with { Y = uv.Y + uv.Height * (1 - amount), Height = uv.Height * amount };
             rect = filled;
         }
+        if (MirrorInRightToLeft && TextLanguage.IsRightToLeft(TextSystem.Of(World).Language))
+            uv = uv with { X = uv.X + uv.Width, Width = -uv.Width };
         mesh.Add(sprite.Texture, node, rect, uv, color);
     }
 

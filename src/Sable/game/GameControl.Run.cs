@@ -136,6 +136,9 @@ public sealed partial class GameControl
 
     private double _runStartedAt;
 
+    /// <summary>When the run under way began (game clock): tells one run from the next.</summary>
+    public double RunStartedAt => _runStartedAt;
+
     public void ShowGameMenu() => BroadcastMessage("DoAction", gameMenu);
 
     public void TutorialDone()

@@ -35,6 +35,19 @@ public sealed class ShapingTests(TextFixture fx)
         Assert.True(secondWord.XCoord > digits.XCoord, "the number should sit left of the words before it");
     }
 
+    [Theory]
+    [InlineData("+10", "+")]
+    [InlineData("© 2026 Sable", "©")]
+    public void A_line_without_arabic_letters_keeps_its_own_order_in_arabic(string text, string first)
+    {
+        var block = fx.NewRenderer().Layout(fx.Key(text, "Arabic"));
+        var runs = block.FontRuns.Where(r => r.RunKind == FontRunKind.Normal && Text(r).Trim().Length > 0).ToList();
+        // Read left to right, as written: the sign or the mark leads at the left, not at the right end.
+        var leftmost = runs.OrderBy(r => r.XCoord).First();
+        Assert.StartsWith(first, Text(leftmost), StringComparison.Ordinal);
+        Assert.All(runs, r => Assert.Equal(TextDirection.LTR, r.Direction));
+    }
+
     [Fact]
     public void Arabic_letters_take_their_joined_forms()
     {

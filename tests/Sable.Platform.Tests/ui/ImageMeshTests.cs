@@ -43,6 +43,22 @@ public sealed class ImageMeshTests
         Assert.Equal(u0 + uWidth, q.T1.X, 4);
     }
 
+    [Theory]
+    [InlineData("English", false, 0f, 1f)]
+    [InlineData("Arabic", false, 0f, 1f)]
+    [InlineData("English", true, 0f, 1f)]
+    [InlineData("Arabic", true, 1f, 0f)] // an arrow that points the way of reading turns round in Arabic
+    public void A_picture_marked_to_mirror_is_drawn_mirrored_only_in_a_right_to_left_language(string language, bool mirror, float leftU, float rightU)
+    {
+        var (ui, image) = Image(100, 100);
+        TextSystem.Of(ui.World).SetLanguage(language);
+        image.Sprite = Sprite.Of(Texture.FromColors(4, 4, (_, _) => Color.White));
+        image.MirrorInRightToLeft = mirror;
+        var q = Assert.Single(Quads(ui));
+        Assert.True(q.P1.X > q.P0.X); // the quad itself stays where it is
+        Assert.Equal((leftU, rightU), (q.T0.X, q.T1.X));
+    }
+
     [Fact]
     public void A_sliced_picture_keeps_its_corners_and_stretches_the_middle()
     {

@@ -45,6 +45,44 @@ public sealed class RunInterfaceTests
         Assert.Equal((c.buttonBackground, c.buttonForeground), (badge.image.Color, badge.text.Color));
     }
 
+    [Fact]
+    public void The_dash_badge_goes_once_the_player_has_dashed_and_stays_gone_through_a_pause()
+    {
+        var game = new RunFixture(keepPlayer: true);
+        var hint = game.World.FindObjectsOfType<HintUntilDashed>(includeInactive: true).Single();
+        game.Start();
+        game.Harness.AdvanceSeconds(1.1);
+        game.Harness.AdvanceSeconds(3.0);
+        Assert.Equal(1f, hint.group!.Alpha); // not dashed yet: the pill stays, however long
+
+        game.Hold();
+        game.Harness.AdvanceSeconds(0.3);
+        Assert.Equal(1f, hint.group.Alpha); // lit while dashing
+        game.Release();
+        game.Harness.AdvanceSeconds(HintUntilDashed.FadeSeconds + 0.05);
+        Assert.Equal(0f, hint.group.Alpha);
+
+        hint.GameObject.SetActive(false); // the run's menu hidden by a pause, and shown again
+        hint.GameObject.SetActive(true);
+        Assert.Equal(0f, hint.group.Alpha);
+    }
+
+    [Fact]
+    public void The_dash_badge_stays_for_a_player_fresh_from_the_tutorial_whose_dashes_the_tutorial_ran()
+    {
+        var game = new RunFixture(tutorial: true, keepPlayer: true);
+        var hint = game.World.FindObjectsOfType<HintUntilDashed>(includeInactive: true).Single();
+        game.Start();
+        game.Harness.AdvanceSeconds(1.1);
+        game.Control.TutorialDash(true); // the tutorial dashes while the way is clear
+        game.Harness.RunFrames(2);
+        game.World.FindObjectOfType<Sable.UI.Menu>(includeInactive: true)!.DoAction("TutorialDone");
+        game.Harness.AdvanceSeconds(1.0);
+        Assert.Equal(GameControl.StatePlaying, game.Control.state);
+        Assert.True(hint.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, hint.group!.Alpha);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -109,19 +147,21 @@ public sealed class RunInterfaceTests
     }
 
     [Fact]
-    public void The_dash_indicator_is_bright_while_the_demos_way_is_clear_and_faint_while_it_is_not()
+    public void The_demo_behind_the_title_dashes_while_its_way_is_clear_and_shows_no_dot_for_it()
     {
         var game = new RunFixture(keepPlayer: true);
         var c = game.Control;
         c.spacing = 1000f;
-        var dot = game.World.FindObjectsOfType<DashChecker>().Single(d => d.GameObject.ActiveInHierarchy).myImage!;
+        var checker = game.World.FindObjectsOfType<DashChecker>().Single(d => d.GameObject.ActiveInHierarchy);
+        Assert.Null(checker.myImage);
         game.Harness.AdvanceSeconds(3.3);
-        Assert.Equal(1f, dot.Color.A);
+        Assert.Equal(GameControl.StateDemo, c.state);
+        Assert.True(c.dashing);
 
         c.obstacles[0].SetActive(true);
         Platform.Messaging.Messages.Send(c.obstacles[0], "Init", new Vector3(0f, 3.5f, -0.5f));
         game.Harness.AdvanceSeconds(0.21);
-        Assert.Equal(0.3f, dot.Color.A, 3);
+        Assert.False(c.dashing);
     }
 
     [Fact]

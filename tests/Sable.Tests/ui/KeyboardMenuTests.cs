@@ -71,6 +71,25 @@ public sealed class KeyboardMenuTests
         Assert.Equal(before, FocusedName(game));
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public void The_gift_screen_opens_on_day_one_and_tab_follows_the_days_the_way_the_language_reads(string language)
+    {
+        string[] days = ["Day1", "Day2", "Day3"];
+        var game = new MenuFixture(language: language);
+        game.Menu.DoAction("Gift");
+        game.Harness.RunFrames(3);
+        // Day 1 sits at the row's right end in Arabic: the first button in reading order there too.
+        var seen = new List<string?> { FocusedName(game) };
+        for (var i = 1; i < days.Length; i++)
+        {
+            Tap(game, Key.Tab);
+            seen.Add(FocusedName(game));
+        }
+        Assert.Equal(days, seen);
+    }
+
     [Fact]
     public void A_menu_walk_with_the_keyboard_alone_opens_settings_and_language_and_comes_back()
     {
@@ -236,6 +255,36 @@ public sealed class KeyboardMenuTests
         game.Harness.RunFrames(2);
         Assert.Equal(("Start", true), (FocusedName(game), Focus(game).RingShown));
         Assert.True(ring.ring.Enabled);
+    }
+
+    [Fact]
+    public void The_keys_reach_every_card_of_the_featured_row_and_scroll_each_whole_into_view()
+    {
+        // The game-over row features the chest, in its middle, with the cards after it running off its right end.
+        const string screen = "GameOver";
+        var game = new MenuFixture();
+        game.Menu.MenuShow(screen);
+        game.Harness.AdvanceSeconds(1.5);
+        var row = game.MenuObject(screen).GetComponentsInChildren<ScrollRect>().Single(r => r.Name == "FeaturedRow");
+        var view = MenuFixture.ScreenBox(RectTransform.Of(row.GameObject));
+        var cards = row.Content!.Transform.Children.Select(c => c.GameObject)
+            .Where(c => c.GetComponent<Button>() is { IsActiveAndEnabled: true } b && b.IsInteractable()
+                        && c.GetComponent<CanvasGroup>() is not { Alpha: < 0.05f })
+            .ToDictionary(c => c.Name);
+        // At least one card waits out of sight, for the keys to bring in.
+        Assert.Contains(cards.Values, c => MenuFixture.ScreenBox(RectTransform.Of(c)).X >= view.XMax - 1f);
+
+        var reached = new HashSet<string>();
+        for (var i = 0; i < 30 && reached.Count < cards.Count; i++)
+        {
+            Tap(game, Key.Tab);
+            game.Harness.AdvanceSeconds(0.6);
+            if (FocusedName(game) is not { } name || !cards.TryGetValue(name, out var card)) continue;
+            reached.Add(name);
+            var face = MenuFixture.ScreenBox(RectTransform.Of(card.Transform.Find("Card")!.GameObject));
+            Assert.True(face.X >= view.X - 1f && face.XMax <= view.XMax + 1f, $"{name} focused at {face}, outside the row {view}");
+        }
+        Assert.Equal(cards.Keys.ToHashSet(), reached);
     }
 
     [Fact]

@@ -56,6 +56,14 @@ internal sealed class MenuFixture
         Harness.RunFrames(2);
     }
 
+    /// <summary>Where a rectangle is drawn on the screen, in pixels (top-left origin).</summary>
+    public static UiRect ScreenBox(RectTransform rect)
+    {
+        var a = Vector2.Transform(rect.Rect.Min, rect.LocalToScreen);
+        var b = Vector2.Transform(rect.Rect.Max, rect.LocalToScreen);
+        return UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>Plays until the run is under way and its menu is up.</summary>
     public void StartRun()
     {

@@ -80,17 +80,22 @@ public sealed class MenuMotionTests
     }
 
     [Fact]
-    public void The_language_list_opens_at_its_top_and_a_fling_settles_on_a_whole_row()
+    public void The_language_list_shows_every_language_and_a_fling_leaves_them_all_in_view()
     {
         var game = new MenuFixture();
         game.Menu.MenuShow("Language");
         game.Harness.RunFrames(2);
         var snap = game.MenuObject("Language").GetComponentsInChildren<UIScrollRectSnap>().Single();
         var view = snap.scrollRect!;
-        Assert.Equal(1f, view.VerticalNormalizedPosition, 3);
         view.Velocity = new Vector2(0f, 400f);
         game.Harness.AdvanceSeconds(3.0);
-        Assert.Equal(snap.PlaceOf(snap.index).Y, view.VerticalNormalizedPosition, 3);
-        Assert.Equal(1, snap.index);
+        var shown = MenuFixture.ScreenBox(RectTransform.Of(view.GameObject));
+        var languages = snap.gridLayoutGroup!.Transform.Children.Select(c => RectTransform.Of(c.GameObject)).ToList();
+        Assert.Equal(Sable.Kit.KitTranslate.Languages.Count, languages.Count);
+        Assert.All(languages, l =>
+        {
+            var box = MenuFixture.ScreenBox(l);
+            Assert.True(box.Y >= shown.Y - 1f && box.YMax <= shown.YMax + 1f, $"{l.Name} at {box}, outside the list's view {shown}");
+        });
     }
 }

@@ -43,7 +43,8 @@ public sealed class GiftCollect : Component
 
     protected override void Start()
     {
-        canvasGroup = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        // The screen may give the tile the group that fades only what is on it, not its panel.
+        canvasGroup ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         gameControl = GameControl.Find(World);
         pulse = GetComponent<Pulse>();
         ShowReward();

@@ -12,7 +12,7 @@ namespace Sable.Content.Menus;
 public sealed class FeaturedCard : Piece<FeaturedCard>
 {
     private FeaturedCard(string name, string? action, string? icon, Func<Sprite>? drawn, Words? caption)
-        : base(name, new Vector2(FeaturedRow.Pitch, 214f))
+        : base(name, new Vector2(FeaturedRow.Pitch, FeaturedRow.RowHeight))
     {
         Action = action;
         Icon = icon;
@@ -32,6 +32,9 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
     /// <summary>Shows the promoted game's downloaded icon in place of its own picture once it has arrived.</summary>
     public bool PromotionIcon { get; private set; }
 
+    /// <summary>Side of the picture at the card's top; the caption takes the rest of the card.</summary>
+    public float PictureSide { get; private set; } = CaptionPictureSide;
+
     public static FeaturedCard Chest() =>
         new("OpenChest", null, FeaturedIcons.Chest, null, Small("open_chest"));
 
@@ -44,7 +47,7 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
     /// <summary>The promotion's card: its downloaded icon and its offer, which it follows when pressed.</summary>
     public static FeaturedCard Promo() =>
         new FeaturedCard("Promo", "GoPromo", Icons.Games, null, Words.Data("promoOffer", TextLook.Small.Sized(30f).Strong()))
-            { PromotionIcon = true };
+            { PromotionIcon = true, PictureSide = OfferPictureSide };
 
     public static FeaturedCard WatchVideo() =>
         new("WatchVideo", "CoinDoublerVideo", Icons.Video, null, Small("watch_video"));
@@ -62,6 +65,11 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
         return this;
     }
 
+    /// <summary>The picture over a short caption, the smaller one over the promotion's sentence, and the room around them.</summary>
+    private const float CaptionPictureSide = 84f;
+    private const float OfferPictureSide = 60f;
+    private const float Margin = 10f;
+
     private static Words Small(string identifier) => Words.Translated(identifier, TextLook.Small.Sized(38f).Strong());
 
     protected override void BuildInside(MenuBuild build, RectTransform rect)
@@ -74,7 +82,7 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
         build.Panel(card, 0.96f);
 
         var picture = RectTransform.Create(world, "Picture", card.Transform);
-        picture.Place(Anchor.Top, new Vector2(100f, 100f), new Vector2(0f, -16f));
+        picture.Place(Anchor.Top, new Vector2(PictureSide, PictureSide), new Vector2(0f, -Margin));
         if (PromotionIcon)
         {
             // No theme tint here: the promoted game's icon shows in its own colours once it arrives.
@@ -101,7 +109,10 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
         if (Caption is { } caption)
         {
             var words = RectTransform.Create(world, "Caption", card.Transform);
-            words.Place(Anchor.Bottom, new Vector2(FeaturedRow.CardFace.X - 24f, 66f), new Vector2(0f, 10f));
+            // Under the picture, two lines high: a long caption wraps before it shrinks.
+            var face = FeaturedRow.CardFace;
+            var height = face.Y - PictureSide - 3f * Margin;
+            words.Place(Anchor.Bottom, new Vector2(face.X - 2f * Margin, height), new Vector2(0f, Margin));
             build.Label(words, caption);
         }
 

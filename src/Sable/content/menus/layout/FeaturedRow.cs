@@ -13,12 +13,19 @@ namespace Sable.Content.Menus;
 /// </summary>
 public sealed class FeaturedRow : Piece<FeaturedRow>
 {
-    /// <summary>Width of one card's place on the strip.</summary>
-    public const float Pitch = 270f;
+    /// <summary>Width of one card's place on the strip: three whole cards across the row, the featured one in the middle.</summary>
+    public const float Pitch = RowWidth / 3f;
 
-    private const float CardHeight = 190f;
+    /// <summary>Height of the row, and of one card's place on it.</summary>
+    public const float RowHeight = 240f;
 
-    private FeaturedRow(FeaturedCard[] cards) : base("FeaturedRow", new Vector2(1080f, 214f)) => Cards = cards;
+    private const float RowWidth = 1080f;
+    private const float CardHeight = 216f;
+
+    /// <summary>Room between two cards' faces, so the focus ring around one stays clear of the next.</summary>
+    private const float CardGap = 40f;
+
+    private FeaturedRow(FeaturedCard[] cards) : base("FeaturedRow", new Vector2(RowWidth, RowHeight)) => Cards = cards;
 
     public IReadOnlyList<FeaturedCard> Cards { get; }
 
@@ -81,5 +88,5 @@ public sealed class FeaturedRow : Piece<FeaturedRow>
     }
 
     /// <summary>Height of a card's face inside its place.</summary>
-    internal static Vector2 CardFace => new(Pitch - 24f, CardHeight);
+    internal static Vector2 CardFace => new(Pitch - CardGap, CardHeight);
 }

@@ -17,6 +17,21 @@ public sealed class MenuBuild
 {
     internal const int CornerRadius = 56;
 
+    /// <summary>
+    /// No words are drawn smaller than this, however long a translation runs: 12 pixels in a 1280x800
+    /// window (which draws the game 800 pixels high, so 12 x 1920 / 800 units).
+    /// </summary>
+    public const float SmallestText = 29f;
+
+    /// <summary>The lamp of a switch at a wide button's right end, and the room left between it and the words.</summary>
+    private const float LampSide = 96f;
+    private const float LampInset = 28f;
+    private const float LampClearance = 16f;
+
+    /// <summary>Room between a wide button's caption and its ends, and between a round one's and its sides.</summary>
+    private const float CaptionInset = 40f;
+    private const float RoundCaptionInset = 8f;
+
     public MenuBuild(World world, Menu navigator)
     {
         World = world;
@@ -99,6 +114,8 @@ public sealed class MenuBuild
             var holder = RectTransform.Create(World, "Icon", face.Transform);
             holder.Place(Anchor.Center, new Vector2(iconSize, iconSize), at);
             IconImage(holder, icon, Ink.Foreground);
+            // An arrow points the way the language reads: Back points right in Arabic.
+            if (icon == Icons.Back) holder.GameObject.GetComponent<Image>()!.MirrorInRightToLeft = true;
         }
         RectTransform? captionRect = null;
         if (press.Caption is { } caption)
@@ -106,12 +123,15 @@ public sealed class MenuBuild
             captionRect = RectTransform.Create(World, "Caption", rect.Transform);
             if (round)
             {
-                captionRect.Place(Anchor.Bottom, new Vector2(press.Size.X, press.Size.Y - Face(press).Y), Vector2.Zero);
+                // Kept in from the button's sides, so the captions of two buttons side by side never run together.
+                captionRect.Place(Anchor.Bottom, new Vector2(press.Size.X - 2f * RoundCaptionInset, press.Size.Y - Face(press).Y), Vector2.Zero);
             }
             else
             {
-                var inset = press.Icon is null ? 40f : press.Size.Y * 1.1f;
-                captionRect.Stretch(inset, 0f, 40f, 0f);
+                var left = press.Icon is null ? CaptionInset : press.Size.Y * 1.1f;
+                // The words stop short of the switch's lamp, so a long caption never runs under it.
+                var right = press.SwitchKey is null ? CaptionInset : LampInset + LampSide + LampClearance;
+                captionRect.Stretch(left, 0f, right, 0f);
             }
             Label(captionRect, caption);
         }
@@ -134,7 +154,7 @@ public sealed class MenuBuild
     private void SwitchMark(RectTransform face, string dataKey)
     {
         var lamp = RectTransform.Create(World, "Switch", face.Transform);
-        lamp.Place(Anchor.Right, new Vector2(96f, 96f), new Vector2(-28f, 0f));
+        lamp.Place(Anchor.Right, new Vector2(LampSide, LampSide), new Vector2(-LampInset, 0f));
         var disc = lamp.GameObject.AddComponent<Image>();
         disc.Sprite = UiSprites.Disc(128);
         disc.RaycastTarget = false;
@@ -156,6 +176,8 @@ public sealed class MenuBuild
         disc.Color = new Color(0.9f, 0.16f, 0.2f);
         disc.RaycastTarget = false;
         badge.GameObject.AddComponent<CanvasGroup>();
+        // It sits on the button's corner, over the icon, on purpose.
+        badge.GameObject.AddComponent<LaidOver>();
         var count = RectTransform.Create(World, "Count", badge.Transform);
         count.Stretch();
         var text = count.GameObject.AddComponent<Text>();
@@ -172,23 +194,26 @@ public sealed class MenuBuild
     internal void GiftTile(RectTransform rect, GiftTile tile)
     {
         var go = rect.GameObject;
-        Panel(rect, 0.94f);
-        go.AddComponent<CanvasGroup>();
+        // A solid panel: a day still to come fades what is on it, never the panel, so the course stays behind it.
+        Panel(rect, 1f);
+        var content = RectTransform.Create(World, "Content", rect.Transform);
+        content.Stretch();
+        var fade = content.GameObject.AddComponent<CanvasGroup>();
         var button = go.AddComponent<Button>();
         button.Pressed += Navigator.PlayButtonPress;
         button.Released += Navigator.PlayButtonRelease;
 
-        var main = RectTransform.Create(World, "Day", rect.Transform);
+        var main = RectTransform.Create(World, "Day", content.Transform);
         main.Place(Anchor.Top, new Vector2(rect.SizeDelta.X - 30f, 90f), new Vector2(0f, -24f));
         var mainLabel = Label(main, Words.Fixed("", TextLook.Button.Sized(56f)));
         // The clam rides on the amount's label, so hiding the amount (once collected) hides both.
-        var amount = RectTransform.Create(World, "Amount", rect.Transform);
+        var amount = RectTransform.Create(World, "Amount", content.Transform);
         amount.Place(Anchor.Center, new Vector2(rect.SizeDelta.X - 30f, 64f), new Vector2(0f, -100f));
         var starLabel = Label(amount, Words.Fixed("", TextLook.Button.Sized(52f).In(Ink.Gold)));
         var clam = RectTransform.Create(World, "ClamIcon", amount.Transform);
         clam.Place(Anchor.Top, new Vector2(96f, 96f), new Vector2(0f, 110f));
         Picture(clam, Menus.Picture.Drawn("ClamIcon", () => ClamPicture.Create(), 96f));
-        var check = RectTransform.Create(World, "Checkmark", rect.Transform);
+        var check = RectTransform.Create(World, "Checkmark", content.Transform);
         check.Place(Anchor.Center, new Vector2(150f, 150f), new Vector2(0f, -30f));
         IconImage(check, Icons.Check, Ink.Wipe);
 
@@ -198,6 +223,7 @@ public sealed class MenuBuild
         gift.mainLabel = mainLabel;
         gift.starLabel = starLabel;
         gift.checkmark = check.GameObject;
+        gift.canvasGroup = fade;
         var pulse = go.AddComponent<Pulse>();
         pulse.Enabled = false;
         gift.pulse = pulse;
@@ -324,10 +350,10 @@ public sealed class MenuBuild
     private static readonly Color SkyEdgeColor = new(0.08f, 0.1f, 0.18f, 0.85f);
     private static readonly Color SkyShadowColor = new(0f, 0f, 0.05f, 0.35f);
 
-    /// <summary>A label never runs past its box: it shrinks until it fits, in every language.</summary>
+    /// <summary>A label never runs past its box: it shrinks until it fits, in every language, never below <see cref="SmallestText"/>.</summary>
     public static void Fit(Text text)
     {
         text.ShrinkToFit = true;
-        text.MinFontSize = MathF.Min(text.FontSize, MathF.Max(22f, text.FontSize * 0.4f));
+        text.MinFontSize = MathF.Min(text.FontSize, MathF.Max(SmallestText, text.FontSize * 0.4f));
     }
 }

@@ -50,9 +50,14 @@ public sealed class Press : Piece<Press>
 
     public static Press Round(string action, string icon) => new(action, null, icon, ButtonLook.Round);
 
-    /// <summary>A round icon button with a short caption under it.</summary>
+    /// <summary>A round icon button with its caption under it, room for two lines of a long translation.</summary>
     public static Press Labelled(string action, string icon, string captionId) =>
-        new Press(action, Words.Translated(captionId, TextLook.Small.Sized(40f).In(Ink.OverSky)), icon, ButtonLook.Round).Sized(224f, 240f);
+        new Press(action, Words.Translated(captionId, TextLook.Small.Sized(40f).In(Ink.OverSky)), icon, ButtonLook.Round)
+            .Sized(LabelledWidth, LabelledHeight);
+
+    /// <summary>A captioned round button's place: the disc, and two lines of caption under it.</summary>
+    public const float LabelledWidth = 250f;
+    public const float LabelledHeight = 280f;
 
     public static Press Item(string action, Words caption) => new(action, caption, null, ButtonLook.ListItem);
 

@@ -28,6 +28,10 @@ public static class CarouselPieces
     private static readonly Color FloorColor = new(0.25f, 0.35f, 0.5f, 0.16f);
     private const float FloorY = -250f;
 
+    /// <summary>The frosted card the models stand on, and the window they are drawn in.</summary>
+    private static readonly Vector2 BackdropSize = new(1020f, 840f);
+    private static readonly Vector2 BackdropOffset = new(0f, -30f);
+
     private static readonly Color SelectedLook = Color.White;
     private static readonly Color RestingLook = new(0.86f, 0.86f, 0.9f);
     private static readonly Color LockedSelectedLook = new(0.2f, 0.22f, 0.3f);
@@ -43,8 +47,10 @@ public static class CarouselPieces
         burstImage.RaycastTarget = false;
         burst.GameObject.AddComponent<StarBurst>();
 
+        // The models show through the backdrop's rectangle only: one at the strip's ends is cut at the
+        // card's edge, never drawn out over the sky beside it.
         var models = RectTransform.Create(build.World, "Models", slot.Transform);
-        models.Stretch();
+        models.Place(Anchor.Center, BackdropSize, BackdropOffset);
         var camera = ModelStage.Create(build, models, "Carousel");
         // The strip's own place is its origin, so it hangs from a holder in front of the camera.
         var holder = ModelStage.Spot(camera, "StripHolder", new Vector3(0f, -1.1f, StripDepth));
@@ -128,7 +134,7 @@ public static class CarouselPieces
     /// <summary>A frosted card the models stand on, so the course behind the menu does not show through them.</summary>
     private static void Backdrop(MenuBuild build, RectTransform slot)
     {
-        var card = Child(build, slot, "Backdrop", Anchor.Center, 1020f, 840f, 0f, -30f);
+        var card = Child(build, slot, "Backdrop", Anchor.Center, BackdropSize.X, BackdropSize.Y, BackdropOffset.X, BackdropOffset.Y);
         var face = card.GameObject.AddComponent<Image>();
         face.Sprite = UiSprites.RoundedRect(56);
         face.Type = ImageType.Sliced;

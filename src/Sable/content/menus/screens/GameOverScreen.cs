@@ -17,14 +17,14 @@ public static class GameOverScreen
             .Highlighted(Highlight.Flash)
             .At(Anchor.Top, 0f, -420f),
         // Between the result card and Play again, clear of both.
-        FeatureAction.Button().At(Anchor.Right, -40f, -70f),
+        FeatureAction.Button().At(Anchor.Right, -40f, -20f),
         Stack.Column(40f,
                 Press.Primary("Restart", "play_again").Breathe(),
-                Stack.Row(16f,
+                Stack.Row(20f,
                     Press.Labelled("Inventory", Icons.Characters, "characters"),
                     Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
                     Press.Labelled("Share", Icons.Share, "share"),
                     Press.Labelled("RateUs", Icons.Star, "rate_us")))
-            .At(Anchor.Bottom, 0f, 260f),
+            .At(Anchor.Bottom, 0f, 290f),
         FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f));
 }

@@ -17,6 +17,9 @@ public static class RunPieces
     private const float FinalScoreSize = 240f;
     private const float CoinsSize = 70f;
 
+    /// <summary>A line of digits is this many times its size tall, room above and below included.</summary>
+    private const float LineHeight = 1.4f;
+
     /// <summary>How far above its place the coins' row waits between changes.</summary>
     private const float CoinsSlide = 480f;
 
@@ -51,7 +54,7 @@ public static class RunPieces
         for (var place = 0; place < ScorePlaces; place++)
         {
             var slot = RectTransform.Create(world, "Place" + place, holder.Transform);
-            slot.Place(Anchor.Center, new Vector2(score.advance + 40f, size * 1.3f), Vector2.Zero);
+            slot.Place(Anchor.Center, new Vector2(score.advance + 40f, size * LineHeight), Vector2.Zero);
             score.placeRects[place] = slot;
             score.places[place] = new GameObject[10];
             for (var digit = 0; digit < 10; digit++)
@@ -70,7 +73,7 @@ public static class RunPieces
         }
     }
 
-    /// <summary>"Hold to dash" on a pill that changes colour while the player dashes.</summary>
+    /// <summary>"Hold to dash" on a pill that lights up while the player dashes and fades once the player has dashed in the run.</summary>
     public static void DashBadge(MenuBuild build, RectTransform badge)
     {
         var image = badge.GameObject.AddComponent<Image>();
@@ -85,6 +88,8 @@ public static class RunPieces
         MenuBuild.Fit(text);
         words.GameObject.AddComponent<TranslateUI>().stringID = "press_to_dash";
         badge.GameObject.AddComponent<ColorChangerDash>();
+        badge.GameObject.AddComponent<CanvasGroup>();
+        badge.GameObject.AddComponent<HintUntilDashed>();
     }
 
     /// <summary>How to play, a line at a time.</summary>
@@ -108,6 +113,12 @@ public static class RunPieces
         dot.RaycastTarget = false;
         rect.GameObject.AddComponent<DashChecker>();
     }
+
+    /// <summary>
+    /// The demo behind the title dashes while its way is clear, as the tutorial's indicator does, but
+    /// shows no dot: on the title it would explain nothing.
+    /// </summary>
+    public static void DemoDash(MenuBuild build, RectTransform rect) => rect.GameObject.AddComponent<DashChecker>();
 
     /// <summary>The theme's wipe colour over the whole screen.</summary>
     public static void Wipe(MenuBuild build, RectTransform rect)

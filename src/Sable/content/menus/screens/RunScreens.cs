@@ -30,9 +30,9 @@ public static class RunScreens
 
     public static MenuPage TutorialQuestion => new("TutorialQuestion",
         Shade.Dim(),
-        Card.Of("Question", 900f, 640f,
+        Card.Of("Question", 900f, 680f,
                 Words.Translated("tutorial_title", TextLook.CardTitle).Sized(800f, 120f).At(Anchor.Top, 0f, -50f),
-                Words.Translated("tutorial_question", TextLook.Body).Sized(800f, 200f).At(Anchor.Center, 0f, 40f),
+                Words.Translated("tutorial_question", TextLook.Body).Sized(800f, 200f).At(Anchor.Center, 0f, 0f),
                 Stack.Row(40f,
                         Press.Primary("TutorialYes", "yes").Sized(340f, 150f),
                         Press.Wide("TutorialNo", "no").Sized(340f, 150f))
@@ -41,7 +41,7 @@ public static class RunScreens
 
     /// <summary>The moment between the hit and the game-over menu: the score, big, over the wreck.</summary>
     public static MenuPage Crash => new("Crash",
-        Words.Translated("crash_title", TextLook.Heading.Sized(150f)).Sized(900f, 200f).At(Anchor.Center, 0f, 420f),
+        Words.Translated("crash_title", TextLook.Heading.Sized(150f)).Sized(900f, 200f).At(Anchor.Center, 0f, 490f),
         Slot.Of("FinalScore", 800f, 300f, RunPieces.FinalScore).At(Anchor.Center, 0f, 200f));
 
     public static MenuPage Pause => new("Pause",

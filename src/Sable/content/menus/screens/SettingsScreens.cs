@@ -7,9 +7,9 @@ namespace Sable.Content.Menus;
 /// <summary>
 /// Settings: the switches (each dimmed while off), the language, credits and redeem code pages,
 /// recording where the machine can record, and the version line at the bottom. Language: the fourteen
-/// languages in two columns, each written in its own script, the current one ticked, six rows in view
-/// and the last peeking below them until scrolled up, settling on whole rows. Credits: who made the
-/// game, the fonts' licence and the libraries it stands on, on a card that can be pulled down and springs back.
+/// languages in two columns, each written in its own script, the current one ticked, all of them in
+/// view. Credits: who made the game, the fonts' licence and the libraries it stands on, on a card that
+/// can be pulled down and springs back.
 /// </summary>
 public static class SettingsScreens
 {
@@ -17,7 +17,7 @@ public static class SettingsScreens
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings"),
-        Stack.Column(22f,
+        Stack.Column(Shared.ButtonGap,
                 Press.Wide("SoundToggle", "settings_sound", Icons.Sound).Switch("sound"),
                 Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
                 Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
@@ -25,21 +25,26 @@ public static class SettingsScreens
                 Press.Wide("Credits", "credits", Icons.Info),
                 Press.Wide("Redeem", "redeem_code", Icons.Ticket),
                 Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"))
-            .At(Anchor.Center, 0f, -40f),
+            .At(Anchor.Center, 0f, -80f),
         Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
 
     public static MenuPage Language => new("Language",
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_language"),
-        SnapList.Of("Languages", 2, 6.4f, new Vector2(470f, 130f), new Vector2(30f, 26f), LanguageButtons()).At(Anchor.Center, 0f, -60f));
+        SnapList.Of("Languages", 2, LanguageRows, LanguageCell, new Vector2(40f, Shared.ButtonGap), LanguageButtons()).At(Anchor.Center, 0f, -60f));
+
+    /// <summary>Every language in view at once: fourteen in two columns.</summary>
+    private static readonly float LanguageRows = (KitTranslate.Languages.Count + 1) / 2;
+
+    private static readonly Vector2 LanguageCell = new(470f, 130f);
 
     private static Piece[] LanguageButtons() => KitTranslate.Languages.Select(LanguageButton).ToArray<Piece>();
 
     /// <summary>A language's own name for itself, with a tick while it is the language in use.</summary>
     private static Press LanguageButton(string language) =>
         Press.Item(language, Words.Translated("lang_" + language, TextLook.Button.Sized(56f)))
-            .Sized(470f, 130f)
+            .Sized(LanguageCell.X, LanguageCell.Y)
             .Marked(Picture.OfIcon("Current", Icons.Check, Ink.Foreground, 60f).At(Anchor.Right, -26f, 0f)
                 .ShownWhenLanguage(language));
 
@@ -72,7 +77,7 @@ public static class SettingsScreens
         Shade.Dim(0.55f),
         Shared.BackButton(),
         Words.Fixed("Cheats", TextLook.Heading.Sized(96f)).Named("Heading").Sized(760f, 150f).At(Anchor.Top, 0f, -220f),
-        Stack.Column(20f,
+        Stack.Column(Shared.ButtonGap,
                 Press.Item("CheatCoins", Words.Fixed("+100 coins", TextLook.Button)),
                 Press.Item("CheatClams", Words.Fixed("+100 clams", TextLook.Button)),
                 Press.Item("CheatFreebie", Words.Fixed("+1 freebie", TextLook.Button)),

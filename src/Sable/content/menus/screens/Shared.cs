@@ -5,6 +5,9 @@ namespace Sable.Content.Menus;
 /// <summary>Pieces several screens share: the back button, the balances, a screen's title.</summary>
 public static class Shared
 {
+    /// <summary>Room between two buttons one above the other, so the focus ring around one stays clear of the next.</summary>
+    public const float ButtonGap = 36f;
+
     /// <summary>Back, top left, where a desktop player looks for it; Escape does the same.</summary>
     public static Press BackButton() => Press.Round("Back", Icons.Back).At(Anchor.TopLeft, 50f, -50f);
 

@@ -13,9 +13,9 @@ public static class SpecialScreen
     public static MenuPage Page => new("Special",
         Shade.Dim(0.45f),
         Shared.Balances(),
-        Card.Of("Offer", 880f, 1000f,
+        Card.Of("Offer", 880f, 1040f,
                 Slot.Of("SpecialTexts", 800f, 560f, Texts).At(Anchor.Top, 0f, -50f),
-                Stack.Column(26f,
+                Stack.Column(Shared.ButtonGap,
                         Press.Primary("SpecialCollect", "collect").Sized(600f, 160f),
                         Press.Wide("Back", "not_now").Sized(600f, 130f))
                     .At(Anchor.Bottom, 0f, 50f))

@@ -14,11 +14,11 @@ public static class TitleScreen
         Shared.Balances(),
         Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Sized(900f, 260f).Highlighted(Highlight.Glow).At(Anchor.Top, 0f, -230f),
         Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").Sized(700f, 90f).At(Anchor.Top, 0f, -480f),
-        Slot.Of("DashIndicator", 56f, 56f, RunPieces.DashIndicator).At(Anchor.Center, 0f, 30f),
+        Slot.Of("DemoDash", 1f, 1f, RunPieces.DemoDash),
         FeatureAction.Button().At(Anchor.Right, -40f, 120f),
         Stack.Column(40f,
                 Press.Primary("Start", "play").Breathe(),
-                Stack.Row(40f,
+                Stack.Row(30f,
                     Press.Labelled("Inventory", Icons.Characters, "characters"),
                     Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
                     Press.Labelled("MoreGames", Icons.Games, "more_games")),
@@ -26,7 +26,7 @@ public static class TitleScreen
                     Picture.OfIcon("CollectionIcon", Icons.Characters, Ink.OverSky, 52f),
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
                         .Named("ThemeCount").Sized(160f, 64f)))
-            .At(Anchor.Bottom, 0f, 260f),
+            .At(Anchor.Bottom, 0f, 290f),
         FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f),
         SpecialScreen.Watch);
 }

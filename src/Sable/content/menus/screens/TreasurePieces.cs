@@ -143,6 +143,8 @@ public static class TreasurePieces
         build.Picture(back, Picture.OfIcon("Coin", Icons.Coin, Ink.Gold));
         var front = CarouselPieces.Child(build, slot, "Front", Anchor.Center, side, side, side * 0.28f, -side * 0.06f);
         build.Picture(front, Picture.OfIcon("Coin", Icons.Coin, Ink.Gold));
+        // Two coins, one lying on the other: the doubled look.
+        front.GameObject.AddComponent<LaidOver>();
     }
 
     /// <summary>The doubler's time left, once a second: the doubler never runs out, so it reads nothing.</summary>

@@ -12,7 +12,7 @@ public static class TreasureScreens
         Shared.Balances(),
         Shared.ScreenTitle("chest_title"),
         Words.Translated("chest_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, 0f, -400f),
-        Slot.Of("Chest", 1000f, 1000f, TreasurePieces.Chest).At(Anchor.Center, 0f, -40f),
+        Slot.Of("Chest", 1000f, 880f, TreasurePieces.Chest).At(Anchor.Center, 0f, -60f),
         Slot.Of("Open", 760f, 190f, TreasurePieces.OpenButton).At(Anchor.Bottom, 0f, 140f));
 
     /// <summary>Fishing for a character: the lake, then 100 coins or 10 clams to cast.</summary>
@@ -35,8 +35,8 @@ public static class TreasureScreens
                 Picture.Drawn("Glow", () => BurstPicture.Create(), 700f).At(Anchor.Center))
             .Translucent(1f).At(Anchor.Center, 0f, 190f),
         Slot.Of("FriendModel", 720f, 700f, TreasurePieces.FriendModel).At(Anchor.Center, 0f, 190f),
-        Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Sized(900f, 160f).At(Anchor.Center, 0f, -230f),
-        Stack.Column(30f,
+        Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Sized(900f, 160f).At(Anchor.Center, 0f, -260f),
+        Stack.Column(Shared.ButtonGap,
                 Press.WideData("Twitter", "twitter_follow", Icons.Heart),
                 Press.WideData("Discord", "facebook_like", Icons.Share))
             .At(Anchor.Bottom, 0f, 140f));
@@ -49,7 +49,7 @@ public static class TreasureScreens
         Shared.ScreenTitle("coin_doubler"),
         Card.Of("Doubler", 880f, 720f,
                 Slot.Of("DoubledCoins", 400f, 240f, TreasurePieces.DoubledCoins).At(Anchor.Top, 0f, -50f),
-                Words.Translated("doubler_active", TextLook.CardTitle.Sized(72f)).Sized(800f, 200f).At(Anchor.Center, 0f, -40f),
+                Words.Translated("doubler_active", TextLook.CardTitle.Sized(72f)).Sized(800f, 200f).At(Anchor.Center, 0f, -60f),
                 Slot.Of("Timer", 600f, 80f, TreasurePieces.DoublerTimer).At(Anchor.Center, 0f, -150f),
                 Slot.Of("DoublerButtons", 800f, 150f, TreasurePieces.DoublerOffers).At(Anchor.Bottom, 0f, 40f))
             .At(Anchor.Center));

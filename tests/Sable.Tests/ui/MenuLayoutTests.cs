@@ -1,0 +1,97 @@
+using Sable.Content.Menus;
+using Sable.Game;
+using Sable.Kit;
+
+namespace Sable.Tests.UI;
+
+/// <summary>
+/// Every menu in every language, in the reference window and in the smallest one the game allows:
+/// the words fit their boxes at a size a player can read, and nothing sits on or cuts into anything else.
+/// </summary>
+public sealed class MenuLayoutTests
+{
+    /// <summary>The window sizes a player can have: the design's own and the smallest the window shrinks to.</summary>
+    private static readonly (int Width, int Height)[] Windows = [(1080, 1920), (180, 320)];
+
+    /// <summary>Every menu by name in every language.</summary>
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var language in KitTranslate.Languages)
+        foreach (var page in MenuLibrary.Pages())
+            cases.Add(language, page.Name);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_menu_reads_in_every_language_at_every_window_size(string language, string menu)
+    {
+        var game = Booted(language);
+        var faults = new List<string>();
+        // A promotion waiting, so the featured row shows its card (with the offer's sentence) too.
+        KitPromo.ready = true;
+        using var promotion = new Restore(() => KitPromo.ready = false);
+        foreach (var (width, height) in Windows)
+        {
+            game.Harness.Host.SetScreen(width, height);
+            if (game.Menu.currentMenu != menu) game.Menu.MenuShow(menu);
+            // Long enough for every entrance and glide to come to rest.
+            game.Harness.AdvanceSeconds(1.2, 0.05f);
+            faults.AddRange(LayoutAudit.Faults(game.MenuObject(menu)).Select(f => $"{width}x{height}: {f}"));
+        }
+        Assert.True(faults.Count == 0, $"{menu} in {language}:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_check_names_words_out_of_their_box_pieces_on_each_other_and_buttons_too_close_but_not_a_badge()
+    {
+        var game = Booted("English");
+        var page = new MenuPage("Faulty",
+            Words.Fixed("A sentence far too long for its little box", TextLook.Body).Named("Long").Sized(200f, 60f).At(Anchor.Center, 0f, 700f),
+            Words.Fixed("One", TextLook.Body).Named("First").Sized(300f, 90f).At(Anchor.Center, 0f, 400f),
+            Words.Fixed("Two", TextLook.Body).Named("Second").Sized(300f, 90f).At(Anchor.Center, 40f, 420f),
+            Press.Wide("Start", "play").At(Anchor.Center, 0f, 0f),
+            Press.Wide("Restart", "play_again").At(Anchor.Center, 0f, -160f),
+            Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift").At(Anchor.Center, 0f, -600f));
+        var menu = page.Build(new MenuBuild(game.World, game.Menu), game.Menu.Transform);
+        try
+        {
+            game.Harness.RunFrames(2);
+            var faults = LayoutAudit.Faults(menu);
+            Assert.Contains(faults, f => f.Contains("(Long) runs out of its box", StringComparison.Ordinal));
+            Assert.Contains(faults, f => f.Contains("(First) and \"Two\" (Second) overlap", StringComparison.Ordinal));
+            Assert.Contains(faults, f => f.StartsWith("button Start and button Restart are 10 units apart", StringComparison.Ordinal));
+            Assert.DoesNotContain(faults, f => f.Contains("Gift", StringComparison.Ordinal)); // the badge lies on its button by design
+            Assert.Equal(3, faults.Count);
+        }
+        finally
+        {
+            game.World.Destroy(menu);
+        }
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    private static MenuFixture? s_game;
+
+    /// <summary>One booted game for every case, switched to the case's language as a player switches it.</summary>
+    private static MenuFixture Booted(string language)
+    {
+        if (s_game is null || GameControl.Find(s_game.World) is null)
+        {
+            s_game = new MenuFixture();
+            s_game.Control.AddCoin(1250);
+        }
+        if (KitTranslate.language != language)
+        {
+            s_game.Menu.DoAction(language);
+            s_game.Harness.RunFrames(2);
+        }
+        Assert.Equal(language, KitTranslate.language);
+        return s_game;
+    }
+}
