@@ -29,7 +29,8 @@ trap cleanup EXIT
 failures=0
 fail() { echo "release check FAILED: $*" >&2; failures=$((failures + 1)); }
 ok() { echo "release check: $*"; }
-on_display() { xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$@"; }
+# Every run has a time limit, so a hung window or Wine stops the check instead of the whole CI run.
+on_display() { timeout -k 10 240 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$@"; }
 figure() { python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))[sys.argv[2]])' "$1" "$2"; }
 drawn() { # PICTURE WHAT: any frame of the game, even the wipe between runs, has many colours; a blank window has one
   local colours
@@ -119,7 +120,8 @@ EOF
 for lib in raylib.dll libSkiaSharp.dll libHarfBuzzSharp.dll e_sqlite3.dll; do
   file -b "$work/win/Sable/$lib" 2>/dev/null | grep -q 'PE32+ executable (DLL).*x86-64' || fail "windows: $lib missing or not x86-64"
 done
-export WINEPREFIX=$work/wine WINEDEBUG=-all
+# A prefix of its own; no Mono or Gecko (their installers would ask in a dialog): the game brings its runtime.
+export WINEPREFIX=$work/wine WINEDEBUG=-all WINEDLLOVERRIDES="mscoree,mshtml="
 on_display /usr/lib/wine/wine64 wineboot -i >/dev/null 2>&1 || true
 /usr/lib/wine/wineserver -w || true
 winpath() { echo "Z:${1//\//\\}"; }
