@@ -1,13 +1,5 @@
 namespace Sable.Platform.Storage;
 
-/// <summary>The desktop systems a player's build runs on, each with its own place for a program's data.</summary>
-public enum DesktopSystem
-{
-    Linux,
-    Windows,
-    MacOS,
-}
-
 /// <summary>
 /// Where each system keeps a user's program data: the XDG data home on Linux (~/.local/share unless
 /// XDG_DATA_HOME names an absolute folder), the local application data folder on Windows
@@ -15,14 +7,9 @@ public enum DesktopSystem
 /// </summary>
 public static class UserDataRoot
 {
-    public static DesktopSystem Current =>
-        OperatingSystem.IsWindows() ? DesktopSystem.Windows
-        : OperatingSystem.IsMacOS() ? DesktopSystem.MacOS
-        : DesktopSystem.Linux;
-
     /// <summary>This machine's folder; null when the user has no home at all (a bare service account).</summary>
     public static string? OfThisUser() =>
-        For(Current, Environment.GetEnvironmentVariable,
+        For(DesktopSystems.Current, Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>The folder on <paramref name="system"/> for a user with these variables and home; null without either.</summary>

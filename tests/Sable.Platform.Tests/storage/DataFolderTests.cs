@@ -1,3 +1,4 @@
+using Sable.Platform;
 using Sable.Platform.Logging;
 using Sable.Platform.Storage;
 
