@@ -5,8 +5,8 @@
 #   sable-VERSION-win-x64.zip        self-contained ReadyToRun build for Windows (Native AOT cannot be
 #                                    cross-compiled from Linux)
 #   Sable-VERSION-macos-arm64.zip    Sable.app for Apple silicon, and -x64.zip for Intel Macs
-# with SHA256SUMS and the screenshots the software-centre entry points at (screenshots/, to publish
-# under the game's page). VERSION is the one in Directory.Build.props. Run on Debian/Ubuntu with the
+# with SHA256SUMS and the screenshots the software-centre entry points at (screenshots/*.png, to publish
+# as PAGE/screenshots/VERSION/*.png, PAGE being $SABLE_PAGE or the default below). VERSION is the one in Directory.Build.props. Run on Debian/Ubuntu with the
 # .NET SDK; as root it installs the Debian packages it needs. tools/release/check-release.sh tests the result.
 #
 #   bash tools/release/make-release.sh [FOLDER]
@@ -42,7 +42,7 @@ publish() { # RID FOLDER [extra properties]
   echo "release: publishing $rid"
   dotnet publish src/Sable -c Release -r "$rid" -o "$folder" -p:DebugType=none "$@" >"$work/publish-$rid.log" 2>&1 \
     || { tail -30 "$work/publish-$rid.log" >&2; echo "release: publishing $rid failed" >&2; exit 1; }
-  # Debug symbols stay with the build machine: the natives' .pdb alone are 100 MB.
+  # No debug symbols in what players download: the natives' .pdb alone are 100 MB.
   find "$folder" \( -name '*.pdb' -o -name '*.dbg' -o -name 'Microsoft.DiaSymReader.Native.*.dll' \) -delete
 }
 # Windows and macOS: self-contained, ahead-of-time compiled where crossgen can (ReadyToRun), trimmed
@@ -72,7 +72,7 @@ cp src/Sable/Assets/fonts/OFL.txt "$licences/third-party/fonts-OFL.txt"
 shoot() { # NAME FLAGS...
   local name=$1
   shift
-  xvfb-run -a -s "-screen 0 1280x1024x24" "$linux/Sable" --data-dir "$work/shots-$name" --seed 3 \
+  timeout -k 10 240 xvfb-run -a -s "-screen 0 1280x1024x24" "$linux/Sable" --data-dir "$work/shots-$name" --seed 3 \
     --screenshot "$out/screenshots/$name.png" "$@" >/dev/null 2>&1 \
     || { echo "release: the $name screenshot could not be taken" >&2; exit 1; }
 }
@@ -95,8 +95,8 @@ tar -C "$work/tar" --sort=name --owner=0 --group=0 --numeric-owner --mtime="@$SO
 echo "release: debian package"
 # Staged as debian/sable in a source-like tree, where dpkg-shlibdeps expects a package's files.
 deb=$work/src/debian/sable
-install -d "$deb/DEBIAN" "$deb/usr/bin" "$deb/usr/games" "$deb/usr/lib" "$deb/usr/share/lintian/overrides" "$deb/usr/share/applications" "$deb/usr/share/metainfo" \
-  "$deb/usr/share/doc/sable/third-party" "$deb/usr/share/man/man6"
+install -d "$deb/DEBIAN" "$deb/usr/bin" "$deb/usr/games" "$deb/usr/lib" "$deb/usr/share/applications" \
+  "$deb/usr/share/metainfo" "$deb/usr/share/doc/sable/third-party" "$deb/usr/share/man/man6" "$deb/usr/share/lintian/overrides"
 cp -a "$linux" "$deb/usr/lib/sable"
 # /usr/games is where Debian keeps games; /usr/bin too, so the command is found on every PATH (root's
 # and many sessions' lack /usr/games) and the menu entry's Exec=sable starts it everywhere.
