@@ -128,12 +128,13 @@ winpath() { echo "Z:${1//\//\\}"; }
 code=0
 # Wine's limit, not Windows': with the .NET runtime's default W^X memory mapping the game stops at once
 # under Wine ("Internal CLR error" in a finalizer). Set for this run only; players on Windows never need it.
-DOTNET_EnableWriteXorExecute=0 on_display /usr/lib/wine/wine64 "$exe" --autoplay --seed 3 --seconds 24 \
+DOTNET_EnableWriteXorExecute=0 on_display /usr/lib/wine/wine64 "$exe" --autoplay --seed 3 --seconds 45 \
   --screenshot "$(winpath "$work/wine.png")" --stats "$(winpath "$work/wine-stats.json")" >"$work/wine-run.txt" 2>&1 || code=$?
 saves=$WINEPREFIX/drive_c/users/$(id -un)/AppData/Local/Sable
 if [ "$code" = 0 ]; then ok "wine: Sable.exe --autoplay exit 0"; else tail -20 "$work/wine-run.txt"; fail "wine: Sable.exe exited $code"; fi
 [ -s "$saves/save.db" ] && ok "wine: the save is in the local application data folder" || fail "wine: no save in $saves"
-grep -q "AUTOPLAY: run 1 ended" "$saves/sable.log" 2>/dev/null && ok "wine: a game was played to its end" || fail "wine: no game ended"
+ended=$(grep -c "AUTOPLAY: run [0-9]* ended" "$saves/sable.log" 2>/dev/null || true)
+[ "${ended:-0}" -ge 1 ] && ok "wine: $ended games played to their end" || fail "wine: no game ended"
 if [ -s "$work/wine-stats.json" ]; then
   ok "wine: $(figure "$work/wine-stats.json" frames) frames, p50 $(figure "$work/wine-stats.json" p50) ms, p99 $(figure "$work/wine-stats.json" p99) ms"
 fi

@@ -40,7 +40,7 @@ publish() { # RID FOLDER [extra properties]
   local rid=$1 folder=$2
   shift 2
   echo "release: publishing $rid"
-  dotnet publish src/Sable -c Release -r "$rid" -o "$folder" -p:DebugType=none "$@" >"$work/publish-$rid.log" 2>&1 \
+  timeout -k 30 1200 dotnet publish src/Sable -c Release -r "$rid" -o "$folder" -p:DebugType=none "$@" >"$work/publish-$rid.log" 2>&1 \
     || { tail -30 "$work/publish-$rid.log" >&2; echo "release: publishing $rid failed" >&2; exit 1; }
   # No debug symbols in what players download: the natives' .pdb alone are 100 MB.
   find "$folder" \( -name '*.pdb' -o -name '*.dbg' -o -name 'Microsoft.DiaSymReader.Native.*.dll' \) -delete
