@@ -10,13 +10,16 @@ namespace Sable.Bench.Ui;
 /// <summary>
 /// Draws the game's icon: the starter character as the game's own renderer draws it, in a three-quarter
 /// view on its theme's colours, cut to a rounded square (`icon [folder]`, default src/Sable/Assets/desktop).
-/// Writes sable.png (256 px, the window's and the desktop entry's icon) and sable-48.png. Run it again
-/// when the characters' look changes; needs a display (xvfb-run on a server).
+/// Writes sable.png (256 px, the window's and the desktop entry's icon), sable-N.png for the other sizes
+/// the desktop icon theme, the macOS icon and the packages take (16 to 512), and sable.ico (Sable.exe's
+/// icon, made of the same pictures). Run it again when the characters' look changes; needs a display
+/// (xvfb-run on a server).
 /// </summary>
 public static class IconShot
 {
     public const string Mode = "icon";
-    private static readonly int[] Sizes = [256, 48];
+    private static readonly int[] Sizes = [512, 256, 128, 64, 48, 32, 16];
+    private static readonly int[] WindowsSizes = [256, 64, 48, 32, 16];
 
     public static int Run(string[] args)
     {
@@ -34,7 +37,8 @@ public static class IconShot
         var model = new CharacterModel(theme, world.Log);
         var (min, max) = model.Bounds;
         var centre = (min + max) / 2f;
-        var height = max.Y - min.Y;
+        // The character's largest side, so a long four-legged one fits as well as an upright one.
+        var extent = MathF.Max(max.Y - min.Y, MathF.Max(max.X - min.X, max.Z - min.Z));
 
         using (world.BeginBuild())
         {
@@ -45,8 +49,8 @@ public static class IconShot
             camera.ClearColor = top;
             camera.GradientBottomColor = bottom;
             camera.FieldOfView = 30f;
-            // The picture is 9:16; the icon is the square in its middle, which the character fills to about 80%.
-            var visibleHeight = height / 0.8f * 16f / 9f;
+            // The picture is 9:16; the icon is the square in its middle, which the character fills to about 90%.
+            var visibleHeight = extent / 0.9f * 16f / 9f;
             var distance = visibleHeight / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
             cameraObject.Transform.Position = new Vector3(centre.X, centre.Y, -distance);
             var sun = world.CreateObject("IconSun");
@@ -71,17 +75,21 @@ public static class IconShot
         using var picture = SKBitmap.Decode(frame);
         var side = picture.Width;
         var square = SKRectI.Create(0, (picture.Height - side) / 2, side, side);
+        var pictures = new Dictionary<int, byte[]>();
         foreach (var size in Sizes)
         {
             var path = Path.Combine(folder, size == 256 ? "sable.png" : $"sable-{size}.png");
-            WriteRounded(picture, square, size, path);
+            pictures[size] = WriteRounded(picture, square, size, path);
             Console.WriteLine($"icon: {path} ({size}x{size}) from theme {theme.Id}");
         }
+        var ico = Path.Combine(folder, "sable.ico");
+        File.WriteAllBytes(ico, IconFile.Of(WindowsSizes.Select(size => (size, pictures[size]))));
+        Console.WriteLine($"icon: {ico} ({string.Join(", ", WindowsSizes)})");
         File.Delete(frame);
         return 0;
     }
 
-    private static void WriteRounded(SKBitmap picture, SKRectI square, int size, string path)
+    private static byte[] WriteRounded(SKBitmap picture, SKRectI square, int size, string path)
     {
         using var icon = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(icon))
@@ -94,6 +102,8 @@ public static class IconShot
             canvas.DrawImage(image, square, new SKRect(0, 0, size, size), new SKSamplingOptions(SKCubicResampler.Mitchell));
         }
         using var data = icon.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, data.ToArray());
+        var bytes = data.ToArray();
+        File.WriteAllBytes(path, bytes);
+        return bytes;
     }
 }

@@ -18,7 +18,10 @@ internal static unsafe class AudioDeviceInfo
 
     public static int MixRate { get; private set; }
 
-    /// <summary>Opens the device with raylib's log heard at information level; warnings still reach the console.</summary>
+    /// <summary>
+    /// Opens the device with raylib's log heard at information level. Its warnings reach the console
+    /// when a device opened; without one the caller says so in one line instead.
+    /// </summary>
     public static void OpenDevice()
     {
         _heard = 0;
@@ -26,6 +29,7 @@ internal static unsafe class AudioDeviceInfo
         var listen = OperatingSystem.IsLinux();
         if (listen)
         {
+            AlsaQuiet.Install();
             Raylib.SetTraceLogCallback(&OnLog);
             Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         }
@@ -41,7 +45,8 @@ internal static unsafe class AudioDeviceInfo
                 Raylib.SetTraceLogCallback((delegate* unmanaged[Cdecl]<int, sbyte*, sbyte*, void>)null);
             }
         }
-        foreach (var line in Forwarded) Console.Error.WriteLine(line);
+        if (Raylib.IsAudioDeviceReady())
+            foreach (var line in Forwarded) Console.Error.WriteLine(line);
         MixRate = _heard;
     }
 

@@ -6,18 +6,27 @@ using Sable.Platform.Web;
 namespace Sable.Platform.Browser;
 
 /// <summary>
-/// Opens an address with the desktop's opener program (xdg-open; open on macOS). The address
-/// is one argument of its own and no shell is involved, so nothing in it is ever run as a command.
+/// Opens an address in the player's browser as each desktop does: with its opener program (xdg-open;
+/// open on macOS), the address one argument of its own and no shell involved, so nothing in it is ever
+/// run as a command; on Windows through the shell's association for web addresses (only http and https
+/// ones reach an opener, see <see cref="Web.Browser"/>).
 /// </summary>
 public sealed class XdgBrowserOpener : IBrowserOpener
 {
     private readonly ILog _log;
     private readonly string _program;
+    private readonly DesktopSystem _system;
 
-    public XdgBrowserOpener(ILog log, string? program = null)
+    public XdgBrowserOpener(ILog log, string? program = null, DesktopSystem? system = null)
     {
         _log = log;
-        _program = program ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+        _system = system ?? DesktopSystems.Current;
+        _program = program ?? _system switch
+        {
+            DesktopSystem.MacOS => "open",
+            DesktopSystem.Windows => "the default browser",
+            _ => "xdg-open",
+        };
     }
 
     public bool Open(Uri address)
@@ -37,6 +46,7 @@ public sealed class XdgBrowserOpener : IBrowserOpener
 
     internal ProcessStartInfo StartInfoFor(Uri address)
     {
+        if (_system == DesktopSystem.Windows) return new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
         var start = new ProcessStartInfo(_program)
         {
             UseShellExecute = false,

@@ -3,8 +3,10 @@ using Sable.Platform.Logging;
 namespace Sable.Platform.Storage;
 
 /// <summary>
-/// The folder holding the save, screenshots and logs: the player's local application data
-/// (~/.local/share/Sable on Linux, %LOCALAPPDATA%\Sable on Windows) unless --data-dir names another.
+/// The folder holding the save, screenshots, recordings and logs: Sable in the user's data folder of
+/// each system (<see cref="UserDataRoot"/>: ~/.local/share/Sable on Linux, %LOCALAPPDATA%\Sable on
+/// Windows, ~/Library/Application Support/Sable on macOS) unless --data-dir names another. Never the
+/// program's own folder: an installed game's folder is not the player's to write.
 /// </summary>
 public sealed class DataFolder
 {
@@ -55,9 +57,8 @@ public sealed class DataFolder
     /// <summary>The per-user default, without creating it.</summary>
     public static string DefaultPath()
     {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        // No home at all (a bare service account): the working folder is the only place left.
-        if (string.IsNullOrEmpty(root)) root = Environment.CurrentDirectory;
+        // No home at all (a bare service account): the temporary folder, never the program's own one.
+        var root = UserDataRoot.OfThisUser() ?? System.IO.Path.GetTempPath();
         return System.IO.Path.Combine(root, GameFolderName);
     }
 }

@@ -44,6 +44,7 @@ public static class BootScene
         var control = root.AddComponent<GameControl>();
         control.effects = effects;
         control.copyright = ControllerSettings.Copyright;
+        control.version = ControllerSettings.Version;
         control.twitterURL = ControllerSettings.TwitterURL;
         control.facebookURL = ControllerSettings.FacebookURL;
         control.clamImage = ClamPicture.Create();

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Sable.Content;
 
 /// <summary>
@@ -10,4 +12,8 @@ public static class ControllerSettings
     public const string TwitterURL = "https://twitter.com/sablegame";
     public const string FacebookURL = "https://www.facebook.com/sablegame";
     public static string MarketPage => GameSettings.Default.RatingAddress;
+
+    /// <summary>The game's version as the build stamped it (Directory.Build.props), shown in Settings.</summary>
+    public static readonly string Version = typeof(ControllerSettings).Assembly
+        .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 }

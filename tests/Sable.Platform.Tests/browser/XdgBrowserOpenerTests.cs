@@ -1,3 +1,4 @@
+using Sable.Platform;
 using Sable.Platform.Browser;
 using Sable.Platform.Logging;
 
@@ -18,6 +19,18 @@ public sealed class XdgBrowserOpenerTests
         Assert.False(start.UseShellExecute);
         Assert.Equal("", start.Arguments);
         Assert.Equal(uri.AbsoluteUri, Assert.Single(start.ArgumentList));
+    }
+
+    [Fact]
+    public void On_Windows_the_shell_opens_the_address_with_the_default_browser()
+    {
+        var uri = new Uri("https://example.com/apps?a=1&b=2");
+
+        var start = new XdgBrowserOpener(new MemoryLog(), system: DesktopSystem.Windows).StartInfoFor(uri);
+
+        Assert.Equal(uri.AbsoluteUri, start.FileName);
+        Assert.True(start.UseShellExecute);
+        Assert.Empty(start.ArgumentList);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Sable.Platform;
 using Sable.Platform.Logging;
 using Sable.Platform.Storage;
 
@@ -28,11 +29,29 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("   ")]
     public void WithoutAnOptionTheSaveLivesInThePlayersOwnDataFolder(string? option)
     {
-        var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Sable");
+        var expected = Path.Combine(UserDataRoot.OfThisUser()!, "Sable");
 
         // Only chosen, not created: a test must not leave folders in the real user's profile.
         Assert.Equal(expected, DataFolder.ChoosePath(option, _log));
         Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Linux, null, "/home/ada", "/home/ada/.local/share")]
+    [InlineData(DesktopSystem.Linux, "/data/ada", "/home/ada", "/data/ada")]
+    [InlineData(DesktopSystem.Linux, "relative/data", "/home/ada", "/home/ada/.local/share")] // XDG ignores a relative one
+    [InlineData(DesktopSystem.Linux, null, null, null)]
+    [InlineData(DesktopSystem.Windows, @"C:\Users\ada\AppData\Local", @"C:\Users\ada", @"C:\Users\ada\AppData\Local")]
+    [InlineData(DesktopSystem.Windows, null, @"C:\Users\ada\", @"C:\Users\ada\AppData\Local")]
+    [InlineData(DesktopSystem.Windows, null, null, null)]
+    [InlineData(DesktopSystem.MacOS, null, "/Users/ada", "/Users/ada/Library/Application Support")]
+    [InlineData(DesktopSystem.MacOS, "/data/ada", "/Users/ada", "/Users/ada/Library/Application Support")] // XDG is not macOS's
+    public void EachSystemKeepsTheDataInItsOwnPerUserFolder(DesktopSystem system, string? variable, string? home, string? expected)
+    {
+        // The one variable a system reads is set; the others' would be ignored.
+        string? Lookup(string name) => name is "LOCALAPPDATA" or "XDG_DATA_HOME" ? variable : null;
+
+        Assert.Equal(expected, UserDataRoot.For(system, Lookup, home));
     }
 
     [Fact]

@@ -39,9 +39,37 @@ public sealed class WindowRunSmokeTests
         }
     }
 
-    private static (int Code, string Error) RunGame(string dll, params string[] args)
+    [Fact]
+    public void Without_a_sound_server_the_game_says_once_that_it_runs_silent_and_nothing_else_of_it()
+    {
+        if (!HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
+        var dll = Path.Combine(AppContext.BaseDirectory, "Sable.dll");
+        var folder = Path.Combine(Path.GetTempPath(), "sable-silent-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, error) = RunGame(dll, ("PULSE_SERVER", "unix:" + Path.Combine(folder, "no-such-server")),
+                "--frames", "5", "--data-dir", folder);
+
+            Assert.True(code == 0, error);
+            Assert.DoesNotContain("ALSA lib", error);
+            Assert.DoesNotContain("Failed to initialize playback device", error);
+            var log = File.ReadAllText(Path.Combine(folder, "sable.log"));
+            // A machine with a sound card of its own plays through it; then there is nothing to say.
+            if (log.Contains("AUDIO: no audio device", StringComparison.Ordinal))
+                Assert.Single(log.Split('\n'), l => l.StartsWith("AUDIO: no audio device, running silent", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    private static (int Code, string Error) RunGame(string dll, params string[] args) => RunGame(dll, null, args);
+
+    private static (int Code, string Error) RunGame(string dll, (string Name, string Value)? variable, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (variable is { } v) start.Environment[v.Name] = v.Value;
         start.ArgumentList.Add(dll);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
