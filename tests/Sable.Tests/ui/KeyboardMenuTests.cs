@@ -86,7 +86,9 @@ public sealed class KeyboardMenuTests
         while (FocusedName(game) != "Language") Tap(game, Key.Down);
         Tap(game, Key.Return);
         Assert.Equal("Language", game.Menu.currentMenu);
-        // Back from a page goes where its Back button goes: the base menu it was opened over.
+        // Back from a page of Settings goes where its Back button goes: Settings, then the title.
+        Tap(game, Key.Escape);
+        Assert.Equal("Settings", game.Menu.currentMenu);
         Tap(game, Key.Escape);
         Assert.Equal("Title", game.Menu.currentMenu);
         Assert.Equal("Start", FocusedName(game));
