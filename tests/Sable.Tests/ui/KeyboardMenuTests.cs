@@ -86,12 +86,12 @@ public sealed class KeyboardMenuTests
         while (FocusedName(game) != "Language") Tap(game, Key.Down);
         Tap(game, Key.Return);
         Assert.Equal("Language", game.Menu.currentMenu);
-        // Back from a page of Settings goes where its Back button goes: Settings, then the title.
+        // Back from a page of Settings goes where its Back button goes: Settings, then the title, the
+        // focus each time on the button the page was opened with.
         Tap(game, Key.Escape);
-        Assert.Equal("Settings", game.Menu.currentMenu);
+        Assert.Equal(("Settings", "Language"), (game.Menu.currentMenu, FocusedName(game)));
         Tap(game, Key.Escape);
-        Assert.Equal("Title", game.Menu.currentMenu);
-        Assert.Equal("Start", FocusedName(game));
+        Assert.Equal(("Title", "Settings"), (game.Menu.currentMenu, FocusedName(game)));
     }
 
     [Fact]

@@ -130,8 +130,14 @@ public sealed class PlayAndLeaveTests
             else Tap(game, Key.Escape);
         }
 
+        // A player on the mouse until now: the key that asks still shows the ring on Stay.
+        game.Harness.Host.MovePointer(new System.Numerics.Vector2(10f, 10f));
+        game.Harness.RunFrames(1);
+        game.Harness.Host.MovePointer(new System.Numerics.Vector2(200f, 300f));
+        game.Harness.RunFrames(2);
         Back();
         Assert.True(game.Menu.LeaveAsked);
+        Assert.True(FocusNavigator.Of(game.World).RingShown);
         Assert.True(game.Shown(Menu.LeaveMenu));
         // A card over the menu: the menu stays under it, its buttons out of reach of the keys.
         Assert.True(game.Shown(menu));
@@ -258,7 +264,7 @@ public sealed class PlayAndLeaveTests
         Tap(game, Key.Escape);
         Assert.Equal("Settings", game.Menu.currentMenu);
         game.Click("Back");
-        Assert.Equal(Menu.PauseMenu, game.Menu.currentMenu);
+        Assert.Equal((Menu.PauseMenu, "Settings"), (game.Menu.currentMenu, Focused(game)));
         Assert.Equal(0f, game.World.Clock.TimeScale);
         Assert.Equal(GameControl.StatePlaying, game.Control.state);
 

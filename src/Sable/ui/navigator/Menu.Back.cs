@@ -1,5 +1,6 @@
 using Sable.Characters;
 using Sable.Platform.Scene;
+using Sable.Platform.Ui;
 
 namespace Sable.UI;
 
@@ -32,16 +33,25 @@ public sealed partial class Menu
             return;
         }
         if (MenuTransform(currentMenu)?.GetComponentInChildren<OpenTreasure>() is { } treasure && treasure.PayBeforeLeaving()) return;
-        if (_openedFrom.TryGetValue(currentMenu, out var opener))
+        var page = currentMenu;
+        if (_openedFrom.TryGetValue(page, out var opener))
         {
-            var page = currentMenu;
             World.Log.Write("currentMenu: " + page + ", newMenu: " + opener);
             // Shown while the page's way home is still known, so the opener keeps its own.
             MenuShow(opener);
             _openedFrom.Remove(page);
-            return;
         }
-        MenuBack();
+        else MenuBack();
+        // Back where it was opened from, the focus is on the button that opened it.
+        if (currentMenu != page && _focus is not null && !IsPlayScreen(currentMenu))
+            _focus.Open(MenuTransform(currentMenu), buttons => OpenedBy(buttons, page));
+    }
+
+    private static Button? OpenedBy(IReadOnlyList<Button> buttons, string page)
+    {
+        foreach (var button in buttons)
+            if (button.Name == page) return button;
+        return FirstFocus.Choose(buttons);
     }
 
     private void NoteOpener(string previous, string shownName, GameObject? shown)
@@ -74,6 +84,8 @@ public sealed partial class Menu
         if (_focus is null) return;
         _focus.ActionKeysPress = true;
         _focus.Open(card, ChooseFirst);
+        // Asked by a key: the ring shows on Stay at once, so the next key answers rather than finds it.
+        _focus.ShowRing();
     }
 
     /// <summary>Leave: Back's way out of a base menu (the reminders, then quit). Stay: the menu under the card again.</summary>

@@ -15,7 +15,7 @@ public static class RunPieces
     private const int ScorePlaces = 7;
     private const float ScoreSize = 170f;
     private const float FinalScoreSize = 240f;
-    private const float PausedScoreSize = 130f;
+    private const float PausedScoreSize = 110f;
     private const float CoinsSize = 70f;
 
     /// <summary>How far above its place the coins' row waits between changes.</summary>
