@@ -47,8 +47,10 @@ public sealed partial class GameControl
         if (dashing != wasDashing) RaiseDash(dashing);
     }
 
-    /// <summary>The tutorial's way ahead at the checker's last look.</summary>
+    /// <summary>The tutorial's way ahead at the checker's last look: "Hold to dash!" while clear, "Let go!" while not.</summary>
     private bool _tutorialWayClear;
+
+    internal bool TutorialWayClear => _tutorialWayClear;
 
     /// <summary>
     /// Every frame of the tutorial: the hold is answered at once, not at the checker's next look, so a

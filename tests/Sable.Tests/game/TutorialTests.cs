@@ -84,4 +84,22 @@ public sealed class TutorialTests
         game.Harness.AdvanceSeconds(1.2);
         Assert.Equal((Menu.TutorialMenu, GameControl.StateTutorial), (game.Menu.currentMenu, game.Control.state));
     }
+
+    [Fact]
+    public void The_bot_plays_through_the_tutorial_from_a_fresh_save_and_then_plays_again_without_the_title()
+    {
+        var game = new MenuFixture(tutorial: true, services: w => w.SetService(new GameOptions(7, Autoplay: true)));
+        var titles = 0;
+        var wasTitle = true;
+        for (var i = 0; i < 60 * 90 && game.Harness.Log.Lines.Count(l => l.EndsWith(" points", StringComparison.Ordinal)) < 2; i++)
+        {
+            game.Harness.RunFrames(1);
+            var title = game.Shown(Menu.TitleMenu);
+            if (title && !wasTitle) titles++;
+            wasTitle = title;
+        }
+        Assert.False(game.Control.tutorial);
+        Assert.Equal(2, game.Harness.Log.Lines.Count(l => l.StartsWith("AUTOPLAY: run ", StringComparison.Ordinal) && l.EndsWith(" points", StringComparison.Ordinal)));
+        Assert.Equal(0, titles);
+    }
 }
