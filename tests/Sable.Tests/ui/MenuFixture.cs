@@ -2,6 +2,7 @@ using System.Numerics;
 using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Browser;
+using Sable.Platform.Input;
 using Sable.Platform.Scene;
 using Sable.Platform.Storage;
 using Sable.Platform.Ui;
@@ -53,6 +54,19 @@ internal sealed class MenuFixture
     {
         var rect = button.GetComponent<RectTransform>()!;
         Harness.Host.Click(Vector2.Transform(rect.Rect.Center, rect.LocalToScreen));
+        Harness.RunFrames(2);
+    }
+
+    /// <summary>Taps a key as a player would and lets the frames that see it down and up again run.</summary>
+    public void Tap(Key key)
+    {
+        Harness.Host.TapKey(key);
+        Harness.RunFrames(2);
+    }
+
+    public void Tap(GamepadButton button)
+    {
+        Harness.Host.TapButton(button);
         Harness.RunFrames(2);
     }
 

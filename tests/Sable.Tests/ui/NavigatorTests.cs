@@ -56,11 +56,11 @@ public sealed class NavigatorTests
         game.StartRun();
         Assert.Equal("Main", game.Menu.currentMenu);
 
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.Equal(("Pause", 0f), (game.Menu.currentMenu, game.World.Clock.TimeScale));
-        Tap(game, Key.P);
+        game.Tap(Key.P);
         Assert.Equal(("Main", 1f), (game.Menu.currentMenu, game.World.Clock.TimeScale));
-        Tap(game, Key.Pause);
+        game.Tap(Key.Pause);
         Assert.Equal(("Pause", 0f), (game.Menu.currentMenu, game.World.Clock.TimeScale));
 
         // Back and the pause key pressed together count once, Back first: the run ends.
@@ -72,15 +72,9 @@ public sealed class NavigatorTests
         Assert.False(game.World.QuitRequested);
 
         game.Menu.DoAction("Main");
-        Tap(game, Key.Return);
-        Tap(game, Key.P);
+        game.Tap(Key.Return);
+        game.Tap(Key.P);
         Assert.Equal("Main", game.Menu.currentMenu);
-    }
-
-    private static void Tap(MenuFixture game, Key key)
-    {
-        game.Harness.Host.TapKey(key);
-        game.Harness.RunFrames(2);
     }
 
     [Fact]

@@ -15,18 +15,6 @@ namespace Sable.Tests.UI;
 /// </summary>
 public sealed class PlayAndLeaveTests
 {
-    private static void Tap(MenuFixture game, Key key)
-    {
-        game.Harness.Host.TapKey(key);
-        game.Harness.RunFrames(2);
-    }
-
-    private static void Tap(MenuFixture game, GamepadButton button)
-    {
-        game.Harness.Host.TapButton(button);
-        game.Harness.RunFrames(2);
-    }
-
     private static string? Focused(MenuFixture game) => FocusNavigator.Of(game.World).Focused?.Name;
 
     /// <summary>Plays a run and gives up, then waits out the crash: the game-over screen is up.</summary>
@@ -66,10 +54,10 @@ public sealed class PlayAndLeaveTests
         switch (press)
         {
             case "click": game.Click("PlayAgain"); break;
-            case "Space": Tap(game, Key.Space); break;
-            case "Return": Tap(game, Key.Return); break;
-            case "South": Tap(game, GamepadButton.South); break;
-            default: Tap(game, Key.R); break;
+            case "Space": game.Tap(Key.Space); break;
+            case "Return": game.Tap(Key.Return); break;
+            case "South": game.Tap(GamepadButton.South); break;
+            default: game.Tap(Key.R); break;
         }
         AdvanceWithoutTitle(game, 1.3);
         Assert.Equal(GameControl.StatePlaying, game.Control.state);
@@ -126,8 +114,8 @@ public sealed class PlayAndLeaveTests
         var history = game.Menu.history.ToArray();
         void Back()
         {
-            if (pad) Tap(game, GamepadButton.East);
-            else Tap(game, Key.Escape);
+            if (pad) game.Tap(GamepadButton.East);
+            else game.Tap(Key.Escape);
         }
 
         // A player on the mouse until now: the key that asks still shows the ring on Stay.
@@ -142,9 +130,9 @@ public sealed class PlayAndLeaveTests
         // A card over the menu: the menu stays under it, its buttons out of reach of the keys.
         Assert.True(game.Shown(menu));
         Assert.Equal(Menu.StayAction, Focused(game));
-        Tap(game, Key.Tab);
+        game.Tap(Key.Tab);
         Assert.Contains(Focused(game), new[] { Menu.LeaveAction, Menu.StayAction });
-        Tap(game, Key.P);
+        game.Tap(Key.P);
         Assert.True(game.Menu.LeaveAsked);
 
         Back();
@@ -157,7 +145,7 @@ public sealed class PlayAndLeaveTests
 
         // Asked again, Stay pressed with Enter does the same.
         Back();
-        Tap(game, Key.Return);
+        game.Tap(Key.Return);
         Assert.False(game.Menu.LeaveAsked);
         Assert.False(game.World.QuitRequested);
     }
@@ -170,7 +158,7 @@ public sealed class PlayAndLeaveTests
         var game = new MenuFixture();
         if (menu == Menu.GameOverMenu) ReachGameOver(game);
         var history = game.Menu.history.Count;
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         game.Click(game.MenuObject(Menu.LeaveMenu).GetComponentsInChildren<Button>().Single(b => b.Name == Menu.LeaveAction));
         Assert.True(game.World.QuitRequested);
         Assert.Equal(history - 1, game.Menu.history.Count);
@@ -189,8 +177,8 @@ public sealed class PlayAndLeaveTests
         if (menu == Menu.GameOverMenu) ReachGameOver(game);
         else if (menu != Menu.TitleMenu) game.Menu.DoAction(menu);
         game.Harness.RunFrames(2);
-        Tap(game, Key.P);
-        Tap(game, Key.Pause);
+        game.Tap(Key.P);
+        game.Tap(Key.Pause);
         Assert.Equal(menu, game.Menu.currentMenu);
         Assert.False(game.Menu.LeaveAsked);
         Assert.False(game.World.QuitRequested);
@@ -205,8 +193,8 @@ public sealed class PlayAndLeaveTests
         game.Menu.DoAction("Abort");
         game.Harness.RunFrames(2);
         Assert.Equal(Menu.CrashMenu, game.Menu.currentMenu);
-        Tap(game, Key.Escape);
-        Tap(game, Key.P);
+        game.Tap(Key.Escape);
+        game.Tap(Key.P);
         Assert.Equal(Menu.CrashMenu, game.Menu.currentMenu);
         Assert.False(game.Menu.LeaveAsked);
         game.Harness.AdvanceSeconds(2.1);
@@ -234,10 +222,10 @@ public sealed class PlayAndLeaveTests
         game.Click(page);
         Assert.Equal(page, game.Menu.currentMenu);
         if (button) game.Click("Back");
-        else Tap(game, Key.Escape);
+        else game.Tap(Key.Escape);
         Assert.Equal("Settings", game.Menu.currentMenu);
         Assert.Contains($"currentMenu: {page}, newMenu: Settings", game.Harness.Log.Lines);
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.Equal(Menu.TitleMenu, game.Menu.currentMenu);
         Assert.Equal([Menu.TitleMenu], game.Menu.history);
     }
@@ -249,7 +237,7 @@ public sealed class PlayAndLeaveTests
         game.StartRun();
         game.Control.score = 37;
         game.Control.RaiseUpdateUI();
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.Equal(Menu.PauseMenu, game.Menu.currentMenu);
         var digits = game.MenuObject(Menu.PauseMenu).GetComponentsInChildren<NumberDigits>().Single();
         var shown = digits.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled).Select(t => t.Value);
@@ -261,7 +249,7 @@ public sealed class PlayAndLeaveTests
         Assert.Equal(0f, game.World.Clock.TimeScale);
         // A page of Settings goes back to Settings, and Settings to the pause menu.
         game.Click("Language");
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.Equal("Settings", game.Menu.currentMenu);
         game.Click("Back");
         Assert.Equal((Menu.PauseMenu, "Settings"), (game.Menu.currentMenu, Focused(game)));
@@ -273,7 +261,7 @@ public sealed class PlayAndLeaveTests
         game.Click("Language");
         game.Click("German");
         Assert.Equal("Settings", game.Menu.currentMenu);
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.Equal(Menu.PauseMenu, game.Menu.currentMenu);
         game.Click("PauseCancel");
         Assert.Equal((Menu.MainMenu, 1f), (game.Menu.currentMenu, game.World.Clock.TimeScale));
@@ -286,8 +274,8 @@ public sealed class PlayAndLeaveTests
         game.StartRun();
         game.Control.score = 12;
         var runs = KitTracker.GetInt("games_played", 0);
-        Tap(game, Key.Escape);
-        Tap(game, Key.R);
+        game.Tap(Key.Escape);
+        game.Tap(Key.R);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(runs + 1, KitTracker.GetInt("games_played", 0));
         Assert.Equal(12, game.Control.bestScore);
@@ -311,7 +299,7 @@ public sealed class PlayAndLeaveTests
         game.Harness.RunFrames(2);
         var state = game.Control.state;
         var course = game.World.FindWithTag(Coin.PlayerTag);
-        Tap(game, Key.R);
+        game.Tap(Key.R);
         game.Harness.AdvanceSeconds(0.3);
         Assert.Equal((menu, state), (game.Menu.currentMenu, game.Control.state));
         Assert.False(course!.IsDestroyed);
