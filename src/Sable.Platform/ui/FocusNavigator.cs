@@ -95,6 +95,12 @@ public sealed class FocusNavigator
         _chooseTries = 0;
     }
 
+    /// <summary>
+    /// Shows the ring where the focus is, as a key would, for a screen that came by itself (the
+    /// pointer's last use was the game's own action, not a pointer on the menus).
+    /// </summary>
+    public void ShowRing() => RingShown = true;
+
     /// <summary>Puts the focus on a button (a click does this too), leaving the ring as it is.</summary>
     public void Focus(Button? button) => _focused = button;
 

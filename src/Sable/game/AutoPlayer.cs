@@ -61,7 +61,7 @@ public sealed class AutoPlayer : Component
                 break;
             case GameControl.StateTutorial:
                 // The tutorial waits for a hold while the way is clear and a release while it is not.
-                _hold = _game.dashing;
+                _hold = _game.TutorialWayClear;
                 if (_game.tutorialCount >= tutorialObstacles && _menu?.currentMenu == "Tutorial") Press("TutorialDone");
                 break;
             case GameControl.StatePlaying:
@@ -76,7 +76,13 @@ public sealed class AutoPlayer : Component
                     && _menu.currentMenu != "Crash")
                 {
                     _inState = float.NegativeInfinity;
-                    Press("Restart");
+                    // As a player would: Play again on the game-over screen, the restart elsewhere.
+                    if (_menu.currentMenu == Menu.GameOverMenu)
+                    {
+                        _menu.PlayButtonPressRelease();
+                        _game.PlayAgain();
+                    }
+                    else Press("Restart");
                 }
                 break;
             default:

@@ -60,19 +60,34 @@ public sealed partial class GameControl
     /// <summary>Announces a theme won this run in place of the game-over menu, or shows the menu.</summary>
     public void GameOverMenu()
     {
-        if (UnlockedSpecial()) return;
-        if (unlocked100)
-        {
-            var centurion = ThemeGetOrder(Coin.CenturionName);
-            if (centurion < themes.Length)
-            {
-                var timesBefore = World.Store.GetInt(ThemeKeyPrefix + themes[centurion].id, 0);
-                var announce = AnnouncesUnlock(timesBefore);
-                ThemeUnlock(centurion, announce);
-                if (announce) return;
-            }
-        }
+        if (AwardWins()) return;
         BroadcastMessage("DoAction", "GameOver");
+    }
+
+    /// <summary>Unlocks what the run won (a full collection, the milestone); true when an announcement took the screen.</summary>
+    private bool AwardWins()
+    {
+        if (UnlockedSpecial()) return true;
+        if (!unlocked100) return false;
+        var centurion = ThemeGetOrder(Coin.CenturionName);
+        if (centurion >= themes.Length) return false;
+        var timesBefore = World.Store.GetInt(ThemeKeyPrefix + themes[centurion].id, 0);
+        var announce = AnnouncesUnlock(timesBefore);
+        ThemeUnlock(centurion, announce);
+        return announce;
+    }
+
+    /// <summary>
+    /// R on the pause menu: the run ends as giving up does (counted, its best kept) and, unless it won
+    /// a character to announce, the next begins at once without the crash's wait.
+    /// </summary>
+    public void GameRetry()
+    {
+        if (state != StatePlaying) return;
+        GameOver();
+        CancelInvoke(nameof(GameOverMenu));
+        if (AwardWins()) return;
+        GameQuickStart();
     }
 
     /// <summary>Every minute the game runs; saving it also saves the counters of the runs since.</summary>

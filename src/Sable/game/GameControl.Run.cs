@@ -117,6 +117,8 @@ public sealed partial class GameControl
         {
             gameMenu = "Tutorial";
             state = StateTutorial;
+            // Until the dash checker has looked, the way counts as clear: a hold at once is a dash.
+            _tutorialWayClear = true;
         }
         else
         {
@@ -139,7 +141,15 @@ public sealed partial class GameControl
     /// <summary>When the run under way began (game clock): tells one run from the next.</summary>
     public double RunStartedAt => _runStartedAt;
 
-    public void ShowGameMenu() => BroadcastMessage("DoAction", gameMenu);
+    /// <summary>
+    /// The run's menu, a second after its start, while the run is still under way and not paused: a
+    /// pause that came in the same frame keeps its menu (the run's comes back when it resumes).
+    /// </summary>
+    public void ShowGameMenu()
+    {
+        if ((state != StatePlaying && state != StateTutorial) || World.Clock.TimeScale == 0f) return;
+        BroadcastMessage("DoAction", gameMenu);
+    }
 
     public void TutorialDone()
     {
@@ -154,6 +164,17 @@ public sealed partial class GameControl
     {
         quickStart = true;
         World.Scenes.LoadScene(SableScenes.Main);
+    }
+
+    /// <summary>
+    /// Play again (its button, and R on the game-over screen): the quick start, so the next run begins
+    /// at once and every later reload skips the title too. Pressed again while the course reloads, or
+    /// with a run under way, it does nothing.
+    /// </summary>
+    public void PlayAgain()
+    {
+        if (state == StatePreloading || state == StatePlaying || state == StateTutorial) return;
+        GameQuickStart();
     }
 
     public void UpdateTitle(string newTitle)
@@ -176,7 +197,8 @@ public sealed partial class GameControl
         if (state == StatePreloading || state == StateTitle) return;
         var dt = World.Clock.DeltaTime;
 
-        if (state != StateDemo && state != StateTutorial)
+        if (state == StateTutorial) FollowTutorialHold();
+        else if (state != StateDemo)
         {
             if (mode == ModeSteering)
             {

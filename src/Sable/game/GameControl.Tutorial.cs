@@ -2,6 +2,9 @@ namespace Sable.Game;
 
 public sealed partial class GameControl
 {
+    /// <summary>The dash factor of the demo and the tutorial after their first dash.</summary>
+    private const float TutorialAccelerator = 1.1f;
+
     /// <summary>
     /// The dash checker's verdict every 0.2 seconds in the demo and the tutorial: dash when the way ahead
     /// is clear. In the tutorial the player's hold gates the course, so it waits for the right move.
@@ -9,11 +12,13 @@ public sealed partial class GameControl
     public void TutorialDash(bool dashIt)
     {
         var wasDashing = dashing;
-        if (dashIt && (state == StateDemo || state == StateTutorial))
+        // In the tutorial the player dashes, not the checker: the way ahead is clear and the player holds.
+        _tutorialWayClear = dashIt;
+        if (dashIt && (state == StateDemo || (state == StateTutorial && World.Input.ActionHeld)))
         {
             dashing = true;
             scrollVector = baseScrollVector * 2f * accelerator;
-            accelerator = 1.1f;
+            accelerator = TutorialAccelerator;
         }
         else
         {
@@ -25,7 +30,7 @@ public sealed partial class GameControl
         if (state == StateTutorial)
         {
             var held = World.Input.ActionHeld;
-            if (dashing)
+            if (dashIt)
             {
                 tutorialHint = GameControlServices.Translate("tute_hint1");
                 timeMultiplier = held ? startTimeMultiplier : 0f;
@@ -40,5 +45,34 @@ public sealed partial class GameControl
 
         keyDownBonus = 1;
         if (dashing != wasDashing) RaiseDash(dashing);
+    }
+
+    /// <summary>The tutorial's way ahead at the checker's last look: "Hold to dash!" while clear, "Let go!" while not.</summary>
+    private bool _tutorialWayClear;
+
+    internal bool TutorialWayClear => _tutorialWayClear;
+
+    /// <summary>
+    /// Every frame of the tutorial: the hold is answered at once, not at the checker's next look, so a
+    /// hold while "Hold to dash!" shows dashes (and brings the next obstacle) from its first frame, and
+    /// letting go while "Let go!" shows lets the course on at once.
+    /// </summary>
+    private void FollowTutorialHold()
+    {
+        var held = World.Input.ActionHeld;
+        dashing = _tutorialWayClear && held;
+        scrollVector = dashing ? baseScrollVector * 2f * TutorialAccelerator : baseScrollVector;
+        timeMultiplier = held == _tutorialWayClear ? startTimeMultiplier : 0f;
+        keyDownBonus = 1;
+    }
+
+    /// <summary>Back from the tutorial: the course carries on as the demo and the tutorial waits for the next Play.</summary>
+    public void TutorialLeave()
+    {
+        if (state != StateTutorial) return;
+        state = StateDemo;
+        timeMultiplier = startTimeMultiplier;
+        tutorialHint = "";
+        RaiseUpdateUI();
     }
 }

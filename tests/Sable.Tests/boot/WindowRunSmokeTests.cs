@@ -39,10 +39,9 @@ public sealed class WindowRunSmokeTests
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Without_a_sound_server_the_game_says_once_that_it_runs_silent_and_nothing_else_of_it()
     {
-        if (!HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var dll = Path.Combine(AppContext.BaseDirectory, "Sable.dll");
         var folder = Path.Combine(Path.GetTempPath(), "sable-silent-" + Guid.NewGuid().ToString("N"));
         try

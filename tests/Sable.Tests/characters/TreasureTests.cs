@@ -141,13 +141,64 @@ public sealed class TreasureTests
         Assert.Equal(100, game.Control.coins);
     }
 
-    [Fact]
-    public void Escape_does_not_leave_the_free_chest_shut()
+    public static TheoryData<string, bool, string, bool> BackOnTreasure => new()
     {
-        var (game, _) = OpenMenu("OpenChest");
+        // screen, opened first (paid for fishing) -> screen after Back, paid
+        { "OpenChest", false, "RewardCoins", true },
+        { "OpenChest", true, "RewardCoins", true },
+        { "GoFishing", false, "Title", false },
+        { "GoFishing", true, "Inventory", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackOnTreasure))]
+    public void Back_pays_what_the_player_is_owed_at_once_and_leaves_a_screen_that_owes_nothing(
+        string action, bool openedFirst, string after, bool paid)
+    {
+        var (game, treasure) = OpenMenu(action, coins: 100);
+        if (openedFirst)
+        {
+            if (action == "GoFishing") treasure.CheckOpen(OpenTreasure.PayWithCoins);
+            else treasure.Open();
+            game.Harness.RunFrames(1);
+        }
+        var coins = game.Control.coins;
         game.Harness.Host.TapKey(Key.Escape);
         game.Harness.RunFrames(2);
+        Assert.Equal(after, game.Menu.currentMenu);
+        Assert.Equal(paid, treasure.paid);
+        if (action == "OpenChest") Assert.True(game.Control.coins > coins);
+        else Assert.Equal(coins, game.Control.coins);
+
+        // Paid, the reward card or the new character leads back to the title.
+        if (after != "Title")
+        {
+            game.Harness.Host.TapKey(Key.Escape);
+            game.Harness.RunFrames(2);
+            Assert.Equal("Title", game.Menu.currentMenu);
+        }
+        Assert.False(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void The_chest_screen_shows_its_back_once_it_has_paid_and_not_before()
+    {
+        var (game, treasure) = OpenMenu("OpenChest");
+        var back = game.ButtonOf("Back");
+        Assert.False(back.GameObject.ActiveSelf);
+        // A prize that shows no card of its own leaves the player on the chest: Back is there now.
+        game.Control.reward = "";
+        treasure.Open();
+        game.Harness.AdvanceSeconds(3.1);
         Assert.Equal("UnlockCoins", game.Menu.currentMenu);
+        Assert.True(back.GameObject.ActiveSelf);
+        game.Click(back);
+        Assert.Equal("Title", game.Menu.currentMenu);
+
+        // Shown again, the chest is owed again and its Back waits for it.
+        game.Menu.DoAction("OpenChest");
+        game.Harness.RunFrames(2);
+        Assert.False(back.GameObject.ActiveSelf);
     }
 
     [Fact]

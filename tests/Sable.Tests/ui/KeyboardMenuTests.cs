@@ -11,18 +11,6 @@ public sealed class KeyboardMenuTests
 {
     private static FocusNavigator Focus(MenuFixture game) => FocusNavigator.Of(game.World);
 
-    private static void Tap(MenuFixture game, Key key)
-    {
-        game.Harness.Host.TapKey(key);
-        game.Harness.RunFrames(2);
-    }
-
-    private static void Tap(MenuFixture game, GamepadButton button)
-    {
-        game.Harness.Host.TapButton(button);
-        game.Harness.RunFrames(2);
-    }
-
     private static string? FocusedName(MenuFixture game) => Focus(game).Focused?.Name;
 
     [Fact]
@@ -42,21 +30,21 @@ public sealed class KeyboardMenuTests
     public void Arrows_move_to_the_nearest_button_that_way_and_tab_steps_in_reading_order()
     {
         var game = new MenuFixture();
-        Tap(game, Key.Down);
+        game.Tap(Key.Down);
         // Below Play sits the row of three; the middle one is straight under it.
         Assert.Equal("Gift", FocusedName(game));
-        Tap(game, Key.Left);
+        game.Tap(Key.Left);
         Assert.Equal("Inventory", FocusedName(game));
-        Tap(game, Key.Right);
-        Tap(game, Key.Right);
+        game.Tap(Key.Right);
+        game.Tap(Key.Right);
         Assert.Equal("MoreGames", FocusedName(game));
-        Tap(game, Key.Up);
+        game.Tap(Key.Up);
         Assert.Equal("Start", FocusedName(game));
 
         var seen = new List<string?>();
         for (var i = 0; i < 12; i++)
         {
-            Tap(game, Key.Tab);
+            game.Tap(Key.Tab);
             seen.Add(FocusedName(game));
         }
         Assert.Contains("Settings", seen);
@@ -64,9 +52,9 @@ public sealed class KeyboardMenuTests
         Assert.All(seen, Assert.NotNull);
 
         var before = FocusedName(game);
-        Tap(game, Key.Tab);
+        game.Tap(Key.Tab);
         game.Harness.Host.HoldKey(Key.Shift);
-        Tap(game, Key.Tab);
+        game.Tap(Key.Tab);
         game.Harness.Host.ReleaseKey(Key.Shift);
         Assert.Equal(before, FocusedName(game));
     }
@@ -84,7 +72,7 @@ public sealed class KeyboardMenuTests
         var seen = new List<string?> { FocusedName(game) };
         for (var i = 1; i < days.Length; i++)
         {
-            Tap(game, Key.Tab);
+            game.Tap(Key.Tab);
             seen.Add(FocusedName(game));
         }
         Assert.Equal(days, seen);
@@ -94,21 +82,23 @@ public sealed class KeyboardMenuTests
     public void A_menu_walk_with_the_keyboard_alone_opens_settings_and_language_and_comes_back()
     {
         var game = new MenuFixture();
-        Tap(game, Key.Up);
+        game.Tap(Key.Up);
         Assert.Equal("Settings", FocusedName(game));
-        Tap(game, Key.Return);
+        game.Tap(Key.Return);
         Assert.Equal("Settings", game.Menu.currentMenu);
         // A new screen starts on its first button that is not Back.
         Assert.NotNull(FocusedName(game));
         Assert.NotEqual(FirstFocus.BackAction, FocusedName(game));
 
-        while (FocusedName(game) != "Language") Tap(game, Key.Down);
-        Tap(game, Key.Return);
+        while (FocusedName(game) != "Language") game.Tap(Key.Down);
+        game.Tap(Key.Return);
         Assert.Equal("Language", game.Menu.currentMenu);
-        // Back from a page goes where its Back button goes: the base menu it was opened over.
-        Tap(game, Key.Escape);
-        Assert.Equal("Title", game.Menu.currentMenu);
-        Assert.Equal("Start", FocusedName(game));
+        // Back from a page of Settings goes where its Back button goes: Settings, then the title, the
+        // focus each time on the button the page was opened with.
+        game.Tap(Key.Escape);
+        Assert.Equal(("Settings", "Language"), (game.Menu.currentMenu, FocusedName(game)));
+        game.Tap(Key.Escape);
+        Assert.Equal(("Title", "Settings"), (game.Menu.currentMenu, FocusedName(game)));
     }
 
     [Fact]
@@ -117,11 +107,11 @@ public sealed class KeyboardMenuTests
         var game = new MenuFixture();
         game.Menu.DoAction("Settings");
         game.Harness.RunFrames(2);
-        while (FocusedName(game) != "SoundToggle") Tap(game, Key.Down);
+        while (FocusedName(game) != "SoundToggle") game.Tap(Key.Down);
         var before = game.Control.soundOn;
-        Tap(game, Key.Space);
+        game.Tap(Key.Space);
         Assert.NotEqual(before, game.Control.soundOn);
-        Tap(game, Key.Return);
+        game.Tap(Key.Return);
         Assert.Equal(before, game.Control.soundOn);
     }
 
@@ -130,11 +120,11 @@ public sealed class KeyboardMenuTests
     {
         var game = new MenuFixture();
         game.Harness.Host.ConnectGamepads(1);
-        Tap(game, GamepadButton.DPadUp);
+        game.Tap(GamepadButton.DPadUp);
         Assert.Equal("Settings", FocusedName(game));
-        Tap(game, GamepadButton.South);
+        game.Tap(GamepadButton.South);
         Assert.Equal("Settings", game.Menu.currentMenu);
-        Tap(game, GamepadButton.East);
+        game.Tap(GamepadButton.East);
         Assert.Equal("Title", game.Menu.currentMenu);
     }
 
@@ -148,10 +138,10 @@ public sealed class KeyboardMenuTests
         game.Harness.RunFrames(2);
         Assert.False(Focus(game).RingShown);
 
-        Tap(game, Key.Down);
+        game.Tap(Key.Down);
         Assert.True(Focus(game).RingShown);
         Assert.Equal("Start", FocusedName(game));
-        Tap(game, Key.Down);
+        game.Tap(Key.Down);
         Assert.Equal("Gift", FocusedName(game));
     }
 
@@ -160,7 +150,7 @@ public sealed class KeyboardMenuTests
     {
         var game = new MenuFixture();
         game.Harness.Host.ConnectGamepads(1);
-        Tap(game, Key.Space);
+        game.Tap(Key.Space);
         game.Harness.AdvanceSeconds(1.2);
         Assert.Equal(GameControl.StatePlaying, game.Control.state);
         Assert.Equal(Menu.MainMenu, game.Menu.currentMenu);
@@ -174,12 +164,12 @@ public sealed class KeyboardMenuTests
         game.Harness.RunFrames(2);
         Assert.False(game.Control.dashing);
 
-        Tap(game, GamepadButton.Start);
+        game.Tap(GamepadButton.Start);
         Assert.Equal(Menu.PauseMenu, game.Menu.currentMenu);
         Assert.NotNull(FocusedName(game));
-        Tap(game, GamepadButton.Start);
+        game.Tap(GamepadButton.Start);
         Assert.Equal(Menu.MainMenu, game.Menu.currentMenu);
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.Equal(Menu.PauseMenu, game.Menu.currentMenu);
     }
 
@@ -187,13 +177,13 @@ public sealed class KeyboardMenuTests
     public void In_the_tutorial_space_dashes_and_enter_presses_its_done()
     {
         var game = new MenuFixture(tutorial: true);
-        Tap(game, Key.Return);
+        game.Tap(Key.Return);
         game.Harness.AdvanceSeconds(1.2);
         Assert.Equal("Tutorial", game.Menu.currentMenu);
         Assert.Equal("TutorialDone", FocusedName(game));
-        Tap(game, Key.Space);
+        game.Tap(Key.Space);
         Assert.Equal("Tutorial", game.Menu.currentMenu);
-        Tap(game, Key.Return);
+        game.Tap(Key.Return);
         Assert.NotEqual("Tutorial", game.Menu.currentMenu);
     }
 
@@ -224,7 +214,7 @@ public sealed class KeyboardMenuTests
         for (var i = 0; i < 40; i++)
         {
             reached.Add(FocusedName(game));
-            Tap(game, Key.Tab);
+            game.Tap(Key.Tab);
         }
         var pressable = game.MenuObject(screen).GetComponentsInChildren<Button>()
             .Where(b => b.IsActiveAndEnabled && b.Interactable && b.TargetGraphic is null or { IsActiveAndEnabled: true })
@@ -246,7 +236,7 @@ public sealed class KeyboardMenuTests
         var ring = game.World.FindObjectOfType<FocusRing>(includeInactive: true)!;
         Assert.False(ring.ring!.Enabled);
 
-        Tap(game, Key.Return);
+        game.Tap(Key.Return);
         Assert.Equal(Sable.Game.GameControl.StateTitle, game.Control.state);
         Assert.Equal(Menu.TitleMenu, game.Menu.currentMenu);
         Assert.False(game.World.QuitRequested);
@@ -277,7 +267,7 @@ public sealed class KeyboardMenuTests
         var reached = new HashSet<string>();
         for (var i = 0; i < 30 && reached.Count < cards.Count; i++)
         {
-            Tap(game, Key.Tab);
+            game.Tap(Key.Tab);
             game.Harness.AdvanceSeconds(0.6);
             if (FocusedName(game) is not { } name || !cards.TryGetValue(name, out var card)) continue;
             reached.Add(name);
@@ -294,12 +284,12 @@ public sealed class KeyboardMenuTests
         game.Menu.DoAction("Language");
         game.Harness.RunFrames(3);
         var last = Sable.Kit.KitTranslate.Languages[^1];
-        for (var i = 0; i < 20 && FocusedName(game) != last; i++) Tap(game, Key.Down);
-        if (FocusedName(game) != last) Tap(game, Key.Right);
+        for (var i = 0; i < 20 && FocusedName(game) != last; i++) game.Tap(Key.Down);
+        if (FocusedName(game) != last) game.Tap(Key.Right);
         Assert.Equal(last, FocusedName(game));
         // Brought into view: the ring is drawn around it, uncovered and inside the list.
         Assert.True(Focus(game).TryGetFocusedBounds(out _, out _));
-        Tap(game, Key.Return);
+        game.Tap(Key.Return);
         Assert.Equal(last, Sable.Kit.KitTranslate.language);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Browser;
+using Sable.Platform.Input;
 using Sable.Platform.Scene;
 using Sable.Platform.Storage;
 using Sable.Platform.Ui;
@@ -62,6 +63,19 @@ internal sealed class MenuFixture
         var a = Vector2.Transform(rect.Rect.Min, rect.LocalToScreen);
         var b = Vector2.Transform(rect.Rect.Max, rect.LocalToScreen);
         return UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Taps a key as a player would and lets the frames that see it down and up again run.</summary>
+    public void Tap(Key key)
+    {
+        Harness.Host.TapKey(key);
+        Harness.RunFrames(2);
+    }
+
+    public void Tap(GamepadButton button)
+    {
+        Harness.Host.TapButton(button);
+        Harness.RunFrames(2);
     }
 
     /// <summary>Plays until the run is under way and its menu is up.</summary>

@@ -49,54 +49,32 @@ public sealed class NavigatorTests
         Assert.Equal("GameOver", game.Menu.currentMenu);
     }
 
-    [Theory]
-    [InlineData(Key.Escape)]
-    [InlineData(Key.P)]
-    public void A_back_key_on_the_title_quits_after_handing_over_the_reminders(Key key)
-    {
-        var game = new MenuFixture();
-        game.Harness.Host.TapKey(key);
-        game.Harness.RunFrames(1);
-        Assert.True(game.World.QuitRequested);
-        Assert.Empty(game.Menu.history);
-    }
-
     [Fact]
-    public void Keys_pause_a_run_then_end_it_and_do_nothing_on_the_run_menu_outside_play()
+    public void Keys_pause_a_run_the_pause_key_resumes_it_back_ends_it_and_the_run_menu_outside_play_ignores_them()
     {
         var game = new MenuFixture();
         game.StartRun();
         Assert.Equal("Main", game.Menu.currentMenu);
 
-        game.Harness.Host.TapKey(Key.Escape);
-        game.Harness.RunFrames(1);
-        Assert.Equal("Pause", game.Menu.currentMenu);
-        Assert.Equal(0f, game.World.Clock.TimeScale);
+        game.Tap(Key.Escape);
+        Assert.Equal(("Pause", 0f), (game.Menu.currentMenu, game.World.Clock.TimeScale));
+        game.Tap(Key.P);
+        Assert.Equal(("Main", 1f), (game.Menu.currentMenu, game.World.Clock.TimeScale));
+        game.Tap(Key.Pause);
+        Assert.Equal(("Pause", 0f), (game.Menu.currentMenu, game.World.Clock.TimeScale));
 
-        // Escape, P and Pause are one key: pressed together they count once.
+        // Back and the pause key pressed together count once, Back first: the run ends.
         game.Harness.Host.TapKey(Key.Escape);
         game.Harness.Host.TapKey(Key.P);
-        game.Harness.RunFrames(1);
+        game.Harness.RunFrames(2);
         Assert.Equal(GameControl.StateGameOver, game.Control.state);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.False(game.World.QuitRequested);
 
         game.Menu.DoAction("Main");
-        game.Harness.Host.TapKey(Key.Return);
-        game.Harness.RunFrames(1);
+        game.Tap(Key.Return);
+        game.Tap(Key.P);
         Assert.Equal("Main", game.Menu.currentMenu);
-    }
-
-    [Fact]
-    public void The_back_key_leaves_the_tutorial_alone_so_it_can_only_end_with_its_done_button()
-    {
-        var game = new MenuFixture(tutorial: true);
-        game.StartRun();
-        Assert.Equal("Tutorial", game.Menu.currentMenu);
-        game.Harness.Host.TapKey(Key.Escape);
-        game.Harness.RunFrames(1);
-        Assert.Equal("Tutorial", game.Menu.currentMenu);
-        Assert.Equal(GameControl.StateTutorial, game.Control.state);
     }
 
     [Fact]

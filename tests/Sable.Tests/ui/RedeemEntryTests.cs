@@ -93,7 +93,7 @@ public sealed class RedeemEntryTests : IClassFixture<ContentServerFixture>, IDis
 
         game.Harness.Host.TapKey(Key.Escape);
         game.Harness.RunFrames(2);
-        Assert.Equal("Title", game.Menu.currentMenu);
+        Assert.Equal("Settings", game.Menu.currentMenu);
         Assert.False(game.World.Input.Text.Captured);
     }
 

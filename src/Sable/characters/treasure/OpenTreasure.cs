@@ -19,6 +19,15 @@ public sealed class OpenTreasure : Component
     public const string ChestsCounter = "chests_unlocked";
 
     public List<GameObject> buttonsToHide = [];
+
+    /// <summary>Shown once the treasure has paid (its screen's Back), hidden again each time the menu opens.</summary>
+    public List<GameObject> buttonsWhenPaid = [];
+
+    /// <summary>The free chest: owed to the player as soon as its screen shows (its interval has started again).</summary>
+    public bool free;
+
+    /// <summary>The reward has been handed over since the menu was shown.</summary>
+    public bool paid;
     public List<PlatformAnimation> animationToPlay = [];
     public float secondsBeforeNextMenu = 3f;
     public float autoOpenAfterSeconds;
@@ -32,8 +41,11 @@ public sealed class OpenTreasure : Component
     protected override void OnEnable()
     {
         busy = false;
+        paid = false;
         foreach (var button in buttonsToHide)
             if (button is not null && !button.IsDestroyed) button.SetActive(true);
+        foreach (var button in buttonsWhenPaid)
+            if (button is not null && !button.IsDestroyed && !buttonsToHide.Contains(button)) button.SetActive(false);
         foreach (var animation in animationToPlay)
             if (animation?.Clip is { } clip) animation.StopAtFirstFrame(clip.Name);
         if (autoOpenAfterSeconds != 0f) Invoke(nameof(Open), autoOpenAfterSeconds);
@@ -94,7 +106,24 @@ public sealed class OpenTreasure : Component
 
     public void NextMenu()
     {
+        paid = true;
+        foreach (var button in buttonsWhenPaid)
+            if (button is not null && !button.IsDestroyed) button.SetActive(true);
         gameControl?.Reward();
         busy = false;
+    }
+
+    /// <summary>
+    /// Back pressed on this screen. What the player is owed (the free chest, or a treasure already
+    /// opening) is paid at once, and its reward card takes the screen: true. False when nothing is owed
+    /// (paid already, or the price not yet paid) and the screen can simply be left.
+    /// </summary>
+    public bool PayBeforeLeaving()
+    {
+        if (paid || gameControl is null || (!Opening && !free)) return false;
+        if (!Opening) Open();
+        CancelInvoke(nameof(NextMenu));
+        NextMenu();
+        return true;
     }
 }

@@ -43,6 +43,7 @@ public static class MenuLibrary
         RewardScreens.Clams,
         RewardScreens.Theme,
         RewardScreens.CoinDoubler,
+        LeaveScreen.Page,
         RunScreens.FadeOut,
     ];
 

@@ -29,9 +29,11 @@ public sealed partial class Menu
                 else MenuShow(TitleMenu);
                 break;
             case "Back":
-                if (currentMenu.Length > 0) MenuBack();
+                if (currentMenu.Length > 0) GoBack();
                 else MenuShow(MainMenu);
                 break;
+            case LeaveAction: AnswerLeave(true); break;
+            case StayAction: AnswerLeave(false); break;
             case "Pause":
                 World.Clock.TimeScale = 0f;
                 MenuShow(PauseMenu);

@@ -76,14 +76,18 @@ public sealed partial class Menu : Component
             KitReplay.StartRecording();
             replayWanted = false;
         }
+        HideLeaveQuestion();
+        var previous = currentMenu;
         if (currentMenu.Length > 0) MenuTransform(currentMenu)?.SetActive(false);
         currentMenu = newMenu;
         if (newMenu == TitleMenu || newMenu == GameOverMenu) history.Add(newMenu);
         var shown = MenuTransform(newMenu);
         shown?.SetActive(true);
-        OpenFocus(newMenu, shown);
+        NoteOpener(previous, newMenu, shown);
+        OpenFocus(newMenu, shown, previous);
     }
 
+    /// <summary>Back by the history: to the last base menu, or, on a base menu, out of the game.</summary>
     public void MenuBack()
     {
         var target = GameOverMenu;
@@ -102,47 +106,6 @@ public sealed partial class Menu : Component
         if (target != currentMenu) MenuShow(target);
     }
 
-    protected override void Update()
-    {
-        var input = World.Input;
-        var pad = input.Gamepad;
-        if (pad.GetButtonDown(GamepadButton.Start))
-        {
-            // Start pauses a run and resumes it again.
-            if (currentMenu == MainMenu && gameControl?.state == GameControl.StatePlaying) DoAction("Pause");
-            else if (currentMenu == PauseMenu) DoAction("PauseCancel");
-            return;
-        }
-        // Enter presses the focused button; on a run, where nothing is focused, it pauses. It is never
-        // Back: with everything covered (a video over the title) it must not leave the game.
-        var returnKey = input.GetKeyDown(Key.Return) && _focus?.TookReturn != true && currentMenu == MainMenu;
-        // P typed into a text field is a letter.
-        var pauseKey = input.GetKeyDown(Key.Pause) || (input.GetKeyDown(Key.P) && !input.Text.Captured);
-        if (!input.GetKeyDown(Key.Escape) && !pauseKey && !returnKey && !pad.GetButtonDown(GamepadButton.East)) return;
-        switch (currentMenu)
-        {
-            case MainMenu:
-                if (gameControl?.state == GameControl.StatePlaying) DoAction("Pause");
-                break;
-            case PauseMenu:
-                DoAction("Abort");
-                break;
-            case "Tutorial":
-                // The tutorial has its own Done; going back from it would leave the tutorial running
-                // under the title with no way to finish it.
-                break;
-            case "UnlockCoins":
-                // The free chest's interval has already started again: leaving it shut would lose it.
-                break;
-            case "":
-                MenuShow(MainMenu);
-                break;
-            default:
-                MenuBack();
-                break;
-        }
-    }
-
     // Keyboard and gamepad focus ------------------------------------------------------------------
 
     /// <summary>The run's own screens, where Space and the gamepad's south button dash instead of pressing.</summary>
@@ -151,13 +114,16 @@ public sealed partial class Menu : Component
     private static readonly Func<IReadOnlyList<Button>, Button?> ChooseFirst = FirstFocus.Choose;
 
     /// <summary>A new screen takes the focus on its first sensible button; the run's screens start with none.</summary>
-    private void OpenFocus(string name, GameObject? shown)
+    private void OpenFocus(string name, GameObject? shown, string previous = "")
     {
         if (_focus is null) return;
         var playing = IsPlayScreen(name);
         _focus.ActionKeysPress = !playing;
         // The tutorial's own Done is focused from the start, so Enter ends it while Space still dashes.
         _focus.Open(shown, playing && name != "Tutorial" ? null : ChooseFirst);
+        // The game-over screen comes by itself after the crash: a mouse held in the run was the dash,
+        // not a pointer on the menus, so its ring shows and Space or Enter plays again at once.
+        if (name == GameOverMenu && IsPlayScreen(previous)) _focus.ShowRing();
     }
 
     // Button sounds -------------------------------------------------------------------------------
@@ -209,6 +175,8 @@ public sealed partial class Menu : Component
         gameControl?.GameReload();
         due = Now + RestartTitleSeconds;
         while (Now < due) yield return null;
+        // After a quick start the reload has begun the next run by now: its screen stays, the title would hide it.
+        if (gameControl?.state is GameControl.StatePlaying or GameControl.StateTutorial) yield break;
         MenuShow(TitleMenu);
     }
 

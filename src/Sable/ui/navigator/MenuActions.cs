@@ -16,6 +16,7 @@ public static class MenuActions
         "Twitter", "Facebook", "Discord", "Vanguard", "ProRider", "Leaderboard", "GoPromo", "Replay",
         "Quests", "Share", "Achievements",
         "Redeem", "RedeemSend", "Special", "SpecialCollect",
+        Menu.LeaveAction, Menu.StayAction,
         "SoundToggle", "BatteryToggle", "TutorialToggle", "CheatToggle", "AdDebugToggle",
         "English", "German", "French", "Spanish", "Italian", "Portuguese", "Russian", "Turkish", "Arabic", "Hindi",
         "Japanese", "Korean", "ChineseSimplified", "ChineseTraditional",

@@ -2,7 +2,7 @@ namespace Sable.Content.Menus;
 
 /// <summary>
 /// GameOver: the final score and best on a card that sweeps in from the left with a flash, the
-/// character's new best when there is one, Play again big below it, then Characters, Gift, Share and
+/// character's new best when there is one, Play again big below it (the next run at once), then Characters, Gift, Share and
 /// Rate, and the featured row rising along the bottom.
 /// </summary>
 public static class GameOverScreen
@@ -19,7 +19,7 @@ public static class GameOverScreen
         // Between the result card and Play again, clear of both.
         FeatureAction.Button().At(Anchor.Right, -40f, -20f),
         Stack.Column(40f,
-                Press.Primary("Restart", "play_again").Breathe(),
+                Slot.Of("PlayAgain", 760f, 190f, GameOverPieces.PlayAgain),
                 Stack.Row(20f,
                     Press.Labelled("Inventory", Icons.Characters, "characters"),
                     Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),

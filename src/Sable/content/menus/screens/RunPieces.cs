@@ -15,6 +15,7 @@ public static class RunPieces
     private const int ScorePlaces = 7;
     private const float ScoreSize = 170f;
     private const float FinalScoreSize = 240f;
+    private const float PausedScoreSize = 110f;
     private const float CoinsSize = 70f;
 
     /// <summary>A line of digits is this many times its size tall, room above and below included.</summary>
@@ -25,6 +26,9 @@ public static class RunPieces
 
     /// <summary>The score as a row of ready-drawn digits, so scoring never shapes text during play.</summary>
     public static void Score(MenuBuild build, RectTransform holder) => Digits(build, holder, ScoreSize, NumberDigits.Score, MenuBuild.OverSky);
+
+    /// <summary>The run's score on the pause card, ready-drawn digits like the run's own.</summary>
+    public static void PausedScore(MenuBuild build, RectTransform holder) => Digits(build, holder, PausedScoreSize, NumberDigits.Score, static label => label.GameObject.AddComponent<ColorChanger>().useColor = ColorType.Foreground);
 
     /// <summary>The score shown big over the wreck, drawn the same way so the crash shapes no text.</summary>
     public static void FinalScore(MenuBuild build, RectTransform holder) => Digits(build, holder, FinalScoreSize, NumberDigits.Score, MenuBuild.OverSky);

@@ -44,12 +44,16 @@ public static class RunScreens
         Words.Translated("crash_title", TextLook.Heading.Sized(150f)).Sized(900f, 200f).At(Anchor.Center, 0f, 490f),
         Slot.Of("FinalScore", 800f, 300f, RunPieces.FinalScore).At(Anchor.Center, 0f, 200f));
 
+    /// <summary>The pause: the run's score so far, Resume, Settings (Back returns here) and Give up.</summary>
     public static MenuPage Pause => new("Pause",
         Shade.Dim(0.5f),
-        Card.Of("Paused", 860f, 720f,
-                Words.Translated("paused", TextLook.CardTitle.Sized(110f)).Sized(760f, 150f).At(Anchor.Top, 0f, -60f),
-                Stack.Column(36f,
+        Card.Of("Paused", 860f, 1180f,
+                Words.Translated("paused", TextLook.CardTitle.Sized(110f)).Sized(760f, 130f).At(Anchor.Top, 0f, -40f),
+                Words.Translated("score", TextLook.Body.In(Ink.Wipe).Strong()).Sized(760f, 70f).At(Anchor.Top, 0f, -200f),
+                Slot.Of("Score", 760f, 150f, RunPieces.PausedScore).At(Anchor.Top, 0f, -300f),
+                Stack.Column(Shared.ButtonGap,
                         Press.Primary("PauseCancel", "resume"),
+                        Press.Wide("Settings", "settings", Icons.Gear),
                         Press.Wide("Abort", "quit_run", Icons.Close))
                     .At(Anchor.Bottom, 0f, 70f))
             .At(Anchor.Center));

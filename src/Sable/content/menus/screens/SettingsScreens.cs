@@ -6,7 +6,8 @@ namespace Sable.Content.Menus;
 
 /// <summary>
 /// Settings: the switches (each dimmed while off), the language, credits and redeem code pages,
-/// recording where the machine can record, and the version line at the bottom. Language: the fourteen
+/// recording where the machine can record, and the version line at the bottom; Back from its pages
+/// returns to it, and from it to the pause menu when it was opened there. Language: the fourteen
 /// languages in two columns, each written in its own script, the current one ticked, all of them in
 /// view. Credits: who made the game, the fonts' licence and the libraries it stands on, on a card that
 /// can be pulled down and springs back.
@@ -26,13 +27,15 @@ public static class SettingsScreens
                 Press.Wide("Redeem", "redeem_code", Icons.Ticket),
                 Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"))
             .At(Anchor.Center, 0f, -80f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f),
+        Shared.ReturnsToOpener);
 
     public static MenuPage Language => new("Language",
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_language"),
-        SnapList.Of("Languages", 2, LanguageRows, LanguageCell, new Vector2(40f, Shared.ButtonGap), LanguageButtons()).At(Anchor.Center, 0f, -60f));
+        SnapList.Of("Languages", 2, LanguageRows, LanguageCell, new Vector2(40f, Shared.ButtonGap), LanguageButtons()).At(Anchor.Center, 0f, -60f),
+        Shared.ReturnsToOpener);
 
     /// <summary>Every language in view at once: fourteen in two columns.</summary>
     private static readonly float LanguageRows = (KitTranslate.Languages.Count + 1) / 2;
@@ -57,7 +60,8 @@ public static class SettingsScreens
                 Words.Translated("redeem_hint", TextLook.Body).Sized(820f, 130f).At(Anchor.Top, 0f, -50f),
                 Slot.Of("CodeEntry", 820f, 380f, RedeemPieces.CodeEntry).At(Anchor.Top, 0f, -200f))
             .At(Anchor.Center, 0f, 160f),
-        Press.Primary("RedeemSend", "redeem_send").At(Anchor.Center, 0f, -330f));
+        Press.Primary("RedeemSend", "redeem_send").At(Anchor.Center, 0f, -330f),
+        Shared.ReturnsToOpener);
 
     public static MenuPage Credits => new("Credits",
         Shade.Dim(0.35f),
@@ -70,7 +74,8 @@ public static class SettingsScreens
                         TextLook.Body.Sized(44f)).Named("Libraries").Sized(820f, 200f).At(Anchor.Top, 0f, -710f))
             .PulledBack()
             .At(Anchor.Center, 0f, -60f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f));
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f),
+        Shared.ReturnsToOpener);
 
     /// <summary>The hidden test menu (C held while pressing More games).</summary>
     public static MenuPage Cheat => new("Cheat",

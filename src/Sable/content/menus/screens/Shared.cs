@@ -1,8 +1,9 @@
 using Sable.Platform.Text;
+using Sable.UI;
 
 namespace Sable.Content.Menus;
 
-/// <summary>Pieces several screens share: the back button, the balances, a screen's title.</summary>
+/// <summary>Pieces several screens share: the back button, the balances, a screen's title, Back's way home.</summary>
 public static class Shared
 {
     /// <summary>Room between two buttons one above the other, so the focus ring around one stays clear of the next.</summary>
@@ -25,6 +26,9 @@ public static class Shared
                     .Sized(140f, 90f).At(Anchor.Left, 116f, 0f))
             .Translucent(0.82f)
             .Highlighted(Highlight.Pop);
+
+    /// <summary>Marks a page whose Back returns to the menu it was opened from, not to the last base menu.</summary>
+    public static Slot ReturnsToOpener => Slot.Of("ReturnsToOpener", 1f, 1f, (_, rect) => rect.GameObject.AddComponent<ReturnsToOpener>());
 
     /// <summary>A screen's title, high on the screen, over the sky.</summary>
     public static Words ScreenTitle(string identifier) =>

@@ -51,12 +51,13 @@ public static class TreasurePieces
         ModelStage.OnStage(spot);
 
         var treasure = Treasure(build, slot, opening, ChestSound);
+        treasure.free = true;
         var tap = slot.GameObject.AddComponent<Button>();
         tap.TargetGraphic = slot.GameObject.GetComponent<ModelView>();
         tap.Clicked += treasure.Open;
     }
 
-    /// <summary>The chest's Open button, breathing; it goes while the chest opens.</summary>
+    /// <summary>The chest's Open button, breathing; it goes while the chest opens, and the screen's Back comes once it has paid.</summary>
     public static void OpenButton(MenuBuild build, RectTransform slot)
     {
         var treasure = TreasureOf(slot);
@@ -64,6 +65,8 @@ public static class TreasurePieces
         CarouselPieces.OwnClick(build, slot, treasure.Open);
         slot.GameObject.AddComponent<Sable.UI.UIPulse>();
         treasure.buttonsToHide.Add(slot.GameObject);
+        // The chest is owed: its Back shows only once it has paid.
+        if (slot.Transform.Parent?.Find("Back") is { } back) treasure.buttonsWhenPaid.Add(back.GameObject);
     }
 
     // Fishing -----------------------------------------------------------------------------------
@@ -106,7 +109,11 @@ public static class TreasurePieces
         // Read from the right, the row starts with its coins, as the balances above it do.
         build.MirrorRow(slot);
         treasure.buttonsToHide.Add(slot.GameObject);
-        if (slot.Transform.Parent?.Find("Back") is { } back) treasure.buttonsToHide.Add(back.GameObject);
+        if (slot.Transform.Parent?.Find("Back") is { } back)
+        {
+            treasure.buttonsToHide.Add(back.GameObject);
+            treasure.buttonsWhenPaid.Add(back.GameObject);
+        }
     }
 
     // Model views -------------------------------------------------------------------------------

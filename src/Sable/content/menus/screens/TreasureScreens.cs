@@ -6,9 +6,13 @@ namespace Sable.Content.Menus;
 /// </summary>
 public static class TreasureScreens
 {
-    /// <summary>The free chest: a tap on it or on Open opens it; there is no way to leave it shut.</summary>
+    /// <summary>
+    /// The free chest: a tap on it or on Open opens it. There is no way to leave it shut: Back pays it at
+    /// once, and its Back button shows only once it has paid.
+    /// </summary>
     public static MenuPage UnlockCoins => new("UnlockCoins",
         Shade.Dim(0.55f),
+        Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("chest_title"),
         Words.Translated("chest_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, 0f, -400f),

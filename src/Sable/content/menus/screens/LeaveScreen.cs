@@ -1,0 +1,18 @@
+namespace Sable.Content.Menus;
+
+/// <summary>
+/// "Leave the game?": a small card over the title or the game-over screen when Back is pressed there,
+/// with Leave and Stay side by side; Stay has the focus, and Back again stays.
+/// </summary>
+public static class LeaveScreen
+{
+    public static MenuPage Page => new("LeaveGame",
+        Shade.Dim(0.5f),
+        Card.Of("Leave", 860f, 460f,
+                Words.Translated("leave_title", TextLook.CardTitle.Sized(84f)).Sized(780f, 150f).At(Anchor.Top, 0f, -60f),
+                Stack.Row(40f,
+                        Press.Wide("Leave", "leave").Sized(360f, 150f),
+                        Press.Wide("Stay", "stay").Sized(360f, 150f).FocusFirst())
+                    .At(Anchor.Bottom, 0f, 60f))
+            .At(Anchor.Center));
+}

@@ -1,0 +1,106 @@
+using Sable.Game;
+using Sable.Platform.Input;
+
+namespace Sable.UI;
+
+/// <summary>
+/// The keys, read once a frame. Back (Escape, the gamepad's east button) goes back; the pause key
+/// (P, Pause) pauses a run and resumes it, and does nothing on the menus; R plays again from the
+/// game-over screen and the pause menu. Only one key counts in a frame, Back first.
+/// </summary>
+public sealed partial class Menu
+{
+    public const string InstructsMenu = "Instructs";
+    public const string TutorialMenu = "Tutorial";
+    public const string CrashMenu = "Crash";
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        var pad = input.Gamepad;
+        if (pad.GetButtonDown(GamepadButton.Start))
+        {
+            // Start pauses a run and resumes it again.
+            if (_leaveAsked) return;
+            if (currentMenu == MainMenu && gameControl?.state == GameControl.StatePlaying) DoAction("Pause");
+            else if (currentMenu == PauseMenu) DoAction("PauseCancel");
+            return;
+        }
+        // Letters typed into a text field are letters.
+        var typing = input.Text.Captured;
+        if (input.GetKeyDown(Key.Escape) || pad.GetButtonDown(GamepadButton.East)) BackKey();
+        // Enter presses the focused button; on a run, where nothing is focused, it pauses. It is never
+        // Back: with everything covered (a video over the title) it must not leave the game.
+        else if (input.GetKeyDown(Key.Pause) || (input.GetKeyDown(Key.P) && !typing)
+                 || (input.GetKeyDown(Key.Return) && _focus?.TookReturn != true && currentMenu == MainMenu)) PauseKey();
+        else if (input.GetKeyDown(Key.R) && !typing) RetryKey();
+    }
+
+    private void BackKey()
+    {
+        if (_leaveAsked)
+        {
+            DoAction(StayAction);
+            return;
+        }
+        switch (currentMenu)
+        {
+            case MainMenu: case InstructsMenu: case TutorialMenu:
+                RunKey();
+                break;
+            case PauseMenu:
+                DoAction("Abort");
+                break;
+            // The crash is a moment of the run: its game-over screen comes by itself. A restart is under way.
+            case CrashMenu: case FadeOutMenu:
+                break;
+            case "":
+                MenuShow(MainMenu);
+                break;
+            default:
+                GoBack();
+                break;
+        }
+    }
+
+    private void PauseKey()
+    {
+        if (_leaveAsked) return;
+        switch (currentMenu)
+        {
+            case MainMenu: case InstructsMenu: case TutorialMenu:
+                RunKey();
+                break;
+            // Pressed again, the pause key resumes, as the gamepad's Start does.
+            case PauseMenu:
+                DoAction("PauseCancel");
+                break;
+            case "":
+                MenuShow(MainMenu);
+                break;
+        }
+    }
+
+    /// <summary>Back or pause on the run's own screens: a run pauses; the tutorial is left for the menu it began from.</summary>
+    private void RunKey()
+    {
+        var state = gameControl?.state;
+        if (state == GameControl.StatePlaying) DoAction("Pause");
+        else if (state == GameControl.StateTutorial)
+        {
+            gameControl!.TutorialLeave();
+            MenuBack();
+        }
+    }
+
+    private void RetryKey()
+    {
+        if (_leaveAsked || gameControl is null) return;
+        if (currentMenu == GameOverMenu) gameControl.PlayAgain();
+        else if (currentMenu == PauseMenu)
+        {
+            World.Clock.TimeScale = 1f;
+            gameControl.GameRetry();
+        }
+    }
+}
