@@ -53,17 +53,23 @@ public sealed class Texture
         return new Texture(name, width, height, rgba);
     }
 
-    /// <summary>A PNG or JPEG from the bytes given; null (and a log line) when they are not a picture.</summary>
+    /// <summary>
+    /// A PNG or JPEG from the bytes given, of the game's own pictures' sizes at most; null (and a log line
+    /// saying why) when they are not such a picture.
+    /// </summary>
     public static Texture? FromEncoded(byte[] bytes, string name, ILog? log = null)
     {
-        var image = PngCodec.Decode(bytes);
+        var image = PictureDecoder.Decode(bytes, PictureLimit.OwnAssets, out var refusal);
         if (image is null)
         {
-            log?.Write($"TEXTURE: '{name}' is not a picture");
+            log?.Write($"TEXTURE: '{name}' is not a picture to show: {refusal}");
             return null;
         }
-        return new Texture(name, image.Width, image.Height, image.Rgba);
+        return FromPicture(image, name);
     }
+
+    /// <summary>A texture over pixels decoded elsewhere (off the main thread); they are kept, not copied.</summary>
+    public static Texture FromPicture(DecodedImage image, string name) => FromPixels(image.Width, image.Height, image.Rgba, name);
 
     /// <summary>A picture from the game's resources ("textures/coin"); null (and a log line) when missing or bad.</summary>
     public static Texture? Load(IResources resources, string path, ILog? log = null)
