@@ -9,6 +9,8 @@ public sealed class TextCutTests
     [InlineData("Thanks!", 100, "Thanks!")]
     [InlineData("Thanks for playing", 6, "Thanks…")]
     [InlineData("Thanks   for playing", 8, "Thanks…")]         // no spaces before the ellipsis
+    [InlineData("a gift for every diver", 13, "a gift for…")]   // at the end of a word near the cut
+    [InlineData("a gift for every diver", 16, "a gift for every…")]
     [InlineData("cafe\u0301 au lait", 4, "cafe\u0301…")]       // an accent stays with its letter
     [InlineData("ab\U0001F600\U0001F600cd", 3, "ab\U0001F600…")] // an emoji is never split in half
     [InlineData("नमस्ते दुनिया", 2, "नम…")]                      // a Devanagari cluster is one
