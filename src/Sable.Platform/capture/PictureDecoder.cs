@@ -10,8 +10,21 @@ namespace Sable.Platform.Capture;
 /// </summary>
 public static unsafe class PictureDecoder
 {
-    /// <summary>The pixels, or null with <paramref name="refusal"/> saying why (for a log line).</summary>
-    public static DecodedImage? Decode(byte[] bytes, PictureLimit limit, out string refusal)
+    /// <summary>
+    /// The pixels of a picture from outside, or null with <paramref name="refusal"/> saying why (for a log
+    /// line). A PNG's data is inflated once first to see that it holds no more than its size.
+    /// </summary>
+    public static DecodedImage? Decode(byte[] bytes, PictureLimit limit, out string refusal) =>
+        Decode(bytes, limit, checkData: true, out refusal);
+
+    /// <summary>
+    /// The pixels of one of the game's own pictures (its size checked, its data trusted: no second inflate
+    /// on the main thread), or null with <paramref name="refusal"/> saying why.
+    /// </summary>
+    public static DecodedImage? DecodeOwn(byte[] bytes, out string refusal) =>
+        Decode(bytes, PictureLimit.OwnAssets, checkData: false, out refusal);
+
+    private static DecodedImage? Decode(byte[] bytes, PictureLimit limit, bool checkData, out string refusal)
     {
         if (!PictureHeader.TryRead(bytes, out var header))
         {
@@ -23,7 +36,7 @@ public static unsafe class PictureDecoder
             refusal = $"a {header.Width}x{header.Height} picture, larger than the {limit} allowed here";
             return null;
         }
-        if (header.Format == PictureFormat.Png && !PngDataCheck.InflatesWithin(bytes, header.Width, header.Height))
+        if (checkData && header.Format == PictureFormat.Png && !PngDataCheck.InflatesWithin(bytes, header.Width, header.Height))
         {
             refusal = $"a {header.Width}x{header.Height} PNG whose data is damaged or more than its size holds";
             return null;

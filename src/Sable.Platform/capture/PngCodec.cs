@@ -29,11 +29,10 @@ public static unsafe class PngCodec
     }
 
     /// <summary>
-    /// RGBA pixels of a PNG (or JPEG) file's bytes no larger than <paramref name="limit"/> (the game's own
-    /// pictures' when not given); null when they are not such a picture (see <see cref="PictureDecoder"/>).
+    /// RGBA pixels of a PNG (or JPEG) file's bytes of the game's own (a screenshot, an asset); null when
+    /// they are not such a picture. Pictures from outside go through <see cref="PictureDecoder.Decode"/>.
     /// </summary>
-    public static DecodedImage? Decode(byte[] bytes, PictureLimit? limit = null) =>
-        PictureDecoder.Decode(bytes, limit ?? PictureLimit.OwnAssets, out _);
+    public static DecodedImage? Decode(byte[] bytes) => PictureDecoder.DecodeOwn(bytes, out _);
 
     private static byte[] Encode(int width, int height, ReadOnlySpan<byte> pixels, int bytesPerPixel, PixelFormat format)
     {

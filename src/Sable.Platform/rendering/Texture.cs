@@ -54,12 +54,13 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// A PNG or JPEG from the bytes given, of the game's own pictures' sizes at most; null (and a log line
-    /// saying why) when they are not such a picture.
+    /// One of the game's own pictures, a PNG or JPEG of a texture's size at most, from its bytes; null (and a
+    /// log line saying why) when they are not such a picture. Pictures from outside come decoded from the
+    /// web layer (<see cref="FromPicture"/>).
     /// </summary>
     public static Texture? FromEncoded(byte[] bytes, string name, ILog? log = null)
     {
-        var image = PictureDecoder.Decode(bytes, PictureLimit.OwnAssets, out var refusal);
+        var image = PictureDecoder.DecodeOwn(bytes, out var refusal);
         if (image is null)
         {
             log?.Write($"TEXTURE: '{name}' is not a picture to show: {refusal}");
