@@ -6,6 +6,7 @@ public static class BenchModes
     public static readonly Dictionary<string, Action<string[]>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = Engine.FrameFigures.Run,
+        [Hostile.HostileInputFigures.Mode] = args => Environment.ExitCode = Hostile.HostileInputFigures.Run(args),
         ["store"] = args => Storage.StoreWriteLatency.Run(args),
         [Storage.SaveKillSoak.Mode] = args => Environment.ExitCode = Storage.SaveKillSoak.Run(args),
         [Storage.LockedSaveFrames.Mode] = args => Environment.ExitCode = Storage.LockedSaveFrames.Run(args),

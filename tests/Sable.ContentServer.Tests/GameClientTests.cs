@@ -1,3 +1,4 @@
+using Sable.Platform.Capture;
 using Sable.Platform.Web;
 
 namespace Sable.ContentServer.Tests;
@@ -19,7 +20,7 @@ public sealed class GameClientTests : IClassFixture<ServerFixture>
         var promoDirectory = (_server.Host.PromoBaseAddress + "sable" + "-" + "android" + "/").ToLowerInvariant();
 
         var offer = await web.GetTextAsync(promoDirectory + "appoffer.txt");
-        var icon = await web.GetImageAsync(promoDirectory + "appicon.png");
+        var icon = await web.GetImageAsync(promoDirectory + "appicon.png", PictureLimit.Square(1024));
 
         Assert.Equal(ServerFixture.Offer, offer.Text);
         Assert.Equal(5, offer.Text.Split('|').Length);

@@ -13,7 +13,8 @@ public sealed class ServerFixture : IAsyncLifetime
     public const string Game = "sable-android";
     public const string Offer = "com.example.lanternreef|https://example.com/lantern-reef|Dive into Lantern Reef!|No Thanks|Get App Now\n";
     public const string Special = "winter26|Happy Holidays!|Here is a gift for you.|false";
-    public static readonly byte[] Icon = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3, 4];
+    /// <summary>A real 2x2 picture: the game's web layer decodes what it takes.</summary>
+    public static readonly byte[] Icon = Sable.Platform.Capture.PngCodec.EncodeRgba(2, 2, new byte[16]);
 
     private readonly string _scratch = Path.Combine(Path.GetTempPath(), "sable-content-" + Guid.NewGuid().ToString("N"));
     private ContentServerHost? _host;

@@ -28,26 +28,11 @@ public static unsafe class PngCodec
         File.Move(temporary, path, overwrite: true);
     }
 
-    /// <summary>RGBA pixels of a PNG (or JPEG) file's bytes; null when they are not a picture.</summary>
-    public static DecodedImage? Decode(byte[] bytes)
-    {
-        if (bytes.Length == 0) return null;
-        NativeQuiet.Apply();
-        var isJpeg = bytes.Length > 2 && bytes[0] == 0xFF && bytes[1] == 0xD8;
-        var image = Raylib.LoadImageFromMemory(isJpeg ? ".jpg" : ".png", bytes);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return null;
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-            return new DecodedImage(image.Width, image.Height, pixels);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    /// <summary>
+    /// RGBA pixels of a PNG (or JPEG) file's bytes of the game's own (a screenshot, an asset); null when
+    /// they are not such a picture. Pictures from outside go through <see cref="PictureDecoder.Decode"/>.
+    /// </summary>
+    public static DecodedImage? Decode(byte[] bytes) => PictureDecoder.DecodeOwn(bytes, out _);
 
     private static byte[] Encode(int width, int height, ReadOnlySpan<byte> pixels, int bytesPerPixel, PixelFormat format)
     {

@@ -6,11 +6,13 @@ namespace Sable.Platform.Hosts;
 /// Frame times of a desktop run, kept in a fixed histogram of 0.01 ms steps (up to 1 s; longer
 /// frames count in the last step and in <see cref="MaxMs"/>), so collecting allocates nothing. Frames
 /// recorded with their <see cref="FrameSample"/> also keep the worst ones with what ran in them, and
-/// the collections and allocations of play: everything after the first second, when start-up is over.
+/// the collections and allocations of play. A frame belongs to start-up when it began within the first
+/// second after the first frame was shown, and to play otherwise, so a long frame that straddles the
+/// mark is kept with start-up, where it began, and every frame counts in exactly one of the two.
 /// </summary>
 public sealed class DesktopHostStats
 {
-    /// <summary>Frames in the first second after the first one is shown belong to start-up.</summary>
+    /// <summary>Frames that begin in the first second after the first one is shown belong to start-up.</summary>
     public const double StartUpSeconds = 1.0;
 
     /// <summary>Longest frame allowed in play, and in the start-up second.</summary>
@@ -24,6 +26,7 @@ public sealed class DesktopHostStats
     private readonly double[] _playWorkMs = new double[FrameSample.Kinds];
     private RuntimeCounters? _playStart;
     private RuntimeCounters _last;
+    private bool _recorded;
 
     public int Frames { get; private set; }
     public double MaxMs { get; private set; }
@@ -36,6 +39,7 @@ public sealed class DesktopHostStats
     public WorstFrames WorstInPlay { get; } = new();
     public WorstFrames WorstInStartUp { get; } = new(8);
 
+    public int StartUpFrames { get; private set; }
     public int PlayFrames { get; private set; }
     public double PlayMaxMs { get; private set; }
     public int PlayFramesOverLimit { get; private set; }
@@ -104,20 +108,21 @@ public sealed class DesktopHostStats
     public void Record(in FrameSample sample, in RuntimeCounters after)
     {
         Add(sample.Milliseconds);
+        var before = _recorded ? _last : after;
         _last = after;
-        if (sample.AtSeconds < StartUpSeconds)
+        _recorded = true;
+        // The sample is stamped at its end; where it began decides which part of the run it belongs to.
+        var began = sample.AtSeconds - Math.Max(0, sample.Milliseconds) / 1000.0;
+        if (began < StartUpSeconds)
         {
+            StartUpFrames++;
             WorstInStartUp.Offer(sample);
             StartUpMaxMs = Math.Max(StartUpMaxMs, sample.Milliseconds);
             if (sample.Milliseconds > StartUpFrameLimitMs) StartUpFramesOverLimit++;
             return;
         }
-        // Play is counted from the end of the first frame after start-up.
-        if (_playStart is null)
-        {
-            _playStart = after;
-            return;
-        }
+        // Play's collections are counted from the start of its first frame: the end of the one before.
+        _playStart ??= before;
         PlayFrames++;
         WorstInPlay.Offer(sample);
         for (var i = 0; i < FrameSample.Kinds; i++) _playWorkMs[i] += sample.WorkMs[i];

@@ -25,7 +25,8 @@ internal sealed class FrameFiguresJson(DesktopHostStats stats)
             .Append(",\"mean\":").Append(F(stats.Frames > 0 ? stats.TotalMs / stats.Frames : 0))
             .Append(",\"firstFrameMs\":").Append(F(stats.FirstFrameMs));
         WriteStartUp();
-        _s.Append(",\"startUpSecond\":{\"maxMs\":").Append(F(stats.StartUpMaxMs))
+        _s.Append(",\"startUpSecond\":{\"frames\":").Append(I(stats.StartUpFrames))
+            .Append(",\"maxMs\":").Append(F(stats.StartUpMaxMs))
             .Append(",\"over").Append(I((int)DesktopHostStats.StartUpFrameLimitMs)).Append("ms\":").Append(I(stats.StartUpFramesOverLimit))
             .Append(",\"worst\":");
         WriteFrames(stats.WorstInStartUp);

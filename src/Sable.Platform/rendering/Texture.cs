@@ -53,17 +53,24 @@ public sealed class Texture
         return new Texture(name, width, height, rgba);
     }
 
-    /// <summary>A PNG or JPEG from the bytes given; null (and a log line) when they are not a picture.</summary>
+    /// <summary>
+    /// One of the game's own pictures, a PNG or JPEG of a texture's size at most, from its bytes; null (and a
+    /// log line saying why) when they are not such a picture. Pictures from outside come decoded from the
+    /// web layer (<see cref="FromPicture"/>).
+    /// </summary>
     public static Texture? FromEncoded(byte[] bytes, string name, ILog? log = null)
     {
-        var image = PngCodec.Decode(bytes);
+        var image = PictureDecoder.DecodeOwn(bytes, out var refusal);
         if (image is null)
         {
-            log?.Write($"TEXTURE: '{name}' is not a picture");
+            log?.Write($"TEXTURE: '{name}' is not a picture to show: {refusal}");
             return null;
         }
-        return new Texture(name, image.Width, image.Height, image.Rgba);
+        return FromPicture(image, name);
     }
+
+    /// <summary>A texture over pixels decoded elsewhere (off the main thread); they are kept, not copied.</summary>
+    public static Texture FromPicture(DecodedImage image, string name) => FromPixels(image.Width, image.Height, image.Rgba, name);
 
     /// <summary>A picture from the game's resources ("textures/coin"); null (and a log line) when missing or bad.</summary>
     public static Texture? Load(IResources resources, string path, ILog? log = null)

@@ -12,8 +12,9 @@ public sealed class RenderedText
     private readonly byte[] _pixels;
 
     internal RenderedText(byte[] pixels, int width, int height, int offsetX, int offsetY, float baseline,
-        float measuredWidth, float measuredHeight, int lineCount, float fontSize)
+        float measuredWidth, float measuredHeight, int lineCount, float fontSize, bool cutShort)
     {
+        CutShort = cutShort;
         _pixels = pixels;
         Width = width;
         Height = height;
@@ -25,6 +26,12 @@ public sealed class RenderedText
         LineCount = lineCount;
         FontSize = fontSize;
     }
+
+    /// <summary>
+    /// Whether the text did not fit its box even at its smallest size, so its last line shown ends with
+    /// an ellipsis: fine for a server's long message, a layout fault for the game's own words.
+    /// </summary>
+    public bool CutShort { get; }
 
     /// <summary>Premultiplied RGBA8888, <see cref="Height"/> rows of <see cref="Stride"/> bytes.</summary>
     public ReadOnlySpan<byte> Pixels => _pixels.AsSpan(0, Height * Stride);

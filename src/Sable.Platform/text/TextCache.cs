@@ -91,6 +91,32 @@ public sealed class TextCache
         return _current;
     }
 
+    /// <summary>Whether <see cref="Get"/> of <paramref name="key"/> would draw nothing: it is rendered already, here or shared.</summary>
+    public bool Holds(in TextKey key)
+    {
+        if (_current is not null && _key.Equals(key)) return true;
+        if (OwnBuffers) return _prepared is not null && _preparedKey.Equals(key);
+        for (var i = 0; i < _renderings.Length; i++)
+            if (_renderings[i] is not null && _keys[i].Equals(key)) return true;
+        return !_forgotten && _shared is not null && _shared.TryGet(key, out _);
+    }
+
+    /// <summary>Takes a rendering of <paramref name="key"/> made elsewhere (off the main thread) as the current one.</summary>
+    public void Adopt(in TextKey key, RenderedText rendered)
+    {
+        if (OwnBuffers) Retire(_current);
+        else _shared?.Add(key, rendered);
+        RenderCount++;
+        _forgotten = false;
+        _current = rendered;
+        _key = key;
+        Version++;
+        if (_renderings.Length == 0) return;
+        _keys[_next] = key;
+        _renderings[_next] = rendered;
+        _next = (_next + 1) % _renderings.Length;
+    }
+
     /// <summary>
     /// With <see cref="OwnBuffers"/>: draws <paramref name="key"/> now, leaving the current rendering as it
     /// is, so a later <see cref="Get"/> of it draws nothing. False when it was drawn already.

@@ -8,6 +8,12 @@ namespace Sable.Platform.Text;
 /// size (most labels fit and cost one layout, as without a box), then a guess from how far the text
 /// ran over, then halving the gap between a size that fits and one that does not until they are
 /// within a pixel's fraction. Runs only when a label's key changes, never for a cache hit.
+/// <para>
+/// A wrapping text is laid out no further than twice its box's height while sizes are tried (enough to
+/// see how far it runs over), so a text far too long for its box costs the lines the box could hold,
+/// not all of its own. A text that does not fit even at the smallest size is cut at the box's height
+/// and ends with an ellipsis: it never runs out of its box over what lies below.
+/// </para>
 /// </summary>
 internal sealed class TextFitter
 {
@@ -29,8 +35,16 @@ internal sealed class TextFitter
     /// </summary>
     public float Fit(in TextKey key, out TextBlock block)
     {
+        var size = FitSize(key, out block);
+        if (Overflows(key, block)) block = _renderer.Layout(key with { Size = size }, Room(key.Fit.Height, key));
+        return size;
+    }
+
+    private float FitSize(in TextKey key, out TextBlock block)
+    {
+        var probe = ProbeHeight(key);
         var largest = key.Size;
-        block = _renderer.Layout(key);
+        block = _renderer.Layout(key, probe);
         if (!float.IsFinite(largest) || largest <= 0f) return largest;
         var smallest = float.IsFinite(key.Fit.MinSize) ? Math.Clamp(key.Fit.MinSize, Math.Min(1f, largest), largest) : largest;
         if (Fits(key, block, out var shrink) || smallest >= largest) return largest;
@@ -44,7 +58,7 @@ internal sealed class TextFitter
         if (guess > smallest && guess < largest)
         {
             steps++;
-            block = _renderer.Layout(key with { Size = guess });
+            block = _renderer.Layout(key with { Size = guess }, probe);
             at = guess;
             if (Fits(key, block, out _))
             {
@@ -54,7 +68,7 @@ internal sealed class TextFitter
                 if (above < largest)
                 {
                     steps++;
-                    block = _renderer.Layout(key with { Size = above });
+                    block = _renderer.Layout(key with { Size = above }, probe);
                     at = above;
                     if (Fits(key, block, out _)) lo = above;
                     else hi = above;
@@ -68,7 +82,7 @@ internal sealed class TextFitter
         if (lo == smallest)
         {
             steps++;
-            block = _renderer.Layout(key with { Size = smallest });
+            block = _renderer.Layout(key with { Size = smallest }, probe);
             at = smallest;
             if (!Fits(key, block, out _)) return smallest;
         }
@@ -77,14 +91,27 @@ internal sealed class TextFitter
         {
             steps++;
             var mid = (lo + hi) * 0.5f;
-            block = _renderer.Layout(key with { Size = mid });
+            block = _renderer.Layout(key with { Size = mid }, probe);
             at = mid;
             if (Fits(key, block, out _)) lo = mid;
             else hi = mid;
         }
-        if (at != lo) block = _renderer.Layout(key with { Size = lo });
+        if (at != lo) block = _renderer.Layout(key with { Size = lo }, probe);
         return lo;
     }
+
+    /// <summary>How far a wrapping text is laid out while sizes are tried: twice its box (or all of it).</summary>
+    private static float ProbeHeight(in TextKey key) =>
+        key.WrapWidth > 0f && TextFit.Limits(key.Fit.Height) ? 2f * key.Fit.Height : float.PositiveInfinity;
+
+    /// <summary>The box's side less the outline's rim on both sides.</summary>
+    private static float Room(float side, in TextKey key) =>
+        Math.Max(1f, side - (key.Outline.IsVisible ? 2f * key.Outline.Width : 0f));
+
+    /// <summary>Whether a wrapping text's lines run out of its box's height (or were cut while trying sizes).</summary>
+    private static bool Overflows(in TextKey key, TextBlock block) =>
+        key.WrapWidth > 0f && TextFit.Limits(key.Fit.Height)
+        && (block.Truncated || block.MeasuredHeight > Room(key.Fit.Height, key));
 
     /// <summary>
     /// Whether the laid-out text lies inside the box (an outline counts, its rim must fit too). When
@@ -103,13 +130,15 @@ internal sealed class TextFitter
         if (TextFit.Limits(key.Fit.Height))
         {
             var room = Math.Max(1f, key.Fit.Height - rim);
-            if (block.MeasuredHeight > room)
+            if (block.MeasuredHeight > room || block.Truncated)
             {
                 // Wrapped lines get fewer as the size goes down, so the height falls about with its square.
                 var ratio = room / block.MeasuredHeight;
                 shrink = Math.Min(shrink, wraps ? MathF.Sqrt(ratio) : ratio);
             }
         }
+        // Cut while trying sizes: it runs over by more than it shows.
+        if (block.Truncated) shrink = Math.Min(shrink, 0.7f);
         if (wraps && SplitsAWord(key.Text ?? string.Empty, block)) shrink = Math.Min(shrink, 0.9f);
         return shrink >= 1f;
     }

@@ -38,8 +38,18 @@ public sealed class TextRenderer
         FallbackMatcher.Install();
     }
 
+    /// <summary>Where the renderer says what it had to cut.</summary>
+    public ILog Log => _log;
+
     /// <summary>How many times this renderer has drawn a text (cache hits never count).</summary>
     public long RenderCount { get; private set; }
+
+    /// <summary>
+    /// The work of laying out, counted: characters handed to the layout engine and lines it broke, over
+    /// every layout. What a text costs goes with these, whatever the machine, so tests can see it stay linear.
+    /// </summary>
+    public long LaidOutChars { get; private set; }
+    public long LaidOutLines { get; private set; }
 
     /// <summary>
     /// Renders <paramref name="key"/>. With <paramref name="reuse"/> large enough, the pixels are drawn
@@ -75,7 +85,7 @@ public sealed class TextRenderer
         if (!InkBounds(block, out var left, out var right))
         {
             return new RenderedText(Array.Empty<byte>(), 0, 0, (int)MathF.Floor(-anchorX),
-                (int)MathF.Floor(-anchorY), baselineInLayout, measuredWidth, measuredHeight, lineCount, size);
+                (int)MathF.Floor(-anchorY), baselineInLayout, measuredWidth, measuredHeight, lineCount, size, block.Truncated);
         }
 
         // Room for glyphs that reach past the line box: accents above capitals, Devanagari vowel signs,
@@ -99,18 +109,22 @@ public sealed class TextRenderer
         var originY = -(anchorY + offsetY);
         var pixels = Draw(block, key, width, height, originX, originY, reuse);
         return new RenderedText(pixels, width, height, offsetX, offsetY, originY + baselineInLayout,
-            measuredWidth, measuredHeight, lineCount, size);
+            measuredWidth, measuredHeight, lineCount, size, block.Truncated);
     }
 
     /// <summary>
     /// Lays the text out without drawing. The block stays valid until the next call; tests read its
-    /// runs to check direction, order and the faces chosen.
+    /// runs to check direction, order and the faces chosen. With a <paramref name="maxHeight"/>, lines
+    /// stop there and the last one shown ends with an ellipsis (<see cref="TextBlock.Truncated"/>):
+    /// the layout engine then breaks only the lines that can show, so a long text costs what it shows
+    /// plus one pass of shaping, not a pass over the rest for every line.
     /// </summary>
-    internal TextBlock Layout(in TextKey key)
+    internal TextBlock Layout(in TextKey key, float maxHeight = float.PositiveInfinity)
     {
         _block.Clear();
         _mapper.Current = key.Font;
         _block.MaxWidth = key.WrapWidth > 0 ? key.WrapWidth : null;
+        _block.MaxHeight = key.WrapWidth > 0 && float.IsFinite(maxHeight) ? Math.Max(0f, maxHeight) : null;
         _block.Alignment = key.Horizontal switch
         {
             HorizontalTextAlignment.Center => TextAlignment.Center,
@@ -144,6 +158,8 @@ public sealed class TextRenderer
         using var scope = FallbackMatcher.Enter(key.Font, key.Language);
         _block.AddText(text, style);
         _block.Layout();
+        LaidOutChars += text.Length;
+        LaidOutLines += _block.Lines.Count;
         return _block;
     }
 

@@ -36,6 +36,34 @@ public sealed class Text : Graphic
     /// <summary>The font; the library's default when not set.</summary>
     public Font? Font { get; set; }
 
+    /// <summary>Characters a label shows unless told otherwise: every text of the game's own is shorter.</summary>
+    public const int DefaultMaxLength = 1000;
+
+    /// <summary>Texts this long or longer are shaped off the main thread by a label that <see cref="ShapeOffMainThread"/>.</summary>
+    public const int OffThreadLength = 160;
+
+    /// <summary>
+    /// The most characters (as a reader counts them) the label shows; the rest is cut with an ellipsis.
+    /// A text from outside the game (a server's message) is given the length its place holds.
+    /// </summary>
+    public int MaxLength { get; set; } = DefaultMaxLength;
+
+    /// <summary>
+    /// Shape a long text (<see cref="OffThreadLength"/> characters or more) off the main thread: the label
+    /// keeps what it showed until the new text is ready, a frame or a few later, and no frame waits for it.
+    /// For texts from outside, whose length the game does not know.
+    /// </summary>
+    public bool ShapeOffMainThread { get; set; }
+
+    private string? _cutOf;
+    private int _cutAt;
+    private string _cut = "";
+    private Task<RenderedText>? _shaping;
+    private TextKey _shapingKey;
+
+    /// <summary>Whether a text is being shaped off the main thread for this label.</summary>
+    public bool Shaping => _shaping is not null;
+
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 48f;
 
@@ -136,7 +164,40 @@ public sealed class Text : Graphic
     {
         if (GameObject is null || IsDestroyed) return;
         var system = System;
-        CacheFor(system).Get(KeyFor(Value ?? "", system));
+        var cache = CacheFor(system);
+        var key = KeyFor(Shown(Value ?? ""), system);
+        if (ShapeOffMainThread && key.Text.Length >= OffThreadLength && !cache.Holds(key)) ShapeAside(system, cache, key);
+        else cache.Get(key);
+    }
+
+    /// <summary>The value as the label shows it, cut to <see cref="MaxLength"/>; worked out again only when either changes.</summary>
+    private string Shown(string value)
+    {
+        if (ReferenceEquals(value, _cutOf) && _cutAt == MaxLength) return _cut;
+        _cutOf = value;
+        _cutAt = MaxLength;
+        _cut = TextCut.ToLength(value, MaxLength);
+        return _cut;
+    }
+
+    private void ShapeAside(TextSystem system, TextCache cache, in TextKey key)
+    {
+        if (_shaping is null || !_shapingKey.Equals(key))
+        {
+            _shaping = system.Background.Render(key);
+            _shapingKey = key;
+        }
+        if (!_shaping.IsCompleted) return;
+        var done = _shaping;
+        _shaping = null;
+        if (done.IsCompletedSuccessfully)
+        {
+            cache.Adopt(key, done.Result);
+            return;
+        }
+        World.Log.Write("TEXT: shaping a long text off the main thread failed (" + done.Exception?.GetBaseException().Message +
+                        "); it is shaped in the frame");
+        cache.Get(key);
     }
 
     private TextCache CacheFor(TextSystem system)
@@ -162,7 +223,7 @@ public sealed class Text : Graphic
     {
         if (GameObject is null || IsDestroyed) return false;
         var system = System;
-        var key = KeyFor(value, system);
+        var key = KeyFor(TextCut.ToLength(value, MaxLength), system);
         if (!ShareRenderings) return CacheFor(system).Prepare(key);
         if (system.Renderings.TryGet(key, out _)) return false;
         system.Renderings.Add(key, system.Renderer.Render(key));

@@ -29,6 +29,11 @@ public sealed class TextSystem
     public FontLibrary Fonts { get; }
     public TextRenderer Renderer { get; }
 
+    /// <summary>Shapes the long texts of labels that ask for it off the main thread (made on first use).</summary>
+    public BackgroundTextRenderer Background => _background ??= new BackgroundTextRenderer(Renderer.Log);
+
+    private BackgroundTextRenderer? _background;
+
     /// <summary>Renderings every label shares, so a text shown before is never shaped again.</summary>
     public TextRenderings Renderings { get; } = new();
 

@@ -13,6 +13,10 @@ internal static unsafe class JpegFrameDecoder
     public static Result Decode(ReadOnlySpan<byte> jpeg, Span<byte> rgba, int width, int height)
     {
         if (jpeg.Length < 4) return Result.Unreadable;
+        // The header says the size: a frame of another size is refused before the decoder allocates for it.
+        if (!Capture.PictureHeader.TryRead(jpeg, out var header) || header.Format != Capture.PictureFormat.Jpeg)
+            return Result.Unreadable;
+        if (header.Width != width || header.Height != height) return Result.WrongSize;
         ReadOnlySpan<byte> type = ".jpg\0"u8;
         Image image;
         fixed (byte* typePtr = type)

@@ -1,3 +1,5 @@
+using Sable.Platform.Capture;
+
 namespace Sable.Platform.Web;
 
 /// <summary>
@@ -24,11 +26,11 @@ public sealed class HeldWebRequests : IWebRequests, IDisposable
         return await _inner.Value.GetTextAsync(address, cancellationToken).ConfigureAwait(false);
     }
 
-    public async Task<WebBytesResult> GetImageAsync(string address, CancellationToken cancellationToken = default)
+    public async Task<WebBytesResult> GetImageAsync(string address, PictureLimit limit, CancellationToken cancellationToken = default)
     {
         if (!await WaitForRelease(cancellationToken).ConfigureAwait(false))
             return WebBytesResult.Failed(WebFailure.Cancelled, 0, "cancelled");
-        return await _inner.Value.GetImageAsync(address, cancellationToken).ConfigureAwait(false);
+        return await _inner.Value.GetImageAsync(address, limit, cancellationToken).ConfigureAwait(false);
     }
 
     private async Task<bool> WaitForRelease(CancellationToken cancellationToken)

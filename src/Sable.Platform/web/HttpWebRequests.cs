@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
+using Sable.Platform.Capture;
 using Sable.Platform.Logging;
 
 namespace Sable.Platform.Web;
@@ -51,13 +52,22 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             : new WebTextResult(WebFailure.None, reply.StatusCode, "", text);
     }
 
-    public async Task<WebBytesResult> GetImageAsync(string address, CancellationToken cancellationToken = default)
+    public async Task<WebBytesResult> GetImageAsync(string address, PictureLimit limit, CancellationToken cancellationToken = default)
     {
         var reply = await FetchAsync(address, _options.MaxImageBytes, "image/png", cancellationToken).ConfigureAwait(false);
         if (reply.Failure != WebFailure.None) return WebBytesResult.Failed(reply.Failure, reply.StatusCode, reply.Error);
         if (!PngSignature.IsPng(reply.Body))
             return Fail(WebBytesResult.Failed(WebFailure.NotPng, reply.StatusCode, "the reply is not a PNG image"), reply.Address);
-        return new WebBytesResult(WebFailure.None, reply.StatusCode, "", reply.Body);
+        if (!PictureHeader.TryRead(reply.Body, out var header))
+            return Fail(WebBytesResult.Failed(WebFailure.BadPicture, reply.StatusCode, "the PNG's header is malformed"), reply.Address);
+        if (!limit.Allows(header.Width, header.Height))
+            return Fail(WebBytesResult.Failed(WebFailure.PictureTooLarge, reply.StatusCode,
+                $"the picture is {header.Width}x{header.Height}, larger than the {limit} allowed for it"), reply.Address);
+        // Off the caller's thread, however the reply arrived: the caller is the game's frame.
+        var (picture, refusal) = await PictureDecoder.DecodeAsync(reply.Body, limit).ConfigureAwait(false);
+        if (picture is null)
+            return Fail(WebBytesResult.Failed(WebFailure.BadPicture, reply.StatusCode, "the reply is " + refusal), reply.Address);
+        return new WebBytesResult(WebFailure.None, reply.StatusCode, "", reply.Body, picture);
     }
 
     public void Dispose() => _client.Dispose();

@@ -16,6 +16,10 @@ public enum WebFailure
     TooLarge,
     /// <summary>An image request whose body is not a PNG file.</summary>
     NotPng,
+    /// <summary>A picture whose header states a size over the limit of its use.</summary>
+    PictureTooLarge,
+    /// <summary>A PNG whose header or data is malformed, or that does not decode.</summary>
+    BadPicture,
     /// <summary>The server's redirects lead back to an address already asked for.</summary>
     RedirectLoop,
     /// <summary>More redirects than a request follows (<see cref="HttpWebRequests.MaxRedirects"/>).</summary>

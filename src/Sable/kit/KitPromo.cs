@@ -1,4 +1,5 @@
 using System.Collections;
+using Sable.Platform.Capture;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
@@ -20,6 +21,9 @@ public sealed class KitPromo : Component
     public static string promoDirectory = "";
     public static string promoURL = "appoffer.txt";
     public static string iconURL = "appicon.png";
+
+    /// <summary>The largest icon taken: it is shown a few hundred pixels across, so anything bigger is refused unread.</summary>
+    public static readonly PictureLimit IconLimit = PictureLimit.Square(1024);
 
     /// <summary>The downloaded icon as its PNG bytes, and decoded; null until one arrives.</summary>
     public static byte[]? iconBytes;
@@ -97,7 +101,8 @@ public sealed class KitPromo : Component
 
         var textRequest = web.GetTextAsync(promoDirectory + promoURL, token);
         yield return textRequest;
-        var imageRequest = web.GetImageAsync(promoDirectory + iconURL, token);
+        // The web layer checks the icon's size and decodes it off the main thread; only the pixels come back.
+        var imageRequest = web.GetImageAsync(promoDirectory + iconURL, IconLimit, token);
         yield return imageRequest;
 
         var text = textRequest.Result;
@@ -108,12 +113,12 @@ public sealed class KitPromo : Component
             yield break;
         }
 
-        var icon = Texture.FromEncoded(image.Bytes, "appicon", KitServices.Log);
-        if (icon is null)
+        if (image.Picture is not { } picture)
         {
             Diagnostic("error contacting website");
             yield break;
         }
+        var icon = Texture.FromPicture(picture, "appicon");
         iconBytes = image.Bytes;
         iconTexture = icon;
         iconSprite = Sprite.Of(icon);

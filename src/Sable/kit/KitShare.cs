@@ -23,6 +23,9 @@ public sealed class KitShare : Component
     /// <summary>Address <see cref="SendImage"/> loads; nothing in the game sets it.</summary>
     public static string imagePath = "";
 
+    /// <summary>The largest picture shared: a screenshot's size on a large screen.</summary>
+    public static readonly PictureLimit ShareLimit = PictureLimit.Square(4096);
+
     public static byte[]? imgBytes;
     public static uint imgLength;
 
@@ -78,7 +81,7 @@ public sealed class KitShare : Component
             KitServices.Log.Write("Error load image : no web requests are installed");
             yield break;
         }
-        var request = web.GetImageAsync(imagePath);
+        var request = web.GetImageAsync(imagePath, ShareLimit);
         yield return request;
         var reply = request.Result;
         if (!reply.Ok)

@@ -37,7 +37,7 @@ public sealed class FrameFiguresTests
         var counters = RuntimeCounters.Now();
         stats.Record(Frame(1, 0.0, 120), counters);   // start-up, over 50
         stats.Record(Frame(2, 0.5, 40), counters);    // start-up, within 50
-        stats.Record(Frame(3, 1.0, 16), counters);    // first frame of play: where play is counted from
+        stats.Record(Frame(3, 1.0, 16), counters);    // began before the mark: start-up
         stats.Record(Frame(4, 1.1, 30, allocated: 64), counters); // play, over 25, allocates
         stats.Record(Frame(5, 1.2, 16), counters);
 
@@ -47,6 +47,29 @@ public sealed class FrameFiguresTests
         Assert.Equal(30, stats.WorstInPlay[0].Milliseconds);
         Assert.Equal(120, stats.WorstInStartUp[0].Milliseconds);
         Assert.Equal(5, stats.Frames);
+    }
+
+    // Frames stamped at their end: a frame that began before the one-second mark is start-up's, however
+    // long it ran (the 13.7 s stall), and the first frame that began after it is play's.
+    [Theory]
+    [InlineData(14.5, 13_700, true)]
+    [InlineData(1.01, 30, true)]
+    [InlineData(1.0, 16, true)]
+    [InlineData(1.03, 16, false)]
+    [InlineData(3.0, 900, false)]
+    public void Every_frame_lands_in_exactly_one_worst_list_by_when_it_began(double endsAt, double ms, bool startUp)
+    {
+        var stats = new DesktopHostStats();
+        var counters = RuntimeCounters.Now();
+        stats.Record(Frame(1, 0.0, 120), counters);
+        stats.Record(Frame(2, 0.5, 16), counters);
+        stats.Record(Frame(3, endsAt, ms), counters);
+        stats.Record(Frame(4, endsAt + 0.016, 16), counters);
+
+        bool In(WorstFrames list) => Enumerable.Range(0, list.Count).Any(i => list[i].Frame == 3);
+        Assert.Equal((startUp, !startUp), (In(stats.WorstInStartUp), In(stats.WorstInPlay)));
+        Assert.Equal(stats.Frames, stats.StartUpFrames + stats.PlayFrames);
+        Assert.Equal(stats.Frames, stats.WorstInStartUp.Count + stats.WorstInPlay.Count);
     }
 
     [Fact]
@@ -86,7 +109,8 @@ public sealed class FrameFiguresTests
 
         var play = json.GetProperty("play");
         Assert.Equal(1, play.GetProperty("over25ms").GetInt32());
-        Assert.Equal(100, play.GetProperty("bytesPerFrame").GetDouble());
+        Assert.Equal(2, play.GetProperty("frames").GetInt32());
+        Assert.Equal(50, play.GetProperty("bytesPerFrame").GetDouble());
         Assert.Equal(JsonValueKind.Null, play.GetProperty("worst")[0].GetProperty("gc").ValueKind);
         Assert.Equal(stats.Frames, json.GetProperty("histogram").EnumerateArray().Sum(b => b.GetProperty("frames").GetInt32()));
     }
@@ -97,7 +121,7 @@ public sealed class FrameFiguresTests
         var stats = new DesktopHostStats();
         var counters = RuntimeCounters.Now();
         stats.Record(Frame(1, 0.2, 16, allocated: 5000, steady: true), counters); // start-up: neither
-        stats.Record(Frame(2, 1.0, 16), counters);                                 // play is counted from the next
+        stats.Record(Frame(2, 1.0, 16), counters);                                 // began before the mark: start-up
         stats.Record(Frame(3, 1.1, 16, allocated: 900), counters);                 // a run starting
         stats.Record(Frame(4, 2.2, 16, steady: true), counters);
         stats.Record(Frame(5, 2.3, 16, allocated: 48, steady: true), counters);

@@ -1,3 +1,4 @@
+using Sable.Platform.Capture;
 using Sable.Platform.Web;
 
 namespace Sable.Platform.Tests.Web;
@@ -15,7 +16,7 @@ public sealed class HeldWebRequestsTests
             return Task.FromResult(new WebTextResult(WebFailure.None, 200, "", address));
         }
 
-        public Task<WebBytesResult> GetImageAsync(string address, CancellationToken cancellationToken = default)
+        public Task<WebBytesResult> GetImageAsync(string address, PictureLimit limit, CancellationToken cancellationToken = default)
         {
             Sent++;
             return Task.FromResult(new WebBytesResult(WebFailure.None, 200, "", []));
@@ -29,7 +30,7 @@ public sealed class HeldWebRequestsTests
         using var held = new HeldWebRequests(() => inner = new CountingRequests());
 
         var text = held.GetTextAsync("http://127.0.0.1/a");
-        var image = held.GetImageAsync("http://127.0.0.1/b.png");
+        var image = held.GetImageAsync("http://127.0.0.1/b.png", TestPictures.Limit);
         await Task.Yield();
         Assert.False(text.IsCompleted);
         Assert.False(image.IsCompleted);

@@ -1,4 +1,5 @@
 using System.Text;
+using Sable.Platform.Capture;
 using Sable.Platform.Logging;
 using Sable.Platform.Web;
 
@@ -13,12 +14,7 @@ public sealed class HttpWebRequestsTests
 
     private readonly MemoryLog _log = new();
 
-    private static byte[] Png(int length)
-    {
-        var bytes = new byte[length];
-        PngHead.CopyTo(bytes, 0);
-        return bytes;
-    }
+    private static byte[] Png(int length) => TestPictures.PngOfLength(length);
 
     [Fact]
     public async Task A_text_reply_arrives_whole_with_its_trailing_line_break()
@@ -59,7 +55,7 @@ public sealed class HttpWebRequestsTests
         using var web = new HttpWebRequests(Fast, _log);
 
         var text = await web.GetTextAsync(server.Address());
-        var image = await web.GetImageAsync(server.Address());
+        var image = await web.GetImageAsync(server.Address(), TestPictures.Limit);
 
         Assert.Equal((false, WebFailure.HttpStatus, status, "Error:Server"), (text.Ok, text.Failure, text.StatusCode, text.Text));
         Assert.Contains(status.ToString(), text.Error);
@@ -74,7 +70,7 @@ public sealed class HttpWebRequestsTests
         var address = $"http://127.0.0.1:{LoopbackServer.ClosedPort()}/special.txt";
 
         var text = await web.GetTextAsync(address);
-        var image = await web.GetImageAsync(address);
+        var image = await web.GetImageAsync(address, TestPictures.Limit);
 
         Assert.Equal((WebFailure.Connection, 0, ""), (text.Failure, text.StatusCode, text.Text));
         Assert.NotEmpty(text.Error);
@@ -88,7 +84,7 @@ public sealed class HttpWebRequestsTests
         using var web = new HttpWebRequests(Fast, _log);
 
         var text = await web.GetTextAsync(server.Address());
-        var image = await web.GetImageAsync(server.Address());
+        var image = await web.GetImageAsync(server.Address(), TestPictures.Limit);
 
         Assert.Equal(WebFailure.Timeout, text.Failure);
         Assert.Equal(WebFailure.Timeout, image.Failure);
@@ -143,7 +139,7 @@ public sealed class HttpWebRequestsTests
         await using var server = LoopbackServer.Replying(200, Png(length), "image/png");
         using var web = new HttpWebRequests(Patient, _log);
 
-        var result = await web.GetImageAsync(server.Address());
+        var result = await web.GetImageAsync(server.Address(), TestPictures.Limit);
 
         Assert.Equal(ok ? WebFailure.None : WebFailure.TooLarge, result.Failure);
         Assert.Equal(ok ? length : 0, result.Bytes.Length);
@@ -180,7 +176,7 @@ public sealed class HttpWebRequestsTests
         });
         using var web = new HttpWebRequests(Patient, _log);
 
-        var result = await web.GetImageAsync(server.Address());
+        var result = await web.GetImageAsync(server.Address(), TestPictures.Limit);
 
         Assert.Equal(WebFailure.TooLarge, result.Failure);
     }
@@ -195,7 +191,7 @@ public sealed class HttpWebRequestsTests
         await using var server = LoopbackServer.Replying(200, body, "image/png");
         using var web = new HttpWebRequests(Fast, _log);
 
-        var result = await web.GetImageAsync(server.Address("/promo/sable-android/appicon.png"));
+        var result = await web.GetImageAsync(server.Address("/promo/sable-android/appicon.png"), TestPictures.Limit);
 
         Assert.Equal((WebFailure.NotPng, 200), (result.Failure, result.StatusCode));
         Assert.Empty(result.Bytes);
@@ -205,14 +201,46 @@ public sealed class HttpWebRequestsTests
     public async Task A_PNG_image_arrives_whole()
     {
         var png = Png(5000);
-        png[4999] = 42;
+        png[4980] = 42; // inside the private chunk: the bytes come back as sent
         await using var server = LoopbackServer.Replying(200, png, "image/png");
         using var web = new HttpWebRequests(Fast, _log);
 
-        var result = await web.GetImageAsync(server.Address());
+        var result = await web.GetImageAsync(server.Address(), TestPictures.Limit);
 
         Assert.True(result.Ok);
         Assert.Equal(png, result.Bytes);
+        Assert.Equal((4, 4), (result.Picture!.Width, result.Picture.Height));
+        Assert.Equal(PngCodec.Decode(png)!.Rgba, result.Picture.Rgba);
+    }
+
+    [Theory]
+    [InlineData(20000, 20000)]
+    [InlineData(25000, 25000)]
+    [InlineData(2048, 512)]
+    public async Task A_picture_claiming_more_than_its_use_shows_is_refused_by_its_header(int width, int height)
+    {
+        var bomb = TestPictures.Claiming(width, height);
+        await using var server = LoopbackServer.Replying(200, bomb, "image/png");
+        using var web = new HttpWebRequests(Fast, _log);
+
+        var result = await web.GetImageAsync(server.Address("/promo/sable-android/appicon.png"), TestPictures.Limit);
+
+        Assert.Equal((WebFailure.PictureTooLarge, 200, null), (result.Failure, result.StatusCode, result.Picture));
+        Assert.Empty(result.Bytes);
+        Assert.Contains($"{width}x{height}, larger than the 1024x1024", result.Error);
+        Assert.Contains(_log.Lines, l => l.StartsWith("WEB: GET ") && l.Contains($"{width}x{height}"));
+    }
+
+    [Fact]
+    public async Task A_PNG_that_does_not_decode_fails_as_a_bad_picture()
+    {
+        await using var server = LoopbackServer.Replying(200, TestPictures.Overfilled(8, 8, 1024 * 1024), "image/png");
+        using var web = new HttpWebRequests(Fast, _log);
+
+        var result = await web.GetImageAsync(server.Address(), TestPictures.Limit);
+
+        Assert.Equal((WebFailure.BadPicture, null), (result.Failure, result.Picture));
+        Assert.Empty(result.Bytes);
     }
 
     [Theory]
@@ -227,7 +255,7 @@ public sealed class HttpWebRequestsTests
         using var web = new HttpWebRequests(Fast, _log);
 
         var text = await web.GetTextAsync(address!);
-        var image = await web.GetImageAsync(address!);
+        var image = await web.GetImageAsync(address!, TestPictures.Limit);
 
         Assert.Equal((WebFailure.InvalidAddress, WebFailure.InvalidAddress), (text.Failure, image.Failure));
     }

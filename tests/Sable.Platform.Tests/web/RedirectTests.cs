@@ -83,7 +83,7 @@ public sealed class RedirectTests
         await using var server = Chain(_ => location);
         using var web = new HttpWebRequests(Patient, _log);
 
-        var result = await web.GetImageAsync(server.Address("/hop1"));
+        var result = await web.GetImageAsync(server.Address("/hop1"), TestPictures.Limit);
 
         Assert.Equal(WebFailure.InvalidAddress, result.Failure);
         Assert.Contains("not an http or https address", result.Error);

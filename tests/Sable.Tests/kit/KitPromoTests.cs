@@ -1,5 +1,6 @@
 using Sable.Kit;
 using Sable.Platform.Storage;
+using Sable.Platform.Tests;
 
 namespace Sable.Tests.Kit;
 
@@ -138,6 +139,28 @@ public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
             Assert.False(KitPromo.ready);
             Assert.Null(KitPromo.iconBytes);
             Assert.Contains("KITPROMO: error contacting website", game.Log.Lines);
+        }
+        finally
+        {
+            _server.WriteIcon(ContentServerFixture.Icon);
+        }
+    }
+
+    [Theory]
+    [InlineData(20000, 20000)]
+    [InlineData(25000, 25000)]
+    public void An_icon_claiming_a_huge_picture_is_refused_by_its_header_and_the_game_plays_on(int width, int height)
+    {
+        _server.WriteOffer(Offer);
+        _server.WriteIcon(TestPictures.Claiming(width, height));
+        try
+        {
+            using var game = Start();
+            game.Host.RunFrames(3);
+
+            Assert.False(KitPromo.ready);
+            Assert.Null(KitPromo.iconTexture);
+            Assert.True(game.Log.Contains($"{width}x{height}, larger than the {KitPromo.IconLimit}"), string.Join("\n", game.Log.Lines));
         }
         finally
         {

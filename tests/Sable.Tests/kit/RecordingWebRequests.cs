@@ -1,3 +1,4 @@
+using Sable.Platform.Capture;
 using System.Collections.Concurrent;
 using Sable.Platform.Web;
 
@@ -15,8 +16,8 @@ public sealed class RecordingWebRequests(IWebRequests inner) : IWebRequests
     public Task<WebTextResult> GetTextAsync(string address, CancellationToken cancellationToken = default) =>
         Keep(address, inner.GetTextAsync(address, cancellationToken));
 
-    public Task<WebBytesResult> GetImageAsync(string address, CancellationToken cancellationToken = default) =>
-        Keep(address, inner.GetImageAsync(address, cancellationToken));
+    public Task<WebBytesResult> GetImageAsync(string address, PictureLimit limit, CancellationToken cancellationToken = default) =>
+        Keep(address, inner.GetImageAsync(address, limit, cancellationToken));
 
     private Task<T> Keep<T>(string address, Task<T> reply)
     {

@@ -64,6 +64,7 @@ internal static class LayoutAudit
                     if (size < SmallestReadable - 0.5f) faults.Add($"{name} is drawn {size:0} units high, under {SmallestReadable:0}");
                     var words = ToUnits(CanvasWalker.ScreenBounds(WordsBox(text, rendered, scale), node.ToScreen), canvas);
                     if (!Inside(words, unitBox, slack)) faults.Add($"{name} runs out of its box: {Describe(words)} in {Describe(unitBox)}");
+                    else if (rendered.CutShort) faults.Add($"{name} runs out of its box: cut short with an ellipsis at {size:0} units");
                     Shown(Kind.Words, text.GameObject, words, clip, name);
                     break;
                 }

@@ -1,4 +1,6 @@
+using Sable.Content.Menus;
 using Sable.Kit;
+using Sable.Platform.Ui;
 using Sable.Platform.Storage;
 using Sable.Tests.Kit;
 using Sable.UI;
@@ -86,5 +88,39 @@ public sealed class SpecialOfferTests : IClassFixture<ContentServerFixture>
         KitTranslate.ChangeLanguage("Japanese");
         game.Menu.MenuShow(SpecialOfferWatch.SpecialMenu);
         Assert.Equal("遊んでくれてありがとう！", offer.titleLabel.Value);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Arabic")]
+    public async Task A_60_KB_message_is_cut_to_its_box_with_an_ellipsis_and_shaped_off_the_main_thread(string language)
+    {
+        var id = "long-" + Guid.NewGuid().ToString("N")[..6];
+        var words = language == "Arabic" ? "هدية صغيرة لكل غواص في الأعماق " : "A little gift for every diver of the deep ";
+        // 60 KB of message and a title of 2000 letters: just within what a text reply may hold.
+        var message = string.Concat(Enumerable.Repeat(words, 60_000 / System.Text.Encoding.UTF8.GetByteCount(words)));
+        _server.WriteSpecial(id + "|" + new string('W', 2000) + "|" + message + "|false");
+        using var online = new OnlineMenuFixture(_server.Settings);
+        var game = online.Game;
+        KitTranslate.ChangeLanguage(language);
+        game.Harness.RunFrames(2);
+        Assert.Equal("Special", game.Menu.currentMenu);
+
+        var text = TextSystem.Of(game.World);
+        var shapedInFrames = text.Renderer.LaidOutChars;
+        await text.Background.Idle();
+        game.Harness.RunFrames(2);
+
+        var offer = game.World.FindObjectOfType<SpecialOffer>()!;
+        foreach (var (label, length) in new[] { (offer.messageLabel!, SpecialScreen.MessageLength), (offer.titleLabel!, SpecialScreen.TitleLength) })
+        {
+            var box = label.RectTransform.Size;
+            Assert.InRange(label.PreferredHeight, 1f, box.Y);
+            Assert.InRange(label.PreferredWidth, 1f, box.X);
+            Assert.Equal(length, label.MaxLength);
+        }
+        // The message never reached the frame's own renderer: it was shaped beside it.
+        Assert.True(text.Renderer.LaidOutChars - shapedInFrames < SpecialScreen.MessageLength);
+        Assert.True(text.Background.Renderer.LaidOutChars > 0);
     }
 }

@@ -44,10 +44,13 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
     public static FeaturedCard FreeClams() =>
         new("FreeClams", "Gift", null, () => ClamPicture.Create(), Small("free_clams"));
 
+    /// <summary>Characters of the server's offer text the promotion's small card shows at most.</summary>
+    public const int PromoOfferLength = 120;
+
     /// <summary>The promotion's card: its downloaded icon and its offer, which it follows when pressed.</summary>
     public static FeaturedCard Promo() =>
-        new FeaturedCard("Promo", "GoPromo", Icons.Games, null, Words.Data("promoOffer", TextLook.Small.Sized(30f).Strong()))
-            { PromotionIcon = true, PictureSide = OfferPictureSide };
+        new FeaturedCard("Promo", "GoPromo", Icons.Games, null, Words.Data("promoOffer", TextLook.Small.Sized(30f).Strong())
+                .Outside(PromoOfferLength)) { PromotionIcon = true, PictureSide = OfferPictureSide };
 
     public static FeaturedCard WatchVideo() =>
         new("WatchVideo", "CoinDoublerVideo", Icons.Video, null, Small("watch_video"));

@@ -55,6 +55,8 @@ public sealed class MenuBuild
         label.Style = words.Look.Bold ? FontStyle.Bold : FontStyle.Normal;
         label.Horizontal = words.Look.Align;
         label.ShareRenderings = !words.SeldomRepeats;
+        if (words.MaxLength > 0) label.MaxLength = words.MaxLength;
+        label.ShapeOffMainThread = words.FromOutside;
         Paint(rect.GameObject, label, words.Look.Ink);
         var go = rect.GameObject;
         switch (words.Source)

@@ -49,6 +49,22 @@ public sealed class Words : Piece<Words>
         return this;
     }
 
+    /// <summary>
+    /// Characters the label shows at most (0: the label's default); a longer text is cut with an ellipsis.
+    /// </summary>
+    public int MaxLength { get; private set; }
+
+    /// <summary>Its text comes from outside the game (the content server): cut to its place and shaped off the main thread.</summary>
+    public bool FromOutside { get; private set; }
+
+    /// <summary>A text from outside: a server's message may be any length, so its place says how much it shows.</summary>
+    public Words Outside(int maxLength)
+    {
+        FromOutside = true;
+        MaxLength = maxLength;
+        return this;
+    }
+
     public Words SeldomRepeated()
     {
         SeldomRepeats = true;

@@ -21,6 +21,10 @@ public static class SpecialScreen
                     .At(Anchor.Bottom, 0f, 50f))
             .At(Anchor.Center));
 
+    /// <summary>Characters of the server's title and message the card shows at most.</summary>
+    public const int TitleLength = 60;
+    public const int MessageLength = 600;
+
     /// <summary>The place on the title that opens the card when a special is waiting.</summary>
     public static Slot Watch => Slot.Of("SpecialWatch", 1f, 1f, (_, rect) => rect.GameObject.AddComponent<SpecialOfferWatch>());
 
@@ -32,7 +36,8 @@ public static class SpecialScreen
         var message = RectTransform.Create(build.World, "Message", rect.Transform);
         message.Place(Anchor.Bottom, new Vector2(width, 400f), Vector2.Zero);
         var offer = rect.GameObject.AddComponent<SpecialOffer>();
-        offer.titleLabel = build.Label(title, Words.Fixed("", TextLook.CardTitle));
-        offer.messageLabel = build.Label(message, Words.Fixed("", TextLook.Body));
+        // The server's texts: as much as their places hold at the smallest size, the rest cut.
+        offer.titleLabel = build.Label(title, Words.Fixed("", TextLook.CardTitle).Outside(TitleLength));
+        offer.messageLabel = build.Label(message, Words.Fixed("", TextLook.Body).Outside(MessageLength));
     }
 }
