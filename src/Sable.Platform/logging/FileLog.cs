@@ -28,9 +28,10 @@ public sealed class FileLog : ILog, IDisposable
     public void Write(string line)
     {
         if (_writer is null) return;
+        var clean = LogLine.Clean(line);
         lock (_gate)
         {
-            try { _writer.WriteLine(line); }
+            try { _writer.WriteLine(clean); }
             catch (IOException) { }
         }
     }
