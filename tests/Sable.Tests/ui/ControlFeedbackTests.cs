@@ -25,7 +25,7 @@ public sealed class ControlFeedbackTests
         NoticeLine.Show(game.World, GameControl.NoticeRecordingStopped, "/tmp/Sable-1.avi");
         game.Harness.RunFrames(1);
         var line = Line(game);
-        Assert.Equal("Aufnahme gespeichert: /tmp/Sable-1.avi", line.label!.Value);
+        Assert.Equal("Aufnahme gespeichert: \u2066/tmp/Sable-1.avi\u2069", line.label!.Value);
         Assert.False(line.group!.BlocksRaycasts);
 
         game.Harness.AdvanceSeconds(NoticeLine.ShownSeconds - 0.2);

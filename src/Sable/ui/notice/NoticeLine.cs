@@ -22,6 +22,9 @@ public sealed class NoticeLine : Component
     public string stringID = "";
     public string detail = "";
 
+    private const string LeftToRightIsolate = "\u2066";
+    private const string PopIsolate = "\u2069";
+
     private double _shownAt = double.NegativeInfinity;
 
     /// <summary>Says <paramref name="id"/> on the world's notice line, if it has one, and in the log.</summary>
@@ -55,7 +58,9 @@ public sealed class NoticeLine : Component
         if (label is null || stringID.Length == 0) return;
         if (KitTranslate.activeFont is { } font) label.Font = font;
         label.Style = KitTranslate.fontStyle;
-        label.Value = KitTranslate.Translate(stringID).Replace("{0}", detail, StringComparison.Ordinal);
+        // A detail is a path or a name, written left to right: isolated, so in an Arabic line its slashes stay where they belong.
+        var isolated = detail.Length > 0 ? LeftToRightIsolate + detail + PopIsolate : "";
+        label.Value = KitTranslate.Translate(stringID).Replace("{0}", isolated, StringComparison.Ordinal);
     }
 
     protected override void Update()
