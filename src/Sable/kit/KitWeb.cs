@@ -29,7 +29,12 @@ internal static class KitWeb
             UI.NoticeLine.Show(KitServices.World, NoBrowserNotice);
             return false;
         }
-        if (browser.Open(address)) return true;
+        if (browser.Open(address))
+        {
+            // Handed over is not opened: the desktop's opener may yet find no browser to take it.
+            UI.NoticeLine.ShowIfFails(KitServices.World, browser.LastOutcome, NoBrowserNotice);
+            return true;
+        }
         UI.NoticeLine.Show(KitServices.World, NoBrowserNotice);
         return false;
     }

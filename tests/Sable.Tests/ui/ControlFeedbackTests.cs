@@ -52,6 +52,21 @@ public sealed class ControlFeedbackTests
     }
 
     [Fact]
+    public void A_link_the_desktops_opener_later_finds_no_browser_for_says_so_then()
+    {
+        var game = new MenuFixture();
+        var opener = new LaterOpener();
+        game.World.SetService(new Browser(opener, game.Harness.Log));
+        game.Menu.DoAction("MoreGames");
+        game.Harness.RunFrames(2);
+        Assert.False(Line(game).Showing);
+
+        opener.Outcome.SetResult(false);
+        game.Harness.RunFrames(2);
+        Assert.Equal((KitWeb.NoBrowserNotice, true), (Line(game).stringID, Line(game).Showing));
+    }
+
+    [Fact]
     public void Share_says_there_is_nothing_to_share_with_and_where_the_screenshot_of_the_run_is()
     {
         var game = new MenuFixture();
@@ -157,6 +172,15 @@ public sealed class ControlFeedbackTests
     private sealed class RefusingOpener : IBrowserOpener
     {
         public bool Open(Uri address) => false;
+    }
+
+    private sealed class LaterOpener : IBrowserOpener
+    {
+        public readonly TaskCompletionSource<bool> Outcome = new();
+
+        public bool Open(Uri address) => true;
+
+        public Task<bool> LastOutcome => Outcome.Task;
     }
 
     private sealed class FakeRecorder : IScreenRecorder

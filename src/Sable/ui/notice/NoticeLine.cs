@@ -1,3 +1,4 @@
+using System.Collections;
 using Sable.Kit;
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
@@ -32,6 +33,26 @@ public sealed class NoticeLine : Component
     {
         world.Log.Write("NOTICE: " + id + (detail.Length > 0 ? " " + detail : ""));
         world.GetService<NoticeLine>()?.Say(id, detail);
+    }
+
+    /// <summary>
+    /// Says <paramref name="id"/> if <paramref name="outcome"/> turns out false: an action whose failure
+    /// is learnt a moment later, off the game's thread (the desktop's opener finding no browser).
+    /// </summary>
+    public static void ShowIfFails(World world, Task<bool> outcome, string id)
+    {
+        if (outcome.IsCompleted)
+        {
+            if (outcome.IsCompletedSuccessfully && !outcome.Result) Show(world, id);
+            return;
+        }
+        if (world.GetService<NoticeLine>() is { IsActiveAndEnabled: true } line) line.StartCoroutine(line.ShowWhenFalse(outcome, id));
+    }
+
+    private IEnumerator ShowWhenFalse(Task<bool> outcome, string id)
+    {
+        yield return outcome;
+        if (outcome.IsCompletedSuccessfully && !outcome.Result) Show(World, id);
     }
 
     /// <summary>Whether a notice is on screen now.</summary>
