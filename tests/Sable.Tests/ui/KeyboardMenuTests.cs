@@ -75,6 +75,9 @@ public sealed class KeyboardMenuTests
     public void A_menu_walk_with_the_keyboard_alone_opens_settings_and_language_and_comes_back()
     {
         var game = new MenuFixture();
+        // Up from Play passes the featured action, at the right above it, on the way to Settings.
+        Tap(game, Key.Up);
+        Assert.Equal("Feature", FocusedName(game));
         Tap(game, Key.Up);
         Assert.Equal("Settings", FocusedName(game));
         Tap(game, Key.Return);
@@ -111,6 +114,7 @@ public sealed class KeyboardMenuTests
     {
         var game = new MenuFixture();
         game.Harness.Host.ConnectGamepads(1);
+        Tap(game, GamepadButton.DPadUp);
         Tap(game, GamepadButton.DPadUp);
         Assert.Equal("Settings", FocusedName(game));
         Tap(game, GamepadButton.South);
