@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Sable.Game;
 
 namespace Sable.ContentServer;
 
@@ -25,6 +26,12 @@ public static class CodeCommands
         }
 
         var (positional, options) = Split(args);
+        if (positional[0] is "add-code" or "generate-codes" && positional.Count >= 3 && !RedeemPrize.TryParse(positional[2], out _))
+        {
+            error.WriteLine($"the game pays no prize \"{positional[2]}\": write a count and a kind, such as \"250 coins\" or " +
+                            $"\"5 clams\" (1 to {RedeemPrize.MaxAmount}), \"1 chest\" or \"1 character\"; nothing was added");
+            return 2;
+        }
         var configuration = new ConfigurationBuilder()
             .SetBasePath(AppContext.BaseDirectory)
             .AddJsonFile("appsettings.json", optional: true)

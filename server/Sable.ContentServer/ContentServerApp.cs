@@ -51,8 +51,14 @@ public static class ContentServerApp
         builder.Services.AddSingleton(new RedeemSignature(settings.SigningKey));
         builder.Services.AddSingleton<RedeemEndpoint>();
         configure?.Invoke(builder);
+        // Read again: a host's own configuration (a test's limits) is in only now.
+        settings = ReadSettings(builder.Configuration);
+        problems = settings.Problems();
+        if (problems.Count > 0) throw new InvalidOperationException("Cannot start the content server: " + string.Join("; ", problems));
+        RedeemRateLimits.AddServices(builder.Services, settings);
 
         var app = builder.Build();
+        RedeemRateLimits.Use(app, settings);
         var files = app.Services.GetRequiredService<ContentFiles>();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Sable.ContentServer");
         log.LogInformation("Serving content from {Root}", files.Root);
@@ -62,7 +68,8 @@ public static class ContentServerApp
             log.LogWarning("The signing key is not 30 letters and digits; the game's key has that shape");
 
         ContentEndpoints.Map(app, files);
-        app.MapGet(RedeemEndpoint.Path, (HttpContext context, RedeemEndpoint endpoint) => endpoint.Handle(context));
+        app.MapGet(RedeemEndpoint.Path, (HttpContext context, RedeemEndpoint endpoint) => endpoint.Handle(context))
+            .RequireRateLimiting(RedeemRateLimits.Policy);
         return app;
     }
 

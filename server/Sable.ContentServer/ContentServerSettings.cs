@@ -24,6 +24,23 @@ public sealed class ContentServerSettings
     /// <summary>Appended to a code before hashing; the game holds the same value.</summary>
     public string SigningKey { get; set; } = "";
 
+    /// <summary>Redeem requests one client address may make in a minute, right or wrong.</summary>
+    public int RedeemRequestsPerMinute { get; set; } = 30;
+
+    /// <summary>
+    /// Wrong guesses (unknown code, bad signature, spent code) one client address may make in
+    /// <see cref="RedeemWrongGuessMinutes"/>: a player who mistypes a code a few times never meets it.
+    /// </summary>
+    public int RedeemWrongGuesses { get; set; } = 10;
+
+    public int RedeemWrongGuessMinutes { get; set; } = 10;
+
+    /// <summary>
+    /// Addresses of the proxies in front of the server whose X-Forwarded-For is believed. Empty: the
+    /// connection's own address counts, and the header is ignored (any client could write it).
+    /// </summary>
+    public string[] TrustedProxies { get; set; } = [];
+
     /// <summary>The problems that keep the server from starting, empty when the settings are usable.</summary>
     public IReadOnlyList<string> Problems()
     {
@@ -33,6 +50,11 @@ public sealed class ContentServerSettings
         if (string.IsNullOrWhiteSpace(DatabasePath) && string.IsNullOrWhiteSpace(PostgresConnectionString))
             problems.Add("neither ContentServer:DatabasePath nor ContentServer:PostgresConnectionString is set");
         if (string.IsNullOrEmpty(SigningKey)) problems.Add("ContentServer:SigningKey is not set");
+        if (RedeemRequestsPerMinute < 1) problems.Add("ContentServer:RedeemRequestsPerMinute must be at least 1");
+        if (RedeemWrongGuesses < 1) problems.Add("ContentServer:RedeemWrongGuesses must be at least 1");
+        if (RedeemWrongGuessMinutes < 1) problems.Add("ContentServer:RedeemWrongGuessMinutes must be at least 1");
+        foreach (var proxy in TrustedProxies)
+            if (!System.Net.IPAddress.TryParse(proxy, out _)) problems.Add($"ContentServer:TrustedProxies holds \"{proxy}\", which is not an IP address");
         return problems;
     }
 }

@@ -11,6 +11,7 @@ public static class RedeemReplies
     public const string BadHash = "Error:Hash";
     public const string UnknownCode = "Error:Unknown";
     public const string UsedCode = "Error:Used";
+    public const string TooMany = "Error:TooMany";
 
     public static string Prize(string prize) => PrizePrefix + prize;
 }

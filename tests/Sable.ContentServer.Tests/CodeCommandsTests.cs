@@ -17,7 +17,7 @@ public sealed class CodeCommandsTests : IDisposable
     {
         Assert.Equal(0, Run("add-code", "WINTER26", "100 coins").Exit);
 
-        var again = Run("add-code", "WINTER26", "1000000 coins");
+        var again = Run("add-code", "WINTER26", "500 coins");
         var listed = Run("list-codes");
 
         Assert.Equal(1, again.Exit);
@@ -49,11 +49,16 @@ public sealed class CodeCommandsTests : IDisposable
 
     [Theory]
     [InlineData("add-code", "ONLYCODE")]
-    [InlineData("add-code", "", "prize")]
-    [InlineData("add-code", "BAD\u0007CODE", "prize")]
-    [InlineData("generate-codes", "0", "prize")]
-    [InlineData("generate-codes", "many", "prize")]
-    [InlineData("generate-codes", "5", "prize", "4")]
+    [InlineData("add-code", "", "1 chest")]
+    [InlineData("add-code", "BAD\u0007CODE", "1 chest")]
+    [InlineData("generate-codes", "0", "1 chest")]
+    [InlineData("generate-codes", "many", "1 chest")]
+    [InlineData("generate-codes", "5", "1 chest", "4")]
+    [InlineData("add-code", "DRAGONS", "3 dragons")]
+    [InlineData("add-code", "RICHES", "1000000 coins")]
+    [InlineData("add-code", "NOTHING", "0 clams")]
+    [InlineData("add-code", "WORDS", "a nice prize")]
+    [InlineData("generate-codes", "5", "2 epic chests")]
     [InlineData("list-codes", "extra")]
     public void Wrong_use_fails_and_adds_nothing(params string[] args)
     {

@@ -43,7 +43,11 @@ public sealed class RedeemRaceTests
         {
             // Both instances start together, as they would behind a load balancer: the table is made once.
             var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
-            Action<WebApplicationBuilder> capture = builder => builder.Logging.AddProvider(new CapturingLoggerProvider(log));
+            Action<WebApplicationBuilder> capture = builder =>
+            {
+                builder.Logging.AddProvider(new CapturingLoggerProvider(log));
+                LiftedLimits.Apply(builder);
+            };
             var starting = await Task.WhenAll(
                 ContentServerHost.StartAsync(content, database, ServerFixture.SigningKey, capture),
                 ContentServerHost.StartAsync(content, database, ServerFixture.SigningKey, capture));

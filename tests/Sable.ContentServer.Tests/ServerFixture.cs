@@ -42,6 +42,7 @@ public sealed class ServerFixture : IAsyncLifetime
                 // As talkative as an operator chasing a problem could make it.
                 builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Trace" });
                 builder.Logging.AddProvider(new CapturingLoggerProvider(LogLines));
+                LiftedLimits.Apply(builder);
             });
     }
 

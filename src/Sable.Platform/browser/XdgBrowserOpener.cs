@@ -13,9 +13,15 @@ namespace Sable.Platform.Browser;
 /// </summary>
 public sealed class XdgBrowserOpener : IBrowserOpener
 {
+    /// <summary>How long the opener program is waited for; one still running then has handed the page to a browser.</summary>
+    public static readonly TimeSpan OutcomeWait = TimeSpan.FromSeconds(10);
+
     private readonly ILog _log;
     private readonly string _program;
     private readonly DesktopSystem _system;
+    private Task<bool> _lastOutcome = Task.FromResult(true);
+
+    public Task<bool> LastOutcome => _lastOutcome;
 
     public XdgBrowserOpener(ILog log, string? program = null, DesktopSystem? system = null)
     {
@@ -33,13 +39,35 @@ public sealed class XdgBrowserOpener : IBrowserOpener
     {
         try
         {
-            // Not waited for: the opener returns at once or stays with the browser; the runtime reaps it.
-            using var process = Process.Start(StartInfoFor(address));
-            return process is not null;
+            // Not waited for here: the opener returns at once or stays with the browser. Its exit code,
+            // off the game's thread, says whether a browser took the page.
+            var process = Process.Start(StartInfoFor(address));
+            if (process is null) return false;
+            _lastOutcome = OutcomeOf(process);
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             _log.Write($"BROWSER: cannot start {_program}: {e.Message}");
+            return false;
+        }
+    }
+
+    private async Task<bool> OutcomeOf(Process process)
+    {
+        using (process)
+        {
+            using var wait = new CancellationTokenSource(OutcomeWait);
+            try
+            {
+                await process.WaitForExitAsync(wait.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return true;
+            }
+            if (process.ExitCode == 0) return true;
+            _log.Write($"BROWSER: {_program} could not open the page (exit code {process.ExitCode}); no browser may be set up");
             return false;
         }
     }

@@ -36,6 +36,7 @@ public sealed class FileLog : ILog, IDisposable
     public void Write(string line)
     {
         if (_writer is null) return;
+        var clean = LogLine.Clean(line);
         lock (_gate)
         {
             if (!File.Exists(_path))
@@ -47,7 +48,7 @@ public sealed class FileLog : ILog, IDisposable
                     _writer = reopened;
                 }
             }
-            try { _writer.WriteLine(line); }
+            try { _writer.WriteLine(clean); }
             catch (IOException) { }
         }
     }

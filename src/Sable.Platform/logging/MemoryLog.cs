@@ -1,6 +1,6 @@
 namespace Sable.Platform.Logging;
 
-/// <summary>Keeps every line, for tests that assert on what was said.</summary>
+/// <summary>Keeps every line as a file log would write it, for tests that assert on what was said.</summary>
 public sealed class MemoryLog : ILog
 {
     private readonly List<string> _lines = new();
@@ -8,7 +8,8 @@ public sealed class MemoryLog : ILog
 
     public void Write(string line)
     {
-        lock (_gate) _lines.Add(line);
+        var clean = LogLine.Clean(line);
+        lock (_gate) _lines.Add(clean);
     }
 
     public IReadOnlyList<string> Lines

@@ -17,6 +17,9 @@ public sealed class Browser
         _log = log;
     }
 
+    /// <summary>What became of the last address handed over: false once the system says it could not open it.</summary>
+    public Task<bool> LastOutcome => _opener.LastOutcome;
+
     /// <summary>True when the address was valid and handed to the opener.</summary>
     public bool Open(string? address)
     {

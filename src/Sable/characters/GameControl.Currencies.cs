@@ -1,4 +1,6 @@
 using System.Globalization;
+using Sable.Platform.Audio;
+using Sable.UI;
 
 namespace Sable.Game;
 
@@ -15,6 +17,16 @@ public sealed partial class GameControl
         "eggs" => "Bunny",
         _ => null,
     };
+
+    public const string NoticeNotEnoughCoins = "notice_not_enough_coins";
+    public const string NoticeNotEnoughClams = "notice_not_enough_clams";
+
+    /// <summary>A price the player cannot pay: the dud, and a line saying which currency is short.</summary>
+    public void CannotAfford(bool inClams, AudioClip? dudSound)
+    {
+        SoundPlay(dudSound);
+        NoticeLine.Show(World, inClams ? NoticeNotEnoughClams : NoticeNotEnoughCoins);
+    }
 
     /// <summary>Adds (or, negative, spends) coins; callers check the balance before they spend.</summary>
     public void AddCoin(int howMany)

@@ -23,13 +23,14 @@ public sealed partial class GameControl
                 break;
             case "freebie":
                 var granted = World.Store.GetInt(KeyFreebieCount, 0);
-                if (granted < 2) rewardAmount = 5 * _random.Range(20, 25);
-                else
-                {
-                    rewardAmount = 5 * _random.Range(4, 9);
-                    if (_random.Range(0, 10) == 0) rewardAmount = 10 * _random.Range(10, 15);
-                }
+                rewardAmount = FreebieAmount(granted);
                 World.Store.SetInt(KeyFreebieCount, Saturating.Add(granted, 1));
+                DoubleAndPay();
+                ShowRewardMenu("RewardCoins");
+                break;
+            case RewardCodeChest:
+                // What the free chest pays now, but it leaves the first two big chests where they are.
+                rewardAmount = FreebieAmount(World.Store.GetInt(KeyFreebieCount, 0));
                 DoubleAndPay();
                 ShowRewardMenu("RewardCoins");
                 break;
@@ -69,6 +70,15 @@ public sealed partial class GameControl
                 ShowRewardMenu("RewardCoinDoubler");
                 break;
         }
+    }
+
+    /// <summary>A chest's coins before doubling: big for the first two freebies, then smaller with now and then a big one.</summary>
+    private int FreebieAmount(int granted)
+    {
+        if (granted < 2) return 5 * _random.Range(20, 25);
+        var amount = 5 * _random.Range(4, 9);
+        if (_random.Range(0, 10) == 0) amount = 10 * _random.Range(10, 15);
+        return amount;
     }
 
     private void DoubleAndPay()

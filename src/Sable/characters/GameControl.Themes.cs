@@ -127,6 +127,9 @@ public sealed partial class GameControl
         return Math.Min(1, themes.Length - 1);
     }
 
+    /// <summary>What a clam's worth of a character's price is in coins.</summary>
+    public const int CoinsPerClam = 20;
+
     /// <summary>Pays for a theme in clams, or in coins at twenty per clam, then unlocks it with the announcement.</summary>
     public void ThemeBuy(int newThemeID, bool useClams, int howManyClams)
     {
@@ -141,7 +144,7 @@ public sealed partial class GameControl
             }
             else
             {
-                var price = howManyClams * 20;
+                var price = howManyClams * CoinsPerClam;
                 if (coins < price) return;
                 AddCoin(-price);
             }

@@ -24,6 +24,9 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
 
     // Authored.
     public AudioClip? selectSound;
+
+    /// <summary>Played, with a line saying so, when the player presses a price they cannot pay.</summary>
+    public AudioClip? dudSound;
     public Camera? iconCamera;
     public Transform? iconParent;
     public Vector3 iconBasePosition;
@@ -382,6 +385,12 @@ public sealed class Inventory : Component, IBeginDragHandler, IDragHandler, IEnd
         {
             if (t.hiddenMenu.Length > 0) gameControl.BroadcastMessage("DoAction", t.hiddenMenu);
             if (!gameControl.cheatsOn) return;
+        }
+        var cannotPay = useClams ? gameControl.clams < clamPrice : gameControl.coins < clamPrice * GameControl.CoinsPerClam;
+        if (cannotPay && !gameControl.cheatsOn)
+        {
+            gameControl.CannotAfford(useClams, dudSound);
+            return;
         }
         gameControl.ThemeBuy(selectedID, useClams, clamPrice);
     }

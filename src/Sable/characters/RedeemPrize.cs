@@ -7,7 +7,7 @@ namespace Sable.Game;
 /// "5 clams", "1 chest", "1 character" (the count may be left out for one; singular or plural, any
 /// case). Anything else is no prize this game knows.
 /// </summary>
-public readonly record struct RedeemPrize(string Kind, int Amount)
+internal readonly record struct RedeemPrize(string Kind, int Amount)
 {
     public const string Coins = "coins";
     public const string Clams = "clams";

@@ -20,11 +20,15 @@ public static class RunInterface
     /// <summary>The focus ring draws over every canvas, the reward videos' screens too.</summary>
     public const int FocusRingOrder = 5000;
 
+    /// <summary>The notice line draws over the menus and the reward videos' screens, under the focus ring.</summary>
+    public const int NoticeOrder = 4900;
+
     public static Menu Build(World world, Transform root, AudioClip? press, AudioClip? release)
     {
         var canvas = world.CreateObject(Name, root).AddComponent<Canvas>();
         canvas.GameObject.AddComponent<FPSUI>();
         var navigator = MenuLibrary.Build(world, canvas.Transform, press, release);
+        NoticeBar.Build(world, root, NoticeOrder);
         FocusRing.Build(world, root, FocusRingOrder);
         ReportFaults(world);
         return navigator;

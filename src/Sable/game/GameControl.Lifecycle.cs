@@ -46,7 +46,7 @@ public sealed partial class GameControl
         ThemeWeighting();
         KitTracker.Initialize();
         InvokeRepeating(nameof(AnotherMinutePlayed), 60f, 60f);
-        GameControlServices.StartReplay(RefreshUI);
+        GameControlServices.StartReplay(RecordingStarted, RecordingStopped, RecordingFailed);
         GameControlServices.StartTranslate(englishFont, otherFont, gameID);
         ratingURL = ControllerSettings.MarketPage;
         GameControlServices.StartRating(version, ratingURL);

@@ -26,16 +26,18 @@ internal static class GameControlServices
     public static void StartInfinity() => KitInfinity.Initialize();
 
     /// <summary>
-    /// KitReplay.Initialize(), with <paramref name="onRecordingStarted"/> on its recording-started event,
-    /// and on its stopped one too: a recording that ends by itself must unprime the screen's switch.
+    /// KitReplay.Initialize(), with the controller's handlers on its events: a recording that starts,
+    /// ends (also by itself: the screen's switch must unprime) or cannot start.
     /// </summary>
-    public static void StartReplay(Action onRecordingStarted)
+    public static void StartReplay(Action onRecordingStarted, Action onRecordingStopped, Action onRecordingFailed)
     {
         KitReplay.Initialize();
         KitReplay.onRecordingStartedEvent -= onRecordingStarted;
         KitReplay.onRecordingStartedEvent += onRecordingStarted;
-        KitReplay.onRecordingStoppedEvent -= onRecordingStarted;
-        KitReplay.onRecordingStoppedEvent += onRecordingStarted;
+        KitReplay.onRecordingStoppedEvent -= onRecordingStopped;
+        KitReplay.onRecordingStoppedEvent += onRecordingStopped;
+        KitReplay.onRecordingFailedEvent -= onRecordingFailed;
+        KitReplay.onRecordingFailedEvent += onRecordingFailed;
     }
 
     /// <summary>KitTranslate.Initialize(englishFont, otherFont, gameID).</summary>
@@ -70,7 +72,11 @@ internal static class GameControlServices
     public static void StartSpecial(string gameName) => KitSpecial.Initialize(gameName);
 
     /// <summary>KitRedeem.Initialize at the content server the settings name, for the settings' code entry.</summary>
-    public static void StartRedeem() => KitRedeem.Initialize(KitWeb.Settings.RedeemServerAddress);
+    public static void StartRedeem()
+    {
+        KitRedeem.Initialize(KitWeb.Settings.RedeemServerAddress);
+        KitRedeem.canPay = GameControl.CanPayRedeemed;
+    }
 
     // During play ------------------------------------------------------------------------------
 
@@ -83,11 +89,14 @@ internal static class GameControlServices
     /// <summary>KitAds.VideoShow(rewardIdentifier).</summary>
     public static void ShowVideo(string rewardIdentifier) => KitAds.VideoShow(rewardIdentifier);
 
+    /// <summary>KitShare.Send() of the last screenshot with the game's title; false when nothing could take it.</summary>
+    public static bool ShareScreenshot() => KitShare.Send("Sable", "Sable");
+
     /// <summary>KitShare.CaptureImage().</summary>
     public static void CaptureImage() => KitShare.CaptureImage();
 
     /// <summary>Opens an address through the host's browser layer (which takes http and https only).</summary>
-    public static void OpenURL(string address) => World.Current?.GetService<Browser>()?.Open(address);
+    public static void OpenURL(string address) => KitWeb.Open("GAMECONTROL: ", address);
 
     // Data keys --------------------------------------------------------------------------------
 

@@ -14,6 +14,17 @@ public sealed class KitRedeem : Component
     public const string RedeemedKey = "kitredeem_lastprizecode";
     public const string Duplicate = "Error:Duplicate";
     public const string ServerError = "Error:Server";
+
+    /// <summary>The server answered with a prize this game cannot pay: the code is not remembered as spent here.</summary>
+    public const string PrizeNotPayable = "Error:Prize";
+
+    /// <summary>The server refused for now (429): too many tries from this address.</summary>
+    public const string TooManyTries = "Error:TooMany";
+
+    private const int TooManyRequests = 429;
+
+    /// <summary>The longest part of a prize text the log repeats: the prize is the server's words, not ours.</summary>
+    public const int LoggedPrizeLength = 80;
     private const string PrizePrefix = "Prize:";
 
     public static KitRedeem? Instance;
@@ -33,6 +44,13 @@ public sealed class KitRedeem : Component
     /// </summary>
     public static bool reachedServer = true;
     public static bool debug;
+
+    /// <summary>
+    /// Whether this game can pay a prize text; the game sets it. A prize it cannot pay (a kind a later
+    /// version pays, an amount past the limit) is not success: the code stays unremembered, for the
+    /// player to keep and redeem in a version that pays it.
+    /// </summary>
+    public static Predicate<string>? canPay;
 
     public static event Action<string>? onRedeemSuccess;
     public static event Action<string>? onRedeemFailed;
@@ -116,7 +134,15 @@ public sealed class KitRedeem : Component
         Diagnostic(reply.Ok ? "GetPrizeCR Response: " + body : "GetPrizeCR Error: " + reply.Error);
         if (reply.Ok && body.Length > 5 && body.StartsWith(PrizePrefix, StringComparison.Ordinal))
         {
-            prize = body[PrizePrefix.Length..];
+            var offered = body[PrizePrefix.Length..];
+            if (canPay is { } payable && !payable(offered))
+            {
+                KitServices.Log.Write("KITREDEEM: the server's prize \"" + Shortened(offered) + "\" is not one this version pays; the code is kept");
+                status = "Sorry, this code's prize is not for this version.";
+                onRedeemFailed?.Invoke(PrizeNotPayable);
+                yield break;
+            }
+            prize = offered;
             lastSuccessful = true;
             status = "Success!";
             // Remembered before anyone hears of it, so a failing listener cannot lose a spent code.
@@ -124,6 +150,14 @@ public sealed class KitRedeem : Component
             store.SetString(RedeemedKey, store.GetString(RedeemedKey, "|") + code + "|");
             onRedeemSuccess?.Invoke(prize);
             Diagnostic("GetPrizeCR Success: " + prize);
+        }
+        else if (reply.StatusCode == TooManyRequests)
+        {
+            // The server did answer: the player is to wait, not to check the connection.
+            reachedServer = true;
+            Diagnostic("GetPrizeCR Error: too many tries");
+            status = "Too many tries, wait a moment.";
+            onRedeemFailed?.Invoke(TooManyTries);
         }
         else Fail(body);
     }
@@ -133,6 +167,13 @@ public sealed class KitRedeem : Component
         Diagnostic("GetPrizeCR Error: " + body);
         status = "Sorry, that code didn't work.";
         onRedeemFailed?.Invoke(ServerError);
+    }
+
+    private static string Shortened(string text)
+    {
+        if (text.Length <= LoggedPrizeLength) return text;
+        var kept = char.IsHighSurrogate(text[LoggedPrizeLength - 1]) ? LoggedPrizeLength - 1 : LoggedPrizeLength;
+        return text[..kept] + "…";
     }
 
     private static void Diagnostic(string line)

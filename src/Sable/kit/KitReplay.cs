@@ -24,6 +24,9 @@ public static class KitReplay
     /// <summary>Raised when a recording has ended and its file is complete, whether stopped or cut short.</summary>
     public static event Action? onRecordingStoppedEvent;
 
+    /// <summary>Raised when a recording was asked for and could not start (the recorder says why in the log).</summary>
+    public static event Action? onRecordingFailedEvent;
+
     private static IScreenRecorder? _following;
 
     private static IScreenRecorder? Recorder => Platform.Scene.World.Current?.GetService<IScreenRecorder>();
@@ -55,6 +58,7 @@ public static class KitReplay
         if (!recorder.Start(path))
         {
             isPrimed = false;
+            onRecordingFailedEvent?.Invoke();
             return;
         }
         lastRecording = path;
@@ -89,6 +93,7 @@ public static class KitReplay
     private static void OnStopped(string path)
     {
         isPrimed = false;
+        lastRecording = path;
         Diagnostic("recording ended: " + path);
         onRecordingStoppedEvent?.Invoke();
     }

@@ -37,10 +37,12 @@ public sealed class KitShare : Component
         Instance!.StartCoroutine(Instance.Capture());
     }
 
-    public static void Send(string subjectTitle, string textForSharing)
+    /// <summary>Shares the last screenshot; false when there is nothing to share it with, as on the desktop.</summary>
+    public static bool Send(string subjectTitle, string textForSharing)
     {
         _ = (subjectTitle, textForSharing);
         KitServices.Log.Write(LogTag + "sharing to another app needs a phone; nothing was shared");
+        return false;
     }
 
     public static void SendImage(string subjectTitle, string textForSharing)

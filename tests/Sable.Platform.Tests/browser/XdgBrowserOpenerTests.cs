@@ -21,6 +21,20 @@ public sealed class XdgBrowserOpenerTests
         Assert.Equal(uri.AbsoluteUri, Assert.Single(start.ArgumentList));
     }
 
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    public async Task The_opener_programs_exit_code_says_whether_a_browser_took_the_page(string program, bool opened)
+    {
+        var log = new MemoryLog();
+        var opener = new XdgBrowserOpener(log, program);
+
+        Assert.True(opener.Open(new Uri("https://example.com/")));
+
+        Assert.Equal(opened, await opener.LastOutcome.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal(opened ? 0 : 1, log.Lines.Count);
+    }
+
     [Fact]
     public void On_Windows_the_shell_opens_the_address_with_the_default_browser()
     {

@@ -4,6 +4,7 @@ using Sable.Game;
 using Sable.Platform.Input;
 using Sable.Platform.Ui;
 using Sable.Tests.UI;
+using Sable.UI;
 
 namespace Sable.Tests.Characters;
 
@@ -223,7 +224,7 @@ public sealed class CarouselTests
     [InlineData(Theme.Rarity.Epic, false, 3999)]
     [InlineData(Theme.Rarity.Common, true, 99)]
     [InlineData(Theme.Rarity.Legendary, true, 199)]
-    public void A_buy_the_player_cannot_afford_changes_nothing(Theme.Rarity rarity, bool useClams, int balance)
+    public void A_buy_the_player_cannot_afford_changes_nothing_but_sounds_the_dud_and_says_so(Theme.Rarity rarity, bool useClams, int balance)
     {
         var (game, carousel) = Open(0);
         game.Control.coins = useClams ? 100000 : balance;
@@ -236,6 +237,10 @@ public sealed class CarouselTests
         Assert.Equal(Theme.Locked, game.Control.themes[index].status);
         Assert.False(carousel.newGO!.ActiveSelf);
         Assert.True(carousel.buyGO!.ActiveSelf);
+        var backend = (Sable.Platform.Audio.SilentAudioBackend)Sable.Platform.Audio.AudioSystem.Of(game.World).Backend;
+        Assert.Contains(carousel.dudSound!, backend.OneShots.Select(p => p.Clip));
+        var line = game.World.GetService<NoticeLine>()!;
+        Assert.Equal((useClams ? "notice_not_enough_clams" : "notice_not_enough_coins", true), (line.stringID, line.Showing));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sable.Characters;
+using Sable.Content;
 using Sable.Game;
 using Sable.Kit;
 using Sable.Platform.Storage;
@@ -149,10 +150,41 @@ public sealed class FeaturedTitleTests
     private static FeatureControl Action(MenuFixture game) => game.MenuObject("Title").GetComponentInChildren<FeatureControl>()!;
 
     [Fact]
+    public void At_start_the_action_offers_more_games_and_opens_their_page_when_pressed()
+    {
+        var game = Title();
+        var action = Action(game);
+        Assert.Equal(("MoreGamesActive", true), (action.activeFeature!.Name, action.button!.Interactable));
+        Assert.False(game.Harness.Log.Contains("No featureButton for: "));
+
+        game.Click(action.button);
+        Assert.Equal([GameSettings.Default.MakerGamesAddress], game.Opener.Opened.Select(u => u.AbsoluteUri));
+    }
+
+    [Theory]
+    [InlineData(true, false, 0, "PromoActive")]
+    [InlineData(false, false, 21, "RateUsActive")]
+    [InlineData(false, false, 20, "MoreGamesActive")]
+    [InlineData(false, true, 50, "MoreGamesActive")]
+    public void The_action_is_chosen_each_time_it_appears(bool promoFresh, bool rated, int score, string chosen)
+    {
+        var game = Title();
+        KitPromo.ready = KitPromo.fresh = promoFresh;
+        if (rated) KitRating.Disable();
+        else KitRating.versionRated = "";
+        game.Control.score = score;
+
+        ShowTitleAgain(game);
+        Assert.Equal(chosen, Action(game).activeFeature!.Name);
+    }
+
+    [Fact]
     public void With_no_feature_the_action_shows_more_games_greyed_still_and_does_nothing()
     {
         var game = Title();
         var action = Action(game);
+        game.Control.feature = "";
+        action.Show("");
         Assert.Equal("MoreGames", action.activeFeature!.Name);
         Assert.False(action.button!.Interactable);
         Assert.True(game.Harness.Log.Contains("No featureButton for: "));

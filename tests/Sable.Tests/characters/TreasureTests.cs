@@ -25,22 +25,22 @@ public sealed class TreasureTests
 
     private static bool Opening(OpenTreasure treasure) => treasure.animationToPlay.All(a => a.IsPlayingAny);
 
-    public static TheoryData<string, int, int, int, int, bool> Payments => new()
+    public static TheoryData<string, int, int, int, int, bool, string> Payments => new()
     {
-        // payment, coins, clams -> coins after, clams after, opened
-        { "coins", 100, 0, 0, 0, true },
-        { "coins", 250, 3, 150, 3, true },
-        { "coins", 99, 50, 99, 50, false },
-        { "clams", 0, 10, 0, 0, true },
-        { "clams", 500, 9, 500, 9, false },
+        // payment, coins, clams -> coins after, clams after, opened, the line said
+        { "coins", 100, 0, 0, 0, true, "" },
+        { "coins", 250, 3, 150, 3, true, "" },
+        { "coins", 99, 50, 99, 50, false, "notice_not_enough_coins" },
+        { "clams", 0, 10, 0, 0, true, "" },
+        { "clams", 500, 9, 500, 9, false, "notice_not_enough_clams" },
         // Any text but "coins" pays in clams.
-        { "", 500, 12, 500, 2, true },
+        { "", 500, 12, 500, 2, true, "" },
     };
 
     [Theory]
     [MemberData(nameof(Payments))]
-    public void Fishing_takes_100_coins_or_10_clams_and_a_short_purse_only_sounds_the_dud(
-        string payment, int coins, int clams, int coinsAfter, int clamsAfter, bool opened)
+    public void Fishing_takes_100_coins_or_10_clams_and_a_short_purse_sounds_the_dud_and_says_which(
+        string payment, int coins, int clams, int coinsAfter, int clamsAfter, bool opened, string notice)
     {
         var (game, treasure) = OpenMenu("GoFishing", coins, clams);
         Audio(game).ClearHistory();
@@ -54,6 +54,8 @@ public sealed class TreasureTests
         var played = Audio(game).OneShots.Select(p => p.Clip).ToArray();
         Assert.Equal(opened ? [treasure.openSound!] : [treasure.dudSound!], played);
         Assert.Equal(!opened, treasure.buttonsToHide.All(b => b.ActiveSelf));
+        var line = game.World.GetService<Sable.UI.NoticeLine>()!;
+        Assert.Equal((notice, notice.Length > 0), (line.stringID, line.Showing));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Configuration;
 using Sable.Content;
 using Sable.ContentServer;
 using SkiaSharp;
@@ -29,8 +30,13 @@ public sealed class ContentServerFixture : IAsyncLifetime
         Directory.CreateDirectory(Path.Combine(_scratch, "content", "promo", Folder));
         Directory.CreateDirectory(Path.Combine(_scratch, "content", "special", Folder));
         // The server holds the same key as the game's settings: that is what makes its signatures match.
+        // The redeem limits are the server's own tests' business; the game's tests send what they need.
         _host = await ContentServerHost.StartAsync(Path.Combine(_scratch, "content"), Path.Combine(_scratch, "redeem.db"),
-            GameSettings.Default.RedeemSigningKey);
+            GameSettings.Default.RedeemSigningKey, builder => builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+            {
+                ["ContentServer:RedeemRequestsPerMinute"] = "1000000",
+                ["ContentServer:RedeemWrongGuesses"] = "1000000",
+            }));
         WriteIcon(Icon);
     }
 

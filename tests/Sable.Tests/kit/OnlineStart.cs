@@ -22,6 +22,7 @@ public static class OnlineStart
         KitRedeem.prize = "";
         KitRedeem.lastSuccessful = false;
         KitRedeem.reachedServer = true;
+        KitRedeem.canPay = null;
         KitSpecial.specialID = "";
         KitSpecial.title = KitSpecial.message = "";
         Sable.UI.SpecialOfferWatch.offered = "";

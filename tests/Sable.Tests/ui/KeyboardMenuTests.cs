@@ -82,6 +82,9 @@ public sealed class KeyboardMenuTests
     public void A_menu_walk_with_the_keyboard_alone_opens_settings_and_language_and_comes_back()
     {
         var game = new MenuFixture();
+        // Up from Play passes the featured action, at the right above it, on the way to Settings.
+        game.Tap(Key.Up);
+        Assert.Equal("Feature", FocusedName(game));
         game.Tap(Key.Up);
         Assert.Equal("Settings", FocusedName(game));
         game.Tap(Key.Return);
@@ -120,6 +123,7 @@ public sealed class KeyboardMenuTests
     {
         var game = new MenuFixture();
         game.Harness.Host.ConnectGamepads(1);
+        game.Tap(GamepadButton.DPadUp);
         game.Tap(GamepadButton.DPadUp);
         Assert.Equal("Settings", FocusedName(game));
         game.Tap(GamepadButton.South);

@@ -106,9 +106,9 @@ public sealed class MenuWalkTests
     public void The_gift_screen_pays_day_one_and_the_gift_badge_goes()
     {
         var game = new MenuFixture();
-        var badge = game.MenuObject("Title").GetComponentsInChildren<BadgeUI>().Single(b => b.Name == "Gift");
+        var gift = game.MenuObject("Title").GetComponentsInChildren<GiftButton>().Single();
         game.Harness.AdvanceSeconds(1.1);
-        Assert.Equal(1f, badge.myCanvas!.Alpha);
+        Assert.True(gift.badgeGO!.ActiveSelf);
         var clams = game.Control.clams;
 
         game.Click("Gift");
@@ -120,6 +120,6 @@ public sealed class MenuWalkTests
         game.Click("Back");
         game.Harness.AdvanceSeconds(1.1);
         Assert.Equal("Title", game.Menu.currentMenu);
-        Assert.Equal(0f, badge.myCanvas.Alpha);
+        Assert.False(gift.badgeGO.ActiveSelf);
     }
 }

@@ -130,29 +130,43 @@ public sealed class RedeemEntryTests : IClassFixture<ContentServerFixture>, IDis
     }
 
     [Fact]
-    public void A_chest_and_a_character_are_paid_through_the_reward_dispatcher()
+    public void A_chest_code_opens_the_chest_screen_and_leaves_the_first_two_big_chests_for_later()
     {
         var chest = "CHEST-" + Guid.NewGuid().ToString("N")[..8];
-        var character = "CHAR-" + Guid.NewGuid().ToString("N")[..8];
         _server.Host.Codes.Add(chest, "1 chest");
-        _server.Host.Codes.Add(character, "1 character");
         var game = Start(_server.Settings);
         var coins = game.Control.coins;
-        var unlocked = game.Control.unlockedThemes;
 
-        var entry = OpenEntry(game);
+        OpenEntry(game);
         Type(game, chest);
         Send(game);
         Settle(game);
-        Assert.True(game.Control.coins > coins);
-        Assert.Equal("RewardCoins", game.Menu.currentMenu);
+        Assert.Equal("UnlockCoins", game.Menu.currentMenu);
+        Assert.Equal(coins, game.Control.coins);
 
-        entry = OpenEntry(game);
+        game.Click("Open");
+        game.Harness.AdvanceSeconds(3.5);
+        Assert.Equal("RewardCoins", game.Menu.currentMenu);
+        // A first chest's coins, doubled: 200 to 240.
+        Assert.InRange(game.Control.coins - coins, 200, 240);
+        Assert.Equal(0, game.Harness.Store.GetInt(Sable.Game.GameControl.KeyFreebieCount, 0));
+    }
+
+    [Fact]
+    public void A_character_code_unlocks_a_character_the_player_does_not_have()
+    {
+        var character = "CHAR-" + Guid.NewGuid().ToString("N")[..8];
+        _server.Host.Codes.Add(character, "1 character");
+        var game = Start(_server.Settings);
+        var unlocked = game.Control.unlockedThemes;
+
+        OpenEntry(game);
         Type(game, character);
         Send(game);
         Settle(game);
         game.Harness.AdvanceSeconds(1);
         Assert.Equal(unlocked + 1, game.Control.unlockedThemes);
+        Assert.Equal("Inventory", game.Menu.currentMenu);
     }
 
     [Fact]
@@ -214,19 +228,43 @@ public sealed class RedeemEntryTests : IClassFixture<ContentServerFixture>, IDis
         if (known) Assert.Equal((kind, amount), (prize.Kind, prize.Amount));
     }
 
-    [Fact]
-    public void A_prize_this_game_does_not_know_is_logged_and_pays_nothing()
+    [Theory]
+    [InlineData("3 dragons")]
+    [InlineData("100001 coins")]
+    [InlineData("1 dragon\nSTORAGE: saved game over\r\nGAMECONTROL: 9999 coins")]
+    public void A_prize_this_version_cannot_pay_is_said_so_and_the_code_stays_unspent_here(string prize)
     {
         var code = "ODD-" + Guid.NewGuid().ToString("N")[..8];
-        _server.Host.Codes.Add(code, "3 dragons");
+        _server.Host.Codes.Add(code, prize);
         var game = Start(_server.Settings);
         var (coins, clams) = (game.Control.coins, game.Control.clams);
         var entry = OpenEntry(game);
         Type(game, code);
         Send(game);
         Settle(game);
-        Assert.Equal(RedeemEntry.FailedText, entry.statusText);
+
+        Assert.Equal(RedeemEntry.NotThisVersionText, entry.statusText);
+        Assert.Equal(code, entry.field!.Value);
         Assert.Equal((coins, clams), (game.Control.coins, game.Control.clams));
-        Assert.Contains(game.Harness.Log.Lines, l => l.Contains("\"3 dragons\" is not one this game pays", StringComparison.Ordinal));
+        Assert.Equal("|", game.Harness.Store.GetString(KitRedeem.RedeemedKey, "|"));
+        Assert.Single(game.Harness.Log.Lines, l => l.StartsWith("KITREDEEM: the server's prize", StringComparison.Ordinal));
+        // The server's words stay inside that one line.
+        Assert.DoesNotContain(game.Harness.Log.Lines, l => l.StartsWith("STORAGE: saved game over", StringComparison.Ordinal)
+                                                           || l.StartsWith("GAMECONTROL: 9999", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_server_asking_to_wait_is_said_so_and_the_code_stays()
+    {
+        using var busy = RawReplyServer.Replying(429, "Error:TooMany");
+        var game = Start(_server.Settings with { RedeemServerAddress = busy.BaseAddress });
+        var entry = OpenEntry(game);
+        Type(game, "WAIT-1234");
+        Send(game);
+        Settle(game);
+
+        Assert.Equal(RedeemEntry.TooManyText, entry.statusText);
+        Assert.Equal("WAIT-1234", entry.field!.Value);
+        Assert.Equal("|", game.Harness.Store.GetString(KitRedeem.RedeemedKey, "|"));
     }
 }

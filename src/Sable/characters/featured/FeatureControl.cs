@@ -35,7 +35,12 @@ public sealed class FeatureControl : Component
         _game = GameControl.Find(World);
     }
 
-    protected override void OnEnable() => ShowCurrent();
+    // The controller picks the feature as the button appears; refreshes while it is shown keep it.
+    protected override void OnEnable()
+    {
+        _game?.ChooseFeature();
+        ShowCurrent();
+    }
 
     /// <summary>The refresh broadcast: the feature may have changed.</summary>
     public void UpdateUI() => ShowCurrent();

@@ -54,7 +54,7 @@ public sealed class OpenTreasure : Component
     // A chest left before it opened by itself stays shut; one already opening still pays out.
     protected override void OnDisable() => CancelInvoke(nameof(Open));
 
-    /// <summary>A pay button: "coins" pays 100 coins, anything else 10 clams; short, it only sounds the dud.</summary>
+    /// <summary>A pay button: "coins" pays 100 coins, anything else 10 clams; short, the dud sounds and the line says which is short.</summary>
     public void CheckOpen(string paymentType)
     {
         var game = gameControl;
@@ -75,7 +75,7 @@ public sealed class OpenTreasure : Component
             Open();
             return;
         }
-        game.SoundPlay(dudSound);
+        game.CannotAfford(paymentType != PayWithCoins, dudSound);
     }
 
     /// <summary>The opening: the buttons go, the animations and the sound play, the reward follows.</summary>

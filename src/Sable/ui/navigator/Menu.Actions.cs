@@ -108,7 +108,8 @@ public sealed partial class Menu
             case "Replay": ToggleReplay(); break;
             case "RedeemSend": World.FindObjectOfType<RedeemEntry>()?.Send(); break;
             case "SpecialCollect": SpecialOffer.Collect(World); break;
-            case "Quests": case "Share": case "Achievements": break;
+            case "Share": game?.Share(); break;
+            case "Quests": case "Achievements": break;
 
             // Settings.
             case "SoundToggle": game?.SoundToggle(); break;
@@ -139,7 +140,7 @@ public sealed partial class Menu
 
     private GameSettings Settings => World.GetService<GameSettings>() ?? GameSettings.Default;
 
-    private void OpenPartner(string address) => World.GetService<Browser>()?.Open(address);
+    private void OpenPartner(string address) => GameControlServices.OpenURL(address);
 
     /// <summary>Primes a recording that starts at the next menu change, or stops the one primed.</summary>
     private void ToggleReplay()

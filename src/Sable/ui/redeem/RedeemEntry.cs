@@ -24,6 +24,8 @@ public sealed class RedeemEntry : Component
     public const string FailedText = "redeem_failed";
     public const string UsedText = "redeem_used";
     public const string OfflineText = "redeem_offline";
+    public const string NotThisVersionText = "redeem_not_this_version";
+    public const string TooManyText = "redeem_too_many";
 
     public TextField? field;
     public TranslateUI? status;
@@ -75,8 +77,14 @@ public sealed class RedeemEntry : Component
         Show(paid ? SuccessText : FailedText);
     }
 
-    private void Refused(string reason) =>
-        Show(reason == KitRedeem.Duplicate ? UsedText : KitRedeem.reachedServer ? FailedText : OfflineText);
+    // Every refusal keeps the code in the field: to correct it, send it again later, or keep it for a version that pays it.
+    private void Refused(string reason) => Show(reason switch
+    {
+        KitRedeem.Duplicate => UsedText,
+        KitRedeem.PrizeNotPayable => NotThisVersionText,
+        KitRedeem.TooManyTries => TooManyText,
+        _ => KitRedeem.reachedServer ? FailedText : OfflineText,
+    });
 
     private void Show(string text)
     {

@@ -52,9 +52,6 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
         new FeaturedCard("Promo", "GoPromo", Icons.Games, null, Words.Data("promoOffer", TextLook.Small.Sized(30f).Strong())
                 .Outside(PromoOfferLength)) { PromotionIcon = true, PictureSide = OfferPictureSide };
 
-    public static FeaturedCard WatchVideo() =>
-        new("WatchVideo", "CoinDoublerVideo", Icons.Video, null, Small("watch_video"));
-
     public static FeaturedCard CoinDoubler() =>
         new("CoinDoubler", "CoinDoubler", Icons.Coin, null, Small("coin_doubler"));
 

@@ -31,13 +31,16 @@ public sealed class FeaturedRow : Piece<FeaturedRow>
 
     public static FeaturedRow Of(params FeaturedCard[] cards) => new(cards);
 
-    /// <summary>The row both Title and GameOver carry: every card the ranking knows, the always-hidden ones last.</summary>
+    /// <summary>
+    /// The row both Title and GameOver carry: every card the ranking knows, the always-hidden ones last.
+    /// The video card is left out: its video doubles coins, the doubler is always on, so it would only
+    /// ever sit there greyed.
+    /// </summary>
     public static FeaturedRow Standard() => Of(
         FeaturedCard.Chest(),
         FeaturedCard.Fishing(),
         FeaturedCard.FreeClams(),
         FeaturedCard.Promo(),
-        FeaturedCard.WatchVideo(),
         FeaturedCard.CoinDoubler(),
         FeaturedCard.Hidden("Quests", FeaturedIcons.Flag),
         FeaturedCard.Hidden("Achievements", FeaturedIcons.Trophy),

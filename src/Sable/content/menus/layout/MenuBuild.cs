@@ -138,7 +138,11 @@ public sealed class MenuBuild
             Label(captionRect, caption);
         }
         if (press.SwitchKey is { } key) SwitchMark(face, key);
-        if (press.Badge is { } badge) Badge(face, badge);
+        if (press.Badge is { } badge)
+        {
+            var badgeObject = Badge(face, badge);
+            if (badge == BadgeUI.GiftBadge) GiftBadge(go, badgeObject);
+        }
         foreach (var mark in press.Marks) mark.Build(this, face.Transform);
         // Right-to-left languages read a button from its right end: icon, words, then the switch.
         if (!round) MirrorRow(rect);
@@ -168,8 +172,21 @@ public sealed class MenuBuild
         tick.GameObject.AddComponent<OnOffUI>().data = dataKey;
     }
 
+    /// <summary>
+    /// The gift button's own badge keeper: it shows the badge with the number of gifts ready and breathes
+    /// the whole button while there are any, and hides the badge when there are none.
+    /// </summary>
+    private static void GiftBadge(GameObject button, GameObject badge)
+    {
+        var pulse = button.AddComponent<Pulse>();
+        pulse.delta = 0.04f;
+        pulse.speed = 5f;
+        pulse.Enabled = false;
+        button.AddComponent<GiftButton>().badgeGO = badge;
+    }
+
     /// <summary>A count in a red disc at the button's top right corner, named for what it counts.</summary>
-    private void Badge(RectTransform face, string name)
+    private GameObject Badge(RectTransform face, string name)
     {
         var badge = RectTransform.Create(World, name, face.Transform);
         badge.Place(Anchor.TopRight, new Vector2(72f, 72f), new Vector2(12f, 12f));
@@ -186,9 +203,11 @@ public sealed class MenuBuild
         text.FontSize = 44f;
         text.Style = FontStyle.Bold;
         text.Color = Color.White;
-        badge.GameObject.AddComponent<BadgeUI>();
+        // The gift's badge is kept by its button (GiftButton); every other one counts for itself.
+        if (name != BadgeUI.GiftBadge) badge.GameObject.AddComponent<BadgeUI>();
         // It shakes as its menu opens, to be noticed, and settles within a second or two.
         badge.GameObject.AddComponent<Jiggle>().amplitude = 6f;
+        return badge.GameObject;
     }
 
     // Gift tiles --------------------------------------------------------------------------------

@@ -67,6 +67,7 @@ public static class CarouselPieces
         inventory.unlockedTextures = [Look(SelectedLook, "selected"), Look(RestingLook, "resting")];
         inventory.lockedTextures = [Look(LockedSelectedLook, "locked selected"), Look(LockedRestingLook, "locked resting")];
         inventory.selectSound = build.Clips.Get(SelectSound);
+        inventory.dudSound = build.Clips.Get(TreasurePieces.DudSound);
 
         var flash = Child(build, slot, "Flash", Anchor.Center, 1080f, 900f, 0f, 0f);
         var glow = flash.GameObject.AddComponent<Image>();
