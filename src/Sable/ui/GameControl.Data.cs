@@ -124,6 +124,10 @@ public sealed partial class GameControl
             case "freegame": return Switch(GameControlServices.PromoFreeGame());
             case "ios": return Off;
 
+            // Levels in percent, each language writing its own percent sign.
+            case "music_volume": return Pattern(t.musicVolume, "volume_percent", musicLevel);
+            case "effects_volume": return Pattern(t.effectsVolume, "volume_percent", effectsLevel);
+
             // A number put into a translated pattern.
             case "friend_desc1": return Pattern(t.friendDesc, whichVar, friendBonus);
             case "invite_desc1": return Pattern(t.inviteDesc, whichVar, friendBonus);

@@ -30,6 +30,7 @@ public static class MenuLibrary
         SettingsScreens.Language,
         SettingsScreens.Credits,
         SettingsScreens.Redeem,
+        SoundScreen.Page,
         SpecialScreen.Page,
         SettingsScreens.Cheat,
         GiftScreen.Page,

@@ -114,6 +114,11 @@ public sealed partial class Menu
             case "TutorialToggle": game?.TutorialToggle(); break;
             case "CheatToggle": game?.CheatToggle(); break;
             case "AdDebugToggle": game?.AdDebugToggle(); break;
+            case "Audio": MenuShow(action); break;
+            case "MusicUp": game?.MusicVolumeChange(1); break;
+            case "MusicDown": game?.MusicVolumeChange(-1); break;
+            case "EffectsUp": game?.EffectsVolumeChange(1); break;
+            case "EffectsDown": game?.EffectsVolumeChange(-1); break;
             case "English": case "German": case "French": case "Spanish": case "Italian": case "Portuguese":
             case "Russian": case "Turkish": case "Arabic": case "Hindi": case "Japanese": case "Korean":
             case "ChineseSimplified": case "ChineseTraditional":

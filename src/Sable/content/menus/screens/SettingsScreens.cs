@@ -18,7 +18,7 @@ public static class SettingsScreens
         Shared.BackButton(),
         Shared.ScreenTitle("settings"),
         Stack.Column(22f,
-                Press.Wide("SoundToggle", "settings_sound", Icons.Sound).Switch("sound"),
+                Press.Wide("Audio", "settings_audio", Icons.Sound),
                 Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
                 Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
                 Press.Wide("Language", "settings_language", Icons.Globe),
