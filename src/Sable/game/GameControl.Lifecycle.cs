@@ -41,6 +41,7 @@ public sealed partial class GameControl
         tutorial = ReadFlag(KeyTutorial, 1);
         batteryConserved = ReadFlag(KeyBatteryConserved, 0);
         World.Clock.TargetFrameRate = batteryConserved ? 30 : 60;
+        ReadMotion();
         GetSpecialCount();
         music = GameObject.AddComponent<AudioSource>();
         ApplyVolumes();

@@ -118,6 +118,7 @@ public sealed partial class GameControl
             case "sound": return Switch(soundOn);
             case "battery": return Switch(batteryConserved);
             case "tutorial": return Switch(tutorial);
+            case "motion": return Switch(reducedMotion);
             case "recording": return Switch(GameControlServices.RecordingPrimed());
             case "replay_available": return Switch(GameControlServices.RecordingAvailable());
             case "ad_ready": return Switch(GameControlServices.VideoIsReady());

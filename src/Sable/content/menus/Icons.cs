@@ -78,4 +78,7 @@ public static class Icons
 
     /// <summary>A screen on its stand, for the display settings.</summary>
     public const string Screen = "M2 4 H22 V17 H13.4 V19 H17 V21.2 H7 V19 H10.6 V17 H2 Z M4.4 6.4 V14.6 H19.6 V6.4 Z";
+
+    /// <summary>Three lines of a motion trail with a dot: for reduced motion.</summary>
+    public const string Motion = "M3 7 H12 V9.2 H3 Z M1.5 11 H10.5 V13.2 H1.5 Z M3 15 H12 V17.2 H3 Z M17.5 7.5 A4.6 4.6 0 1 0 17.51 7.5 Z";
 }

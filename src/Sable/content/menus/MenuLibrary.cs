@@ -31,6 +31,7 @@ public static class MenuLibrary
         SettingsScreens.Credits,
         SettingsScreens.Redeem,
         SoundScreen.Page,
+        DisplayScreen.Page,
         SpecialScreen.Page,
         SettingsScreens.Cheat,
         GiftScreen.Page,

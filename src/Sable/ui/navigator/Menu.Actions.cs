@@ -114,7 +114,8 @@ public sealed partial class Menu
             case "TutorialToggle": game?.TutorialToggle(); break;
             case "CheatToggle": game?.CheatToggle(); break;
             case "AdDebugToggle": game?.AdDebugToggle(); break;
-            case "Audio": MenuShow(action); break;
+            case "Audio": case "Display": MenuShow(action); break;
+            case "MotionToggle": game?.MotionToggle(); break;
             case "MusicUp": game?.MusicVolumeChange(1); break;
             case "MusicDown": game?.MusicVolumeChange(-1); break;
             case "EffectsUp": game?.EffectsVolumeChange(1); break;

@@ -19,7 +19,7 @@ public static class SettingsScreens
         Shared.ScreenTitle("settings"),
         Stack.Column(22f,
                 Press.Wide("Audio", "settings_audio", Icons.Sound),
-                Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
+                Press.Wide("Display", "settings_display", Icons.Screen),
                 Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
                 Press.Wide("Language", "settings_language", Icons.Globe),
                 Press.Wide("Credits", "credits", Icons.Info),
