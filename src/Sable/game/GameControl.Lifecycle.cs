@@ -40,7 +40,8 @@ public sealed partial class GameControl
         coinDoubler = true;
         tutorial = ReadFlag(KeyTutorial, 1);
         batteryConserved = ReadFlag(KeyBatteryConserved, 0);
-        World.Clock.TargetFrameRate = batteryConserved ? 30 : 60;
+        ReadFrameCap();
+        ApplyFramePacing();
         ReadMotion();
         GetSpecialCount();
         music = GameObject.AddComponent<AudioSource>();

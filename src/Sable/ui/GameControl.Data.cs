@@ -119,6 +119,8 @@ public sealed partial class GameControl
             case "battery": return Switch(batteryConserved);
             case "tutorial": return Switch(tutorial);
             case "motion": return Switch(reducedMotion);
+            case "fullscreen": return Switch(FullScreen);
+            case "frame_cap": return FrameCapText();
             case "recording": return Switch(GameControlServices.RecordingPrimed());
             case "replay_available": return Switch(GameControlServices.RecordingAvailable());
             case "ad_ready": return Switch(GameControlServices.VideoIsReady());
@@ -193,6 +195,19 @@ public sealed partial class GameControl
         var best = World.Store.GetInt(t.themeScoreKey!, 0);
         if (best == 0) return "";
         return Pattern(t.scoreTheme, "best_line", best);
+    }
+
+    /// <summary>"Frame rate: 60", or the display's refresh or no limit by name, in the player's language.</summary>
+    private string FrameCapText()
+    {
+        var choice = frameCap switch
+        {
+            FrameCapDisplay => Translate("frame_cap_display"),
+            FrameCapUnlimited => Translate("frame_cap_unlimited"),
+            _ => DecimalText.Of(frameCap),
+        };
+        return _dataTexts.frameCap.Of(frameCap, 0, Translate("frame_cap_line"), choice,
+            static (_, _, pattern, name) => DataPattern.Format(pattern!, name!));
     }
 
     private string SpecialCountText(string special, DataText kept) =>

@@ -81,4 +81,7 @@ public static class Icons
 
     /// <summary>Three lines of a motion trail with a dot: for reduced motion.</summary>
     public const string Motion = "M3 7 H12 V9.2 H3 Z M1.5 11 H10.5 V13.2 H1.5 Z M3 15 H12 V17.2 H3 Z M17.5 7.5 A4.6 4.6 0 1 0 17.51 7.5 Z";
+
+    /// <summary>A dial with its needle, for the frame rate.</summary>
+    public const string Gauge = "M12 4 A10 10 0 0 0 2 14 V17 H22 V14 A10 10 0 0 0 12 4 Z M12 6.4 A7.6 7.6 0 0 1 19.6 14 V14.6 H4.4 V14 A7.6 7.6 0 0 1 12 6.4 Z M11 13.2 L16.2 8.6 L17.2 9.6 L12.8 14.6 Z";
 }

@@ -15,5 +15,6 @@ public static class DataKeys
         "timed_unlock", "streak", "timeLeft", "clamTime", "coinDoubler", "promoOffer", "replay_button",
         "twitter_follow", "facebook_like", "friendCoins", "cheats", "press_to_dash", "logged_in", "adDebug",
         "music_volume", "effects_volume", "motion",
+        "fullscreen", "frame_cap",
     };
 }

@@ -26,6 +26,7 @@ internal sealed class DataTexts
     public readonly DataText streak = new();
     public readonly DataText musicVolume = new();
     public readonly DataText effectsVolume = new();
+    public readonly DataText frameCap = new();
 
     /// <summary>Each special's collection message, by the special's name.</summary>
     public readonly Dictionary<string, DataText> collections = new(StringComparer.Ordinal);

@@ -116,6 +116,8 @@ public sealed partial class Menu
             case "AdDebugToggle": game?.AdDebugToggle(); break;
             case "Audio": case "Display": MenuShow(action); break;
             case "MotionToggle": game?.MotionToggle(); break;
+            case "FullScreenToggle": game?.FullScreenToggle(); break;
+            case "FrameCap": game?.FrameCapNext(); break;
             case "MusicUp": game?.MusicVolumeChange(1); break;
             case "MusicDown": game?.MusicVolumeChange(-1); break;
             case "EffectsUp": game?.EffectsVolumeChange(1); break;

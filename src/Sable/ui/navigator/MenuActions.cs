@@ -21,5 +21,6 @@ public static class MenuActions
         "Japanese", "Korean", "ChineseSimplified", "ChineseTraditional",
         "CheatCoins", "CheatClams", "CheatFreebie", "CheatReward", "CheatClear",
         "Audio", "MusicUp", "MusicDown", "EffectsUp", "EffectsDown", "Display", "MotionToggle",
+        "FullScreenToggle", "FrameCap",
     };
 }

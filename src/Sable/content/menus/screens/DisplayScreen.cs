@@ -11,7 +11,9 @@ public static class DisplayScreen
         Shared.BackButton(),
         Shared.ScreenTitle("settings_display"),
         Stack.Column(22f,
-                Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery").FocusFirst(),
+                Press.Wide("FullScreenToggle", "settings_fullscreen", Icons.Screen).Switch("fullscreen").FocusFirst(),
+                Press.WideData("FrameCap", "frame_cap", Icons.Gauge),
+                Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
                 Press.Wide("MotionToggle", "settings_motion", Icons.Motion).Switch("motion"))
             .At(Anchor.Center, 0f, 120f));
 }
