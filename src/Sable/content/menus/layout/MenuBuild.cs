@@ -111,7 +111,9 @@ public sealed class MenuBuild
             else
             {
                 var inset = press.Icon is null ? 40f : press.Size.Y * 1.1f;
-                captionRect.Stretch(inset, 0f, 40f, 0f);
+                // The words stop short of a switch's lamp (96 wide, 28 from the end).
+                var end = press.SwitchKey is null ? 40f : 140f;
+                captionRect.Stretch(inset, 0f, end, 0f);
             }
             Label(captionRect, caption);
         }
