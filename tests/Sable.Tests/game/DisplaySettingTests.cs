@@ -1,3 +1,4 @@
+using Sable.Platform.Input;
 using Sable.Platform.Rendering;
 using Sable.Platform.Storage;
 using Sable.Tests.UI;
@@ -90,5 +91,25 @@ public sealed class DisplaySettingTests
         display.FullScreen = false;
         game.Harness.RunFrames(1);
         Assert.Equal(OnOffUI.OffAlpha, lamp.image.Color.A);
+    }
+
+    [Fact]
+    public void The_display_page_is_played_from_the_gamepad_alone()
+    {
+        var store = new MemoryKeyValueStore();
+        var (game, display) = Start(store);
+        game.Harness.Host.ConnectGamepads(1);
+        game.Menu.DoAction("Display");
+        game.Harness.RunFrames(2);
+
+        foreach (var button in new[] { GamepadButton.South, GamepadButton.DPadDown, GamepadButton.South,
+                     GamepadButton.DPadDown, GamepadButton.DPadDown, GamepadButton.South })
+        {
+            game.Harness.Host.TapButton(button);
+            game.Harness.RunFrames(2);
+        }
+        Assert.True(display.FullScreen);
+        Assert.Equal(120, store.GetInt("frameCap"));
+        Assert.Equal(1, store.GetInt("reducedMotion"));
     }
 }
