@@ -38,6 +38,8 @@ public sealed class DesktopHost : IDisposable
     private bool _firstFrameShown;
     private bool _closed;
     private int _appliedFrameRate = -1;
+    private bool? _appliedSync;
+    private FramePacing _pacing = FramePacing.Timer;
     private Letterbox _letterbox;
     private readonly DesktopInput _input;
     private readonly DesktopWindowState _window;
@@ -59,6 +61,8 @@ public sealed class DesktopHost : IDisposable
         _drawFrame = DrawFrame;
         _input = new DesktopInput(log);
         _window = new DesktopWindowState(store, log);
+        // Offered from the start: the game reads its settings while the window is still coming up.
+        World.SetService<IDisplayMode>(new WindowDisplayMode(this));
         if (_settings.PressTimesFile is { } pressTimes) _pressProbe = new PressProbe(pressTimes);
     }
 
@@ -325,10 +329,36 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        var rate = _settings.Uncapped ? 0 : World.Clock.TargetFrameRate;
-        if (rate == _appliedFrameRate) return;
+        // The --uncapped figures run leaves every frame unpaced, whatever the game's settings say.
+        var rate = _settings.Uncapped || _pacing != FramePacing.Timer ? 0 : World.Clock.TargetFrameRate;
+        var sync = !_settings.Uncapped && _pacing == FramePacing.Display;
+        if (rate == _appliedFrameRate && sync == _appliedSync) return;
         _appliedFrameRate = rate;
         Raylib.SetTargetFPS(rate);
+        if (sync == _appliedSync) return;
+        _appliedSync = sync;
+        if (sync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The game's display settings: full screen as F11 toggles it, and the frames' pacing.</summary>
+    private sealed class WindowDisplayMode(DesktopHost host) : IDisplayMode
+    {
+        // Until the window is up, its stored place decides (it is restored at opening).
+        public bool FullScreen
+        {
+            get => host.IsOpen && DesktopWindowState.IsFullScreen;
+            set
+            {
+                if (host.IsOpen && value != DesktopWindowState.IsFullScreen) Raylib.ToggleBorderlessWindowed();
+            }
+        }
+
+        public FramePacing Pacing
+        {
+            get => host._pacing;
+            set => host._pacing = value;
+        }
     }
 
     /// <summary>The game's capture service: reads the host's drawing target.</summary>

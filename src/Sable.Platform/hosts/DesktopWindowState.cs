@@ -98,7 +98,7 @@ internal sealed class DesktopWindowState
         Raylib.UnloadImage(image);
     }
 
-    private static bool IsFullScreen =>
+    public static bool IsFullScreen =>
         Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowState(ConfigFlags.FullscreenMode);
 
     private static WindowPlacement Current(WindowPlacement? windowedFallback)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
+using Sable.UI;
 
 namespace Sable.Characters;
 
@@ -71,7 +72,7 @@ public sealed class Icon : Component
 
     public void Turbo()
     {
-        turbo = 10f;
+        turbo = ReducedMotion.IsOn(World) ? 1f : 10f;
         Show(selectedTexture);
     }
 
@@ -87,7 +88,7 @@ public sealed class Icon : Component
             targetScale = SelectedScale;
             var world = Transform.Position;
             Transform.Position = world with { X = 0f };
-            if (locked) Transform.LocalEulerAngles = restAngle;
+            if (locked || ReducedMotion.IsOn(World)) Transform.LocalEulerAngles = restAngle;
             else
             {
                 Transform.Rotate(new Vector3(0f, SpinDegreesPerSecond * turbo * dt, 0f));

@@ -35,10 +35,14 @@ public sealed partial class GameControl
         keys = Balance(KeyKeys, 0);
         GameControlServices.StartInfinity();
         soundOn = ReadFlag(KeySoundOn, 1);
+        musicLevel = ReadLevel(KeyMusicVolume);
+        effectsLevel = ReadLevel(KeyEffectsVolume);
         coinDoubler = true;
         tutorial = ReadFlag(KeyTutorial, 1);
         batteryConserved = ReadFlag(KeyBatteryConserved, 0);
-        World.Clock.TargetFrameRate = batteryConserved ? 30 : 60;
+        ReadFrameCap();
+        ApplyFramePacing();
+        ReadMotion();
         GetSpecialCount();
         music = GameObject.AddComponent<AudioSource>();
         ApplyVolumes();
@@ -141,11 +145,4 @@ public sealed partial class GameControl
     }
 
     private void WriteFlag(string key, bool value) => World.Store.SetInt(key, value ? 1 : 0);
-
-    private void ApplyVolumes()
-    {
-        // The audio layer keeps volumes within 0..1, so 255 is full volume.
-        if (music is not null) music.Volume = soundOn ? musicVolume : 0f;
-        if (effects is not null) effects.Volume = soundOn ? 255f : 0f;
-    }
 }

@@ -194,6 +194,7 @@ public sealed partial class GameControl
         World.FullCollections.Set(running);
         World.Profiler.SteadyPlay = running && World.Clock.Time - _runStartedAt >= SteadyAfterSeconds;
         var wasDashing = dashing;
+        FollowFullScreen();
         if (state == StatePreloading || state == StateTitle) return;
         var dt = World.Clock.DeltaTime;
 

@@ -17,7 +17,7 @@ public sealed partial class GameControl
     {
         batteryConserved = !batteryConserved;
         WriteFlag(KeyBatteryConserved, batteryConserved);
-        World.Clock.TargetFrameRate = batteryConserved ? 30 : 60;
+        ApplyFramePacing();
         RefreshUI();
     }
 

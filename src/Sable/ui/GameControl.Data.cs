@@ -118,11 +118,18 @@ public sealed partial class GameControl
             case "sound": return Switch(soundOn);
             case "battery": return Switch(batteryConserved);
             case "tutorial": return Switch(tutorial);
+            case "motion": return Switch(reducedMotion);
+            case "fullscreen": return Switch(FullScreen);
+            case "frame_cap": return FrameCapText();
             case "recording": return Switch(GameControlServices.RecordingPrimed());
             case "replay_available": return Switch(GameControlServices.RecordingAvailable());
             case "ad_ready": return Switch(GameControlServices.VideoIsReady());
             case "freegame": return Switch(GameControlServices.PromoFreeGame());
             case "ios": return Off;
+
+            // Levels in percent, each language writing its own percent sign.
+            case "music_volume": return Pattern(t.musicVolume, "volume_percent", musicLevel);
+            case "effects_volume": return Pattern(t.effectsVolume, "volume_percent", effectsLevel);
 
             // A number put into a translated pattern.
             case "friend_desc1": return Pattern(t.friendDesc, whichVar, friendBonus);
@@ -188,6 +195,19 @@ public sealed partial class GameControl
         var best = World.Store.GetInt(t.themeScoreKey!, 0);
         if (best == 0) return "";
         return Pattern(t.scoreTheme, "best_line", best);
+    }
+
+    /// <summary>"Frame rate: 60", or the display's refresh or no limit by name, in the player's language.</summary>
+    private string FrameCapText()
+    {
+        var choice = frameCap switch
+        {
+            FrameCapDisplay => Translate("frame_cap_display"),
+            FrameCapUnlimited => Translate("frame_cap_unlimited"),
+            _ => DecimalText.Of(frameCap),
+        };
+        return _dataTexts.frameCap.Of(frameCap, 0, Translate("frame_cap_line"), choice,
+            static (_, _, pattern, name) => DataPattern.Format(pattern!, name!));
     }
 
     private string SpecialCountText(string special, DataText kept) =>

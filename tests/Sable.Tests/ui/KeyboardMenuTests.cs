@@ -108,7 +108,7 @@ public sealed class KeyboardMenuTests
     public void Enter_on_a_switch_flips_it_as_a_click_does()
     {
         var game = new MenuFixture();
-        game.Menu.DoAction("Settings");
+        game.Menu.DoAction("Audio");
         game.Harness.RunFrames(2);
         while (FocusedName(game) != "SoundToggle") game.Tap(Key.Down);
         var before = game.Control.soundOn;

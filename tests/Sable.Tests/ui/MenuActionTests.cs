@@ -89,8 +89,8 @@ public sealed class MenuActionTests
         Assert.Equal("German", KitTranslate.language);
         Assert.Equal("Settings", game.Menu.currentMenu);
         var labels = game.MenuObject("Settings").GetComponentsInChildren<Platform.Ui.Text>().Select(t => t.Value).ToList();
-        Assert.Contains(KitTranslate.Translate("settings_sound"), labels);
-        Assert.Contains("Ton", labels);
+        Assert.Contains(KitTranslate.Translate("settings_audio"), labels);
+        Assert.Contains("Ton und Musik", labels);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class MenuWalkTests
         Assert.Equal("Settings", game.Menu.currentMenu);
         var words = game.MenuObject("Settings").GetComponentsInChildren<Text>().Select(t => t.Value).Where(v => v.Length > 0).ToList();
         Assert.Contains(words, w => w.Any(c => c is >= '\u0600' and <= '\u06FF'));
-        Assert.Contains(KitTranslate.Translate("settings_sound"), words);
+        Assert.Contains(KitTranslate.Translate("settings_audio"), words);
     }
 
     [Fact]

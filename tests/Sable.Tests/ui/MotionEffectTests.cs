@@ -294,4 +294,28 @@ public sealed class MotionEffectTests
         stage.Seconds(0.9);
         Assert.True(image.Color.A > dimmest + 0.2f);
     }
+
+    [Fact]
+    public void With_motion_reduced_pulses_jiggles_bursts_and_slides_hold_still_and_fades_stay_short()
+    {
+        var stage = new Stage();
+        stage.World.SetService(new ReducedMotion { On = true });
+        var pulse = stage.Add<Pulse>(Vector2.Zero);
+        var jiggle = stage.Add<Jiggle>(new Vector2(10f, 20f));
+        var burst = stage.Add<StarBurst>(Vector2.Zero);
+        var bounce = stage.Add<BounceIn>(new Vector2(30f, 0f));
+        var fade = stage.Add<AnimateUI>(Vector2.Zero, image: Color.White);
+
+        for (var i = 0; i < 20; i++)
+        {
+            stage.Seconds(0.013);
+            Assert.Equal(1f, Scale(pulse));
+            Assert.Equal(1f, Scale(burst));
+            Assert.Equal(Quaternion.Identity, burst.Transform.LocalRotation);
+            Assert.Equal(new Vector2(10f, 20f), At(jiggle));
+            Assert.Equal(new Vector2(30f, 0f), At(bounce));
+        }
+        // A second's fade is over within the short length.
+        Assert.Equal(0f, fade.GetComponent<Image>()!.Color.A, 3);
+    }
 }

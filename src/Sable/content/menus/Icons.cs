@@ -71,4 +71,17 @@ public static class Icons
     public const string Coin = "M12 2.5 A9.5 9.5 0 1 0 12.01 2.5 Z M12 5.2 A6.8 6.8 0 1 1 11.99 5.2 Z M10.6 7.5 H13.4 V16.5 H10.6 Z";
 
     public const string Record = "M12 5 A7 7 0 1 0 12.01 5 Z";
+
+    public const string Minus = "M5 10.6 H19 V13.4 H5 Z";
+
+    public const string Plus = "M10.6 5 H13.4 V10.6 H19 V13.4 H13.4 V19 H10.6 V13.4 H5 V10.6 H10.6 Z";
+
+    /// <summary>A screen on its stand, for the display settings.</summary>
+    public const string Screen = "M2 4 H22 V17 H13.4 V19 H17 V21.2 H7 V19 H10.6 V17 H2 Z M4.4 6.4 V14.6 H19.6 V6.4 Z";
+
+    /// <summary>Three lines of a motion trail with a dot: for reduced motion.</summary>
+    public const string Motion = "M3 7 H12 V9.2 H3 Z M1.5 11 H10.5 V13.2 H1.5 Z M3 15 H12 V17.2 H3 Z M17.5 7.5 A4.6 4.6 0 1 0 17.51 7.5 Z";
+
+    /// <summary>A dial with its needle, for the frame rate.</summary>
+    public const string Gauge = "M12 4 A10 10 0 0 0 2 14 V17 H22 V14 A10 10 0 0 0 12 4 Z M12 6.4 A7.6 7.6 0 0 1 19.6 14 V14.6 H4.4 V14 A7.6 7.6 0 0 1 12 6.4 Z M11 13.2 L16.2 8.6 L17.2 9.6 L12.8 14.6 Z";
 }

@@ -30,6 +30,8 @@ public static class MenuLibrary
         SettingsScreens.Language,
         SettingsScreens.Credits,
         SettingsScreens.Redeem,
+        SoundScreen.Page,
+        DisplayScreen.Page,
         SpecialScreen.Page,
         SettingsScreens.Cheat,
         GiftScreen.Page,

@@ -14,5 +14,7 @@ public static class DataKeys
         "replay_available", "ad_ready", "freegame", "ios", "friend_desc1", "invite_desc1", "doubler_desc",
         "timed_unlock", "streak", "timeLeft", "clamTime", "coinDoubler", "promoOffer", "replay_button",
         "twitter_follow", "facebook_like", "friendCoins", "cheats", "press_to_dash", "logged_in", "adDebug",
+        "music_volume", "effects_volume", "motion",
+        "fullscreen", "frame_cap",
     };
 }

@@ -24,6 +24,9 @@ internal sealed class DataTexts
     public readonly DataText doublerDesc = new();
     public readonly DataText timedUnlock = new();
     public readonly DataText streak = new();
+    public readonly DataText musicVolume = new();
+    public readonly DataText effectsVolume = new();
+    public readonly DataText frameCap = new();
 
     /// <summary>Each special's collection message, by the special's name.</summary>
     public readonly Dictionary<string, DataText> collections = new(StringComparer.Ordinal);

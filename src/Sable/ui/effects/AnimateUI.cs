@@ -42,7 +42,8 @@ public sealed class AnimateUI : Component
     public void ChangeColor()
     {
         if (image is null) return;
-        var t = duration <= 0f ? 1f : (float)((World.Clock.RealtimeSinceStartup - startTime) / duration);
+        var length = ReducedMotion.Fade(World, duration);
+        var t = length <= 0f ? 1f : (float)((World.Clock.RealtimeSinceStartup - startTime) / length);
         image.Color = Color.Lerp(startColor, endColor, Math.Clamp(t, 0f, 1f));
         if (t >= 1f) CancelInvoke(nameof(ChangeColor));
     }

@@ -54,7 +54,8 @@ public sealed class BounceIn : Component
         if (state == MotionState.Initialize || rectT is null) return;
         var now = World.Clock.RealtimeSinceStartup;
         if (now < startTime) return;
-        var t = (float)Math.Clamp(now - startTime, 0.0, duration);
+        // Reduced motion: the piece is simply where it comes to rest.
+        var t = ReducedMotion.IsOn(World) ? duration : (float)Math.Clamp(now - startTime, 0.0, duration);
         rectT.AnchoredPosition = startPos + delta * t;
     }
 }

@@ -48,7 +48,8 @@ public sealed class Fader : Component
     public void ChangeColor()
     {
         if (canvas is null) return;
-        var t = duration <= 0f ? 1f : (float)((World.Clock.RealtimeSinceStartup - startTime) / duration);
+        var length = ReducedMotion.Fade(World, duration);
+        var t = length <= 0f ? 1f : (float)((World.Clock.RealtimeSinceStartup - startTime) / length);
         canvas.Alpha = startColor + (endColor - startColor) * Math.Clamp(t, 0f, 1f);
         if (t < 1f) return;
         CancelInvoke(nameof(ChangeColor));

@@ -28,7 +28,7 @@ public sealed class Jiggle : Component
 
     protected override void Update()
     {
-        delta += (0f - delta) * World.Clock.DeltaTime * duration;
+        delta = ReducedMotion.IsOn(World) ? 0f : delta + (0f - delta) * World.Clock.DeltaTime * duration;
         if (rectT is null) return;
         var x = (float)(_random.NextDouble() * 2.0 - 1.0) * delta;
         var y = (float)(_random.NextDouble() * 2.0 - 1.0) * delta;

@@ -14,6 +14,11 @@ public sealed class Pulse : Component
 
     protected override void Update()
     {
+        if (ReducedMotion.IsOn(World))
+        {
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
         // The angle stays in double: after an hour of play it is far past what a float holds exactly.
         var s = 1f - delta + (float)Math.Sin(World.Clock.RealtimeSinceStartup * speed) * delta;
         Transform.LocalScale = new Vector3(s, s, s);

@@ -29,7 +29,8 @@ public sealed class PulseColor : Component
     {
         if (image is null) return;
         var step = duration <= 0f ? 1f : Math.Clamp(World.Clock.UnscaledDeltaTime / duration, 0f, 1f);
-        image.Color = Color.Lerp(image.Color, targetColor, step);
+        // Reduced motion: the glow rests on its first colour.
+        image.Color = Color.Lerp(image.Color, ReducedMotion.IsOn(World) ? startColor : targetColor, step);
     }
 
     public void ChangeColor()

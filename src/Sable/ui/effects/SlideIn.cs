@@ -50,7 +50,8 @@ public sealed class SlideIn : Component
         if (state == MotionState.Initialize) return;
         var now = World.Clock.RealtimeSinceStartup;
         if (now < startTime) return;
-        var t = (float)Math.Clamp(now - startTime, 0.0, duration);
+        // Reduced motion: the piece is simply where it comes to rest.
+        var t = ReducedMotion.IsOn(World) ? duration : (float)Math.Clamp(now - startTime, 0.0, duration);
         Transform.LocalPosition = startPos + delta * t;
     }
 }

@@ -12,6 +12,12 @@ public sealed class StarBurst : Component
 
     protected override void Update()
     {
+        if (ReducedMotion.IsOn(World))
+        {
+            scale = 1f;
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
         scale = 1f + 0.15f * (float)Math.Sin(World.Clock.RealtimeSinceStartup * scaleSpeed);
         Transform.LocalScale = new Vector3(scale, scale, scale);
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, World.Clock.DeltaTime * spinSpeed * MathF.PI / 180f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sable.Platform.Scene;
 using Sable.Platform.Tween;
 
@@ -22,6 +23,12 @@ public sealed class UIPulse : Component
 
     private void Begin()
     {
+        if (ReducedMotion.IsOn(World))
+        {
+            mySequence?.Pause();
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
         if (mySequence is not null)
         {
             mySequence.Restart();

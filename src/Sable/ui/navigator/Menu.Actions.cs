@@ -117,6 +117,14 @@ public sealed partial class Menu
             case "TutorialToggle": game?.TutorialToggle(); break;
             case "CheatToggle": game?.CheatToggle(); break;
             case "AdDebugToggle": game?.AdDebugToggle(); break;
+            case "Audio": case "Display": MenuShow(action); break;
+            case "MotionToggle": game?.MotionToggle(); break;
+            case "FullScreenToggle": game?.FullScreenToggle(); break;
+            case "FrameCap": game?.FrameCapNext(); break;
+            case "MusicUp": game?.MusicVolumeChange(1); break;
+            case "MusicDown": game?.MusicVolumeChange(-1); break;
+            case "EffectsUp": game?.EffectsVolumeChange(1); break;
+            case "EffectsDown": game?.EffectsVolumeChange(-1); break;
             case "English": case "German": case "French": case "Spanish": case "Italian": case "Portuguese":
             case "Russian": case "Turkish": case "Arabic": case "Hindi": case "Japanese": case "Korean":
             case "ChineseSimplified": case "ChineseTraditional":

@@ -21,5 +21,7 @@ public static class MenuActions
         "English", "German", "French", "Spanish", "Italian", "Portuguese", "Russian", "Turkish", "Arabic", "Hindi",
         "Japanese", "Korean", "ChineseSimplified", "ChineseTraditional",
         "CheatCoins", "CheatClams", "CheatFreebie", "CheatReward", "CheatClear",
+        "Audio", "MusicUp", "MusicDown", "EffectsUp", "EffectsDown", "Display", "MotionToggle",
+        "FullScreenToggle", "FrameCap",
     };
 }
