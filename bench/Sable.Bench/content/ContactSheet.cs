@@ -81,14 +81,17 @@ public static class ContactSheet
         }).ToArray();
         // No frames: the worlds are left blank, for a quick look at the characters and hazards alone.
         var worldFrames = frames > 0 ? WorldFrames.Shoot(host, scratch, frames, id => only.Count == 0 || only.Contains(id))
-            : catalogue.Themes.Select(_ => (new SKBitmap(9, 16), new Dictionary<string, List<float[]>>())).ToArray();
+            : catalogue.Themes.Select(_ => (new SKBitmap(9, 16), new Dictionary<string, List<float[]>>(), new Dictionary<string, List<float[]>>())).ToArray();
         var worlds = catalogue.Themes.Select((t, i) => new WorldEntry(t.Id, worldFrames[i].Item1, hazards[i],
             WorldContrast.Of(t.Id, t.Obstacles.Select(o => o.Name), worldFrames[i].Item2))).ToArray();
         if (frames > 0)
         {
             var played = worlds.Where(w => only.Count == 0 || only.Contains(w.Id)).ToArray();
             KeepWorldFrames(Path.ChangeExtension(path, null) + "-worlds", played);
-            WorldContrast.Report(played.Select(w => w.Contrast), Console.Out);
+            var withoutRims = catalogue.Themes.Select((t, i) => WorldContrast.Of(t.Id, t.Obstacles.Select(o => o.Name), worldFrames[i].Item3))
+                .Where(w => only.Count == 0 || only.Contains(w.World));
+            WorldContrast.Report(withoutRims, Console.Out, "as they were drawn before their outlines (the same frames, the outlines left off)");
+            WorldContrast.Report(played.Select(w => w.Contrast), Console.Out, "as they are drawn now");
         }
 
         using var layout = new SheetLayout(Path.Combine(assets, "fonts"));

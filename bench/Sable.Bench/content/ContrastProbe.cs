@@ -20,24 +20,27 @@ public sealed class ContrastProbe(DesktopHost host, string scratch)
     private static readonly Material Blackened = new("Contrast key", Color.Black) { Unlit = true };
 
     /// <summary>
-    /// The run's hazards and pickups on screen now: their outline pixels are added to <paramref name="samples"/>
-    /// under each kind's name.
+    /// The run's hazards and pickups on screen now: their edge pixels are added to <paramref name="samples"/>
+    /// under each kind's name, and to <paramref name="withoutRims"/> as they look with their outlines left off
+    /// (as they were drawn before they had any), so one run measures both.
     /// </summary>
-    public void Measure(GameControl control, Dictionary<string, List<float[]>> samples)
+    public void Measure(GameControl control, Dictionary<string, List<float[]>> samples, Dictionary<string, List<float[]>> withoutRims)
     {
-        foreach (var (name, pixels) in Measure(Kinds(control)))
-        {
-            if (pixels.Edge.Count == 0) continue;
-            if (!samples.TryGetValue(name, out var list)) samples[name] = list = [];
-            list.AddRange(pixels.Edge);
-        }
+        var (drawn, bare) = Measure(Kinds(control));
+        Collect(drawn, samples);
+        Collect(bare, withoutRims);
     }
 
-    /// <summary>Each kind's pixels in the frame as it stands, the game held still while they are found.</summary>
-    public Dictionary<string, ObjectPixels> Measure(IReadOnlyDictionary<string, List<MeshRenderer>> kinds)
+    /// <summary>
+    /// Each kind's pixels in the frame as it stands, the game held still while they are found; and, for the
+    /// kinds with an outline, the same with the outline left off.
+    /// </summary>
+    public (Dictionary<string, ObjectPixels> Drawn, Dictionary<string, ObjectPixels> WithoutRims) Measure(
+        IReadOnlyDictionary<string, List<MeshRenderer>> kinds)
     {
-        var found = new Dictionary<string, ObjectPixels>(StringComparer.Ordinal);
-        if (kinds.Count == 0) return found;
+        var drawn = new Dictionary<string, ObjectPixels>(StringComparer.Ordinal);
+        var bare = new Dictionary<string, ObjectPixels>(StringComparer.Ordinal);
+        if (kinds.Count == 0) return (drawn, bare);
         var clock = host.World.Clock;
         var scale = clock.TimeScale;
         clock.TimeScale = 0f;
@@ -49,14 +52,33 @@ public sealed class ContrastProbe(DesktopHost host, string scratch)
             {
                 using var hidden = With(renderers, r => r.Enabled = false);
                 using var blackened = With(renderers, r => r.Material = Blackened);
-                found[name] = OutlinePixels.Find(shown, again, hidden, blackened);
+                drawn[name] = OutlinePixels.Find(shown, again, hidden, blackened);
+                var rims = renderers.Where(r => r.Material?.BackFacesOnly == true).ToList();
+                if (rims.Count == 0)
+                {
+                    bare[name] = drawn[name];
+                    continue;
+                }
+                using var shownBare = With(rims, r => r.Enabled = false);
+                using var blackenedBare = With(renderers, r => { if (rims.Contains(r)) r.Enabled = false; else r.Material = Blackened; });
+                bare[name] = OutlinePixels.Find(shownBare, shownBare, hidden, blackenedBare);
             }
         }
         finally
         {
             clock.TimeScale = scale;
         }
-        return found;
+        return (drawn, bare);
+    }
+
+    private static void Collect(Dictionary<string, ObjectPixels> found, Dictionary<string, List<float[]>> samples)
+    {
+        foreach (var (name, pixels) in found)
+        {
+            if (pixels.Edge.Count == 0) continue;
+            if (!samples.TryGetValue(name, out var list)) samples[name] = list = [];
+            list.AddRange(pixels.Edge);
+        }
     }
 
     /// <summary>The kinds with something drawn now: each hazard kind by its model's name, coins, each special.</summary>

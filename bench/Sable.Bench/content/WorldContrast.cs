@@ -34,8 +34,9 @@ public sealed record WorldContrast(string World, IReadOnlyList<WorldContrast.Row
     }
 
     /// <summary>The table of every world's figures, with the kinds under 3:1 in some way of seeing marked.</summary>
-    public static void Report(IEnumerable<WorldContrast> worlds, TextWriter output)
+    public static void Report(IEnumerable<WorldContrast> worlds, TextWriter output, string drawn)
     {
+        output.WriteLine($"Hazards and pickups {drawn}.");
         output.WriteLine("Contrast against the sky behind, WCAG 2.x relative luminance: along each edge, the strongest step from");
         output.WriteLine($"the sky within {OutlinePixels.EdgeDepth} px inward, median over the edge (and the share of the edge at 3:1 or more), pooled");
         output.WriteLine("over several moments of the run; colour blindness simulated with Machado, Oliveira and Fernandes 2009 at");

@@ -24,7 +24,7 @@ public static class WorldFrames
     private const int ProbeMoments = 8;
     private const int ProbeGap = 40;
 
-    public static (SKBitmap Frame, Dictionary<string, List<float[]>> Edges)[] Shoot(
+    public static (SKBitmap Frame, Dictionary<string, List<float[]>> Edges, Dictionary<string, List<float[]>> EdgesWithoutRims)[] Shoot(
         DesktopHost host, string scratch, int frames, Func<string, bool> played)
     {
         var world = host.World;
@@ -39,12 +39,12 @@ public static class WorldFrames
         if (bot is not null) bot.recklessness = 0f;
 
         var probe = new ContrastProbe(host, scratch);
-        var shots = new (SKBitmap, Dictionary<string, List<float[]>>)[control.themes.Length];
+        var shots = new (SKBitmap, Dictionary<string, List<float[]>>, Dictionary<string, List<float[]>>)[control.themes.Length];
         for (var i = 0; i < shots.Length; i++)
         {
             if (!played(control.themes[i].id))
             {
-                shots[i] = (new SKBitmap(9, 16), new Dictionary<string, List<float[]>>());
+                shots[i] = (new SKBitmap(9, 16), [], []);
                 continue;
             }
             control.ThemeSwitch(i, restart: true);
@@ -58,12 +58,13 @@ public static class WorldFrames
             if (!host.CaptureFrame(path)) throw new IOException("contact-sheet: the frame could not be captured");
             var frame = SKBitmap.Decode(path);
             var edges = new Dictionary<string, List<float[]>>(StringComparer.Ordinal);
+            var bare = new Dictionary<string, List<float[]>>(StringComparer.Ordinal);
             for (var moment = 0; moment < ProbeMoments && control.state == GameControl.StatePlaying; moment++)
             {
                 if (moment > 0) host.Run(ProbeGap);
-                probe.Measure(control, edges);
+                probe.Measure(control, edges, bare);
             }
-            shots[i] = (frame, edges);
+            shots[i] = (frame, edges, bare);
         }
         return shots;
     }

@@ -71,7 +71,7 @@ public static class CarouselContrast
         look();
         icon.Select(true);
         host.Run(2);
-        return probe.Measure(kinds)["figure"];
+        return probe.Measure(kinds).Drawn["figure"];
     }
 
     /// <summary>The light of the figure's brightest tenth: where a lit figure and a dark one differ most.</summary>
