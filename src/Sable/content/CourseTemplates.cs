@@ -148,7 +148,8 @@ public static class CourseTemplates
 
     private static PartData[] Egg() =>
     [
-        Part("shell", "sphere", "#85C1E9", Vector3.Zero, new Vector3(0.45f, 0.6f, 0.45f), Vector3.Zero),
+        // Pale enough to stand out on the night skies too, where its dark rim melts into the dark.
+        Part("shell", "sphere", "#AED6F1", Vector3.Zero, new Vector3(0.45f, 0.6f, 0.45f), Vector3.Zero),
         Part("band", "cylinder", "#F7DC6F", new Vector3(0, 0.02f, 0), new Vector3(0.47f, 0.08f, 0.47f), Vector3.Zero),
     ];
 
