@@ -31,6 +31,7 @@ public static class BenchModes
         [Ui.FeaturedFigures.Mode] = Ui.FeaturedFigures.Run,
         [Ui.TreasureShots.Mode] = args => Environment.ExitCode = Ui.TreasureShots.Run(args),
         [Ui.CarouselShots.Mode] = args => Environment.ExitCode = Ui.CarouselShots.Run(args),
+        [Ui.CarouselContrast.Mode] = args => Environment.ExitCode = Ui.CarouselContrast.Run(args),
         [Ui.CarouselFigures.Mode] = args => Environment.ExitCode = Ui.CarouselFigures.Run(args),
         [Ui.MenuOpenFigures.Mode] = args => Environment.ExitCode = Ui.MenuOpenFigures.Run(args),
         [Ui.ThemeSwitchFigures.Mode] = args => Environment.ExitCode = Ui.ThemeSwitchFigures.Run(args),

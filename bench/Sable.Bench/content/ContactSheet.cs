@@ -11,11 +11,14 @@ using SkiaSharp;
 namespace Sable.Bench.Content;
 
 /// <summary>
-/// `contact-sheet [file] [frames]`: one PNG of every character in its normal and dash pose with its black
+/// `contact-sheet [file] [frames] [world ...]`: one PNG of every character in its normal and dash pose with its black
 /// silhouette, each theme's two hazards and a frame of a run in its world, and the overlap of every pair
 /// of characters' silhouettes; the most alike pairs are printed too. Frames is how long each world is
-/// played before its frame is kept (0 leaves the worlds out); each world's frame is also written whole,
-/// as world-ID.png in a folder named after the sheet. Needs a display (xvfb-run on a server).
+/// played before its frame is kept (0 leaves the worlds out; worlds named play alone); each world's frame is also written whole,
+/// as world-ID.png in a folder named after the sheet. Each hazard's and pickup's contrast against the sky
+/// behind it in the run is measured from the frames and printed, as typical eyes and the three colour
+/// blindnesses see it, and the sheet is written once more as each of those sees it (FILE-deuteranopia.png
+/// and so on), with that vision's figures. Needs a display (xvfb-run on a server).
 /// </summary>
 public static class ContactSheet
 {
@@ -29,6 +32,8 @@ public static class ContactSheet
         var path = Path.GetFullPath(args.Length > 0 ? args[0] : "contact-sheet.png");
         // Long enough for the bot to start a run and score a few points: the course is in full flow.
         var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 480;
+        // Worlds named after the frames are the only ones played (a quick look at a few); the others stay blank.
+        var only = args.Skip(2).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         var log = new MemoryLog();
         var catalogue = ThemeCatalogueFile.Load(new FolderResources(assets), log);
@@ -52,7 +57,8 @@ public static class ContactSheet
         };
         Report(overlaps);
 
-        var scratch = Path.Combine(Path.GetTempPath(), "sable-" + Mode);
+        // A folder of this run's own: two sheets made at once on one machine must not read each other's frames.
+        var scratch = Path.Combine(Path.GetTempPath(), "sable-" + Mode + "-" + Environment.ProcessId);
         Directory.CreateDirectory(scratch);
         using var host = ShotWindow.Open(Mode, "English", out _);
         if (host is null) return 3;
@@ -66,18 +72,39 @@ public static class ContactSheet
         var hazards = catalogue.Themes.Select(t =>
         {
             var ambient = Color.FromHex(t.Ambient) ?? Color.Gray;
-            return t.Obstacles.Select(o => (o.Name, studio.Shoot(PartMeshes.Merge(o.Name, MirroredParts.Expand(o.Parts)), Matrix4x4.Identity, ambient))).ToArray();
+            return t.Obstacles.Select(o =>
+            {
+                var parts = MirroredParts.Expand(o.Parts);
+                (Mesh, Color)? outline = Color.FromHex(o.Outline) is { } rim ? (OutlineShell.Build(o.Name, parts, o.OutlineWidth), rim) : null;
+                return (o.Name, studio.Shoot(PartMeshes.Merge(o.Name, parts), Matrix4x4.Identity, ambient, outline));
+            }).ToArray();
         }).ToArray();
         // No frames: the worlds are left blank, for a quick look at the characters and hazards alone.
-        var worldFrames = frames > 0 ? WorldFrames.Shoot(host, scratch, frames)
-            : catalogue.Themes.Select(_ => new SKBitmap(9, 16)).ToArray();
-        var worlds = catalogue.Themes.Select((t, i) => new WorldEntry(t.Id, worldFrames[i], hazards[i])).ToArray();
-        if (frames > 0) KeepWorldFrames(Path.ChangeExtension(path, null) + "-worlds", worlds);
+        var worldFrames = frames > 0 ? WorldFrames.Shoot(host, scratch, frames, id => only.Count == 0 || only.Contains(id))
+            : catalogue.Themes.Select(_ => (new SKBitmap(9, 16), new Dictionary<string, List<float[]>>(), new Dictionary<string, List<float[]>>())).ToArray();
+        var worlds = catalogue.Themes.Select((t, i) => new WorldEntry(t.Id, worldFrames[i].Item1, hazards[i],
+            WorldContrast.Of(t.Id, t.Obstacles.Select(o => o.Name), worldFrames[i].Item2))).ToArray();
+        if (frames > 0)
+        {
+            var played = worlds.Where(w => only.Count == 0 || only.Contains(w.Id)).ToArray();
+            KeepWorldFrames(Path.ChangeExtension(path, null) + "-worlds", played);
+            var withoutRims = catalogue.Themes.Select((t, i) => WorldContrast.Of(t.Id, t.Obstacles.Select(o => o.Name), worldFrames[i].Item3))
+                .Where(w => only.Count == 0 || only.Contains(w.World));
+            WorldContrast.Report(withoutRims, Console.Out, "as they were drawn before their outlines (the same frames, the outlines left off)");
+            WorldContrast.Report(played.Select(w => w.Contrast), Console.Out, "as they are drawn now");
+        }
 
         using var layout = new SheetLayout(Path.Combine(assets, "fonts"));
-        using var sheet = layout.Draw(characters, worlds, overlaps);
-        using (var file = File.Create(path)) sheet.Encode(file, SKEncodedImageFormat.Png, 100);
-        Console.WriteLine($"contact-sheet: {path} ({sheet.Width}x{sheet.Height}), {models.Length} characters, {worlds.Length} worlds");
+        foreach (var vision in ColorVisionSimulation.All)
+        {
+            using var drawn = layout.Draw(characters, worlds, overlaps, vision);
+            using var sheet = vision == ColorVision.Normal ? drawn.Copy() : SheetVision.Simulate(drawn, vision);
+            var file = vision == ColorVision.Normal ? path
+                : Path.ChangeExtension(path, null) + "-" + vision.ToString().ToLowerInvariant() + Path.GetExtension(path);
+            using (var stream = File.Create(file)) sheet.Encode(stream, SKEncodedImageFormat.Png, 100);
+            Console.WriteLine($"contact-sheet: {file} ({sheet.Width}x{sheet.Height}), {models.Length} characters, {worlds.Length} worlds, {vision.ToString().ToLowerInvariant()}");
+        }
+        Directory.Delete(scratch, recursive: true);
         return 0;
     }
 

@@ -1,4 +1,5 @@
 using Sable.Content;
+using Sable.Platform.Rendering;
 using SkiaSharp;
 
 namespace Sable.Bench.Content;
@@ -6,7 +7,9 @@ namespace Sable.Bench.Content;
 /// <summary>
 /// Lays the contact sheet out on one picture: the characters (normal and dash as a run shows them, normal
 /// as the carousel does, each above its black silhouette), then each world's frame beside its two hazards,
-/// then every pair's overlap as a table with the most alike pairs listed.
+/// with each hazard's contrast against the sky (and the pickups' in the world's heading), then every
+/// pair's overlap as a table with the most alike pairs listed. Drawn for one way of seeing, whose figures
+/// it prints; the picture itself is turned to that vision afterwards (see <see cref="SheetVision"/>).
 /// </summary>
 public sealed class SheetLayout : IDisposable
 {
@@ -22,9 +25,13 @@ public sealed class SheetLayout : IDisposable
     private const int FrameWidth = 300;
     private const int FrameHeight = 533;
     private const int HazardCell = CardWidth - FrameWidth - Gap;
+    // Each hazard's picture with its name and contrast below it; the two fit the frame's height.
+    private const int HazardLabel = 34;
+    private const int HazardPicture = (FrameHeight - 2 * HazardLabel) / 2;
     private const int MatrixCell = 40;
 
     private static readonly SKColor Ink = new(0x22, 0x22, 0x2A);
+    private static readonly SKColor Warning = new(0xB0, 0x10, 0x10);
     private static readonly SKColor Paper = new(0xFF, 0xFF, 0xFF);
     private static readonly SKColor Card = new(0xEE, 0xEE, 0xEA);
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
@@ -39,7 +46,7 @@ public sealed class SheetLayout : IDisposable
     }
 
     public SKBitmap Draw(IReadOnlyList<CharacterEntry> characters, IReadOnlyList<WorldEntry> worlds,
-        IReadOnlyList<(string View, (string A, string B, float Overlap)[] Pairs)> overlaps)
+        IReadOnlyList<(string View, (string A, string B, float Overlap)[] Pairs)> overlaps, ColorVision vision = ColorVision.Normal)
     {
         var characterRows = (characters.Count + Columns - 1) / Columns;
         var worldRows = (worlds.Count + Columns - 1) / Columns;
@@ -51,6 +58,8 @@ public sealed class SheetLayout : IDisposable
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(Paper);
         Text(canvas, "Sable: characters, hazards and worlds", Margin, 56, 40, _bold);
+        Text(canvas, vision == ColorVision.Normal ? "Typical colour vision" : $"Seen with {vision.ToString().ToLowerInvariant()} (simulated: Machado et al. 2009, severity 1.0)",
+            Width - Margin, 56, 24, _regular, SKTextAlign.Right);
 
         var top = 90;
         for (var i = 0; i < characters.Count; i++)
@@ -67,7 +76,7 @@ public sealed class SheetLayout : IDisposable
         {
             var x = Margin + i % Columns * (CardWidth + Margin);
             var y = top + i / Columns * (Header + FrameHeight + Margin);
-            DrawWorld(canvas, worlds[i], x, y);
+            DrawWorld(canvas, worlds[i], x, y, vision);
         }
 
         top += worldHeight + 10;
@@ -91,16 +100,26 @@ public sealed class SheetLayout : IDisposable
         }
     }
 
-    private void DrawWorld(SKCanvas canvas, WorldEntry entry, int x, int y)
+    private void DrawWorld(SKCanvas canvas, WorldEntry entry, int x, int y, ColorVision vision)
     {
         Fill(canvas, x, y, CardWidth, Header + FrameHeight, Card);
         Text(canvas, entry.Id, x + 8, y + 25, 22, _bold);
+        var pickups = entry.Contrast.Rows.Where(r => r.Pickup).ToArray();
+        var pickupX = x + CardWidth - 8f;
+        foreach (var row in pickups.Reverse())
+        {
+            var figure = row.In(vision);
+            pickupX -= Text(canvas, row.Kind + " " + figure.Label + "   ", pickupX, y + 24, 15,
+                _regular, SKTextAlign.Right, figure.Reads || figure.Pixels == 0 ? Ink : Warning);
+        }
         Picture(canvas, entry.Frame, x, y + Header, FrameWidth, FrameHeight);
         for (var h = 0; h < entry.Hazards.Length; h++)
         {
-            var hy = y + Header + h * (HazardCell + 40);
-            Picture(canvas, entry.Hazards[h].Picture, x + FrameWidth + Gap, hy, HazardCell, HazardCell);
-            Text(canvas, entry.Hazards[h].Name, x + FrameWidth + Gap + HazardCell / 2f, hy + HazardCell + 26, 18, _regular, SKTextAlign.Center);
+            var hy = y + Header + h * (HazardPicture + HazardLabel);
+            Picture(canvas, entry.Hazards[h].Picture, x + FrameWidth + Gap + (HazardCell - HazardPicture) / 2f, hy, HazardPicture, HazardPicture);
+            var figure = entry.Contrast.Rows.FirstOrDefault(r => r.Kind == entry.Hazards[h].Name)?.In(vision) ?? default;
+            Text(canvas, entry.Hazards[h].Name + "  " + figure.Label,
+                x + FrameWidth + Gap + HazardCell / 2f, hy + HazardPicture + 24, 18, _regular, SKTextAlign.Center, figure.Reads || figure.Pixels == 0 ? Ink : Warning);
         }
     }
 
@@ -178,11 +197,14 @@ public sealed class SheetLayout : IDisposable
         canvas.DrawRect(SKRect.Create(x, y, w, h), paint);
     }
 
-    private static void Text(SKCanvas canvas, string text, float x, float y, float size, SKTypeface face, SKTextAlign align = SKTextAlign.Left)
+    /// <summary>Draws a line of text; its width, for lining up what follows.</summary>
+    private static float Text(SKCanvas canvas, string text, float x, float y, float size, SKTypeface face, SKTextAlign align = SKTextAlign.Left,
+        SKColor? color = null)
     {
         using var font = new SKFont(face, size);
-        using var paint = new SKPaint { Color = Ink, IsAntialias = true };
+        using var paint = new SKPaint { Color = color ?? Ink, IsAntialias = true };
         canvas.DrawText(text, x, y, align, font, paint);
+        return font.MeasureText(text);
     }
 
     public void Dispose()

@@ -17,6 +17,7 @@ public sealed class Studio
     private const float FieldOfView = 24f;
     private readonly DesktopHost _host;
     private readonly MeshRenderer _figure;
+    private readonly MeshRenderer _outline;
     private readonly string _scratch;
 
     public Studio(DesktopHost host, string scratch)
@@ -45,10 +46,16 @@ public sealed class Studio
         light.Intensity = 0.9f;
 
         _figure = world.CreateObject("Figure").AddComponent<MeshRenderer>();
+        _outline = world.CreateObject("Figure outline").AddComponent<MeshRenderer>();
+        _outline.Material = new Material("Outline") { Unlit = true, BackFacesOnly = true };
+        _outline.Enabled = false;
     }
 
-    /// <summary>The mesh turned by <paramref name="view"/>, fitted and lit with <paramref name="ambient"/>; the square middle of the frame.</summary>
-    public SKBitmap Shoot(Mesh mesh, Matrix4x4 view, Color ambient)
+    /// <summary>
+    /// The mesh turned by <paramref name="view"/>, fitted and lit with <paramref name="ambient"/>, with its
+    /// outline shell (drawn as the game draws it) when it has one; the square middle of the frame.
+    /// </summary>
+    public SKBitmap Shoot(Mesh mesh, Matrix4x4 view, Color ambient, (Mesh Shell, Color Color)? outline = null)
     {
         RenderSettings.Of(_host.World).AmbientLight = ambient;
         var turned = new MeshBuilder().AddMesh(mesh, Color.White, view).ToMesh(mesh.Name);
@@ -56,6 +63,12 @@ public sealed class Studio
         var largest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
         var fit = Matrix4x4.CreateTranslation(-(turned.BoundsMin + turned.BoundsMax) * 0.5f) * Matrix4x4.CreateScale(largest > 1e-4f ? 1f / largest : 1f);
         _figure.Mesh = new MeshBuilder().AddMesh(turned, Color.White, fit).ToMesh(mesh.Name);
+        _outline.Enabled = outline is not null;
+        if (outline is { } rim)
+        {
+            _outline.Mesh = new MeshBuilder().AddMesh(rim.Shell, Color.White, view * fit).ToMesh(rim.Shell.Name);
+            _outline.Material!.Tint = rim.Color;
+        }
         _host.Run(2);
         var path = Path.Combine(_scratch, "studio.png");
         if (!_host.CaptureFrame(path)) throw new IOException("contact-sheet: the frame could not be captured");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Hosts;
@@ -9,7 +10,9 @@ namespace Sable.Bench.Content;
 /// The game itself in the window, played by the bot, one theme after another: each theme is picked the
 /// way the carousel picks it (the course fades out and comes back dressed in the new world), the bot
 /// starts a run from the title and plays it for a while, and the frame is kept mid-run with the course
-/// rising past.
+/// rising past. From that moment on the run is frozen a few times for the contrast of its hazards and
+/// pickups against the sky (see <see cref="ContrastProbe"/>), so kinds that come by now and then (coins,
+/// specials) are caught too.
 /// </summary>
 public static class WorldFrames
 {
@@ -17,8 +20,12 @@ public static class WorldFrames
     private const int Step = 15;
     /// <summary>A run that has not begun after this many frames will not begin.</summary>
     private const int StartLimit = 900;
+    /// <summary>Moments of each run measured for contrast, and the frames played between them.</summary>
+    private const int ProbeMoments = 8;
+    private const int ProbeGap = 40;
 
-    public static SKBitmap[] Shoot(DesktopHost host, string scratch, int frames)
+    public static (SKBitmap Frame, Dictionary<string, List<float[]>> Edges, Dictionary<string, List<float[]>> EdgesWithoutRims)[] Shoot(
+        DesktopHost host, string scratch, int frames, Func<string, bool> played)
     {
         var world = host.World;
         world.Store.SetInt(GameControl.KeyTutorial, 0);
@@ -31,9 +38,15 @@ public static class WorldFrames
         var bot = world.FindObjectOfType<AutoPlayer>(includeInactive: true);
         if (bot is not null) bot.recklessness = 0f;
 
-        var shots = new SKBitmap[control.themes.Length];
+        var probe = new ContrastProbe(host, scratch);
+        var shots = new (SKBitmap, Dictionary<string, List<float[]>>, Dictionary<string, List<float[]>>)[control.themes.Length];
         for (var i = 0; i < shots.Length; i++)
         {
+            if (!played(control.themes[i].id))
+            {
+                shots[i] = (new SKBitmap(9, 16), [], []);
+                continue;
+            }
             control.ThemeSwitch(i, restart: true);
             // The restart fades out first, so the old run may still be playing for a moment.
             WaitFor(host, () => control.state != GameControl.StatePlaying, control.themes[i].id);
@@ -43,7 +56,15 @@ public static class WorldFrames
                 Console.Error.WriteLine($"contact-sheet: the run in {control.themes[i].id} ended before its frame was kept");
             var path = Path.Combine(scratch, "world.png");
             if (!host.CaptureFrame(path)) throw new IOException("contact-sheet: the frame could not be captured");
-            shots[i] = SKBitmap.Decode(path);
+            var frame = SKBitmap.Decode(path);
+            var edges = new Dictionary<string, List<float[]>>(StringComparer.Ordinal);
+            var bare = new Dictionary<string, List<float[]>>(StringComparer.Ordinal);
+            for (var moment = 0; moment < ProbeMoments && control.state == GameControl.StatePlaying; moment++)
+            {
+                if (moment > 0) host.Run(ProbeGap);
+                probe.Measure(control, edges, bare);
+            }
+            shots[i] = (frame, edges, bare);
         }
         return shots;
     }

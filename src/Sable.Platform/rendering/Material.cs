@@ -19,5 +19,11 @@ public sealed class Material
     /// <summary>Drawn without the light (glows, backdrops): vertex colour × tint × texture only.</summary>
     public bool Unlit { get; set; }
 
-    public Material Clone() => new(Name, Tint, MainTexture) { Unlit = Unlit };
+    /// <summary>
+    /// Only the faces turned away from the camera are drawn. A copy of a model blown up a little and drawn
+    /// so shows only where it sticks out past the model's edge: an outline that follows the model as it turns.
+    /// </summary>
+    public bool BackFacesOnly { get; set; }
+
+    public Material Clone() => new(Name, Tint, MainTexture) { Unlit = Unlit, BackFacesOnly = BackFacesOnly };
 }

@@ -21,13 +21,24 @@ public static class CourseTemplates
     private const string GoldEdge = "#B8860B";
     private const string Shine = "#FFF8DC";
 
+    // Deep shades drawn round each pickup, so gold on a pale sky still has an edge of its own.
+    private static readonly Color CoinOutline = Color.FromHex("#4A2E00")!.Value;
+    private static readonly Dictionary<string, Color> SpecialOutlines = new(StringComparer.Ordinal)
+    {
+        [Clam] = Color.FromHex("#5A2030")!.Value,
+        [Boots] = Color.FromHex("#3A0C0C")!.Value,
+        [Eggs] = Color.FromHex("#142E4A")!.Value,
+    };
+
     /// <summary>The gold coin: a single disc, or (doubler on) a richer stack of two with a glowing ring.</summary>
     public static ObjectTemplate Coin(ClipLibrary clips, GameSoundsData sounds)
     {
         var pickup = clips.Get(sounds.CoinPickup);
         var single = PartMeshes.OnFirstUse(() => PartMeshes.Merge("CoinSingle", Disc(Vector3.Zero)));
-        var doubled = PartMeshes.OnFirstUse(() => PartMeshes.Merge("CoinDouble",
-            Disc(new Vector3(-0.13f, -0.1f, 0.06f)).Concat(Disc(new Vector3(0.13f, 0.1f, -0.06f))).Concat(Halo())));
+        PartData[] DoubledParts() => [.. Disc(new Vector3(-0.13f, -0.1f, 0.06f)), .. Disc(new Vector3(0.13f, 0.1f, -0.06f)), .. Halo()];
+        var doubled = PartMeshes.OnFirstUse(() => PartMeshes.Merge("CoinDouble", DoubledParts()));
+        var singleRim = PartMeshes.OnFirstUse(() => OutlineShell.Build("CoinSingle", Disc(Vector3.Zero), OutlineShell.DefaultWidth));
+        var doubledRim = PartMeshes.OnFirstUse(() => OutlineShell.Build("CoinDouble", DoubledParts(), OutlineShell.DefaultWidth));
         return new ObjectTemplate("Coin", world =>
         {
             var root = world.CreateObject("Coin");
@@ -38,7 +49,9 @@ public static class CourseTemplates
             coin.pickupSound = pickup;
             root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
             coin.singleGO = Turning(world, root.Transform, "Single", single.Value);
+            OutlineShell.Attach(world, coin.singleGO.Transform, singleRim.Value, CoinOutline);
             coin.doubleGO = Turning(world, root.Transform, "Double", doubled.Value);
+            OutlineShell.Attach(world, coin.doubleGO.Transform, doubledRim.Value, CoinOutline);
             NameLabel(world, root.Transform);
             return root;
         });
@@ -55,6 +68,7 @@ public static class CourseTemplates
     private static ObjectTemplate Special(string name, AudioClip? pickup, AudioClip[] sayings, PartData[] look)
     {
         var mesh = PartMeshes.OnFirstUse(() => PartMeshes.Merge(name, look));
+        var rim = PartMeshes.OnFirstUse(() => OutlineShell.Build(name, look, OutlineShell.DefaultWidth));
         return new ObjectTemplate(name, world =>
         {
             var root = world.CreateObject(name);
@@ -66,7 +80,8 @@ public static class CourseTemplates
             coin.pickupSound = pickup;
             coin.pickupSayings = sayings;
             root.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.55f });
-            Turning(world, root.Transform, "Look", mesh.Value);
+            var shown = Turning(world, root.Transform, "Look", mesh.Value);
+            OutlineShell.Attach(world, shown.Transform, rim.Value, SpecialOutlines[name]);
             return root;
         });
     }
@@ -133,7 +148,8 @@ public static class CourseTemplates
 
     private static PartData[] Egg() =>
     [
-        Part("shell", "sphere", "#85C1E9", Vector3.Zero, new Vector3(0.45f, 0.6f, 0.45f), Vector3.Zero),
+        // Pale enough to stand out on the night skies too, where its dark rim melts into the dark.
+        Part("shell", "sphere", "#AED6F1", Vector3.Zero, new Vector3(0.45f, 0.6f, 0.45f), Vector3.Zero),
         Part("band", "cylinder", "#F7DC6F", new Vector3(0, 0.02f, 0), new Vector3(0.47f, 0.08f, 0.47f), Vector3.Zero),
     ];
 

@@ -223,6 +223,10 @@ public static class ThemeTemplates
         PartMeshes.Check(parts, log);
         var placement = obstacle.NoFlip ? Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(upright)) : Matrix4x4.Identity;
         var mesh = PartMeshes.OnFirstUse(() => PartMeshes.Merge(obstacle.Name, parts, placement: placement));
+        Color? outline = obstacle.Outline.Length == 0 ? null
+            : ThemeCatalogue.ParseColor(obstacle.Outline, new Color(0.1f, 0.1f, 0.12f), obstacle.Name, log);
+        var shell = PartMeshes.OnFirstUse(() => OutlineShell.Build(obstacle.Name, parts, obstacle.OutlineWidth, placement));
+        // The hit volume is the hazard's own: its outline is only seen.
         var (min, max) = PartMeshes.Bounds(parts, placement);
         return new ObjectTemplate(obstacle.Name, world =>
         {
@@ -234,9 +238,10 @@ public static class ThemeTemplates
             scroller.flipAroundY = obstacle.FlipAroundY;
             root.AddComponent<GameEnder>();
             root.AddComponent<MeshRenderer>().Mesh = mesh.Value;
+            if (outline is { } rim) OutlineShell.Attach(world, root.Transform, shell.Value, rim);
             root.AddComponent(HitVolume(min, max, obstacle.Radius));
             return root;
-        }, () => _ = mesh.Value);
+        }, () => _ = mesh.Value, () => { if (outline is not null) _ = shell.Value; });
     }
 
     /// <summary>

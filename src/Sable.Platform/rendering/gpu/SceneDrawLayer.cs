@@ -21,6 +21,9 @@ internal sealed unsafe class SceneDrawLayer : IDrawLayer, IViewDrawer, IDisposab
     private readonly GpuCache _cache = new();
     private readonly LitShader _shader;
     private readonly LitShader _plainShader;
+    // The native library's face culling mode RL_CULL_FACE_BACK, its default.
+    private const int CullBack = 1;
+
     private MeshRenderer[] _opaque = new MeshRenderer[64];
     private double[] _opaqueDepths = new double[64];
     private readonly Texture _particleSprite = SoftDot(32);
@@ -295,7 +298,16 @@ var excluded = registry.InterfaceLayers;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material?.MainTexture is { } t ? _cache.Get(t).Handle : DefaultTexture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material?.Tint ?? Color.White);
         shader.SetUnlit(material?.Unlit ?? false);
+        var backFacesOnly = material?.BackFacesOnly ?? false;
+        if (backFacesOnly)
+        {
+            // Meshes are wound outward in the engine's left-handed space, which the native library, right-handed,
+            // sees the other way round: the faces it calls back are those turned to the camera.
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
+        }
         Raylib.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        if (backFacesOnly) Rlgl.DisableBackfaceCulling();
         DrawnMeshes++;
     }
 

@@ -78,6 +78,12 @@ public sealed record ObstacleData
     public bool NoFlip { get; set; }
     public bool FlipAroundY { get; set; }
     public float Radius { get; set; } = 0.6f;
+
+    /// <summary>The colour of the rim drawn round the hazard ("#RRGGBB"), so it stands out from its sky; empty: none.</summary>
+    public string Outline { get; set; } = "";
+
+    /// <summary>How far that rim stands out, in the model's units.</summary>
+    public float OutlineWidth { get; set; } = OutlineShell.DefaultWidth;
 }
 
 /// <summary>
