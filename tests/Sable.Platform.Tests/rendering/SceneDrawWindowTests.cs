@@ -76,14 +76,13 @@ public sealed class SceneDrawWindowTests
         }
     }
 
-    [Theory]
+    [WindowTheory]
     // the camera's roll (the course's is upside down), the model's turn about its vertical
     [InlineData(0f, 0f)]
     [InlineData(180f, 0f)]
     [InlineData(180f, 35f)]
     public void A_blown_up_shell_drawn_from_behind_shows_only_round_the_model(float roll, float turn)
     {
-        if (!WindowTests.HasDisplay) { output.WriteLine("skipped: no DISPLAY"); return; }
         var folder = Path.Combine(Path.GetTempPath(), "sable-scene-shell-" + Guid.NewGuid().ToString("N"));
         var log = new MemoryLog();
         using var host = new DesktopHost(new MemoryKeyValueStore(), log, new FolderResources(folder), "English", folder,

@@ -1,6 +1,7 @@
 using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Audio;
+using Sable.Platform.Scene;
 using Sable.Platform.Tests.Audio;
 using Xunit.Abstractions;
 
@@ -34,20 +35,25 @@ public sealed class VolumeDeviceTests(ITestOutputHelper output)
         foreach (var steps in new[] { 0, -5, -5 })
         {
             var at = sink.RecordedSeconds();
+            World.Current = harness.World;
             c.EffectsVolumeChange(steps);
             await NullSinkRecording.RunFor(harness.Host, 0.8);
             effects.Add(sink.Stat(at + 0.15, 0.35).Rms);
         }
 
+        // The awaits may resume on another thread: the game's services find their world through it.
+        World.Current = harness.World;
         c.MusicPlay(NullSinkRecording.Tone("e660", 660, RaylibAudioBackend.StreamSeconds + 3));
         var music = new List<double>();
         foreach (var steps in new[] { 0, -3 })
         {
+            World.Current = harness.World;
             c.MusicVolumeChange(steps);
             var at = sink.RecordedSeconds();
             await NullSinkRecording.RunFor(harness.Host, 0.6);
             music.Add(sink.Stat(at + 0.2, 0.3).Rms);
         }
+        World.Current = harness.World;
         c.MusicStop();
         await NullSinkRecording.RunFor(harness.Host, 0.2);
         backend.Dispose();
