@@ -12,7 +12,7 @@ internal interface ICodeTable
     void Fill(string prefix, int count);
 
     /// <summary>The database running the server's conditional update by itself, as many at once as the bench's clients.</summary>
-    (double PerSecond, double MeanMs, string How) Anchor(int clients, double seconds);
+    (double PerSecond, double MeanMs, string How) Anchor(string prefix, int clients, double seconds);
 }
 
 internal sealed class SqliteCodes(string path) : ICodeTable
@@ -36,12 +36,12 @@ internal sealed class SqliteCodes(string path) : ICodeTable
         transaction.Commit();
     }
 
-    public (double PerSecond, double MeanMs, string How) Anchor(int clients, double seconds)
+    public (double PerSecond, double MeanMs, string How) Anchor(string prefix, int clients, double seconds)
     {
         // SQLite writes one at a time whatever the threads: as many threads as the machine has cores, each its own connection.
         var threads = Math.Min(clients, Environment.ProcessorCount);
         var count = (int)Math.Min(2_000_000, seconds * 60_000);
-        Fill("A", count);
+        Fill(prefix, count);
         var next = 0;
         var done = 0L;
         var busyTicks = 0L;
@@ -59,7 +59,7 @@ internal sealed class SqliteCodes(string path) : ICodeTable
             {
                 var i = Interlocked.Increment(ref next);
                 if (i > count) break;
-                code.Value = "A-" + i.ToString("D7", CultureInfo.InvariantCulture);
+                code.Value = prefix + "-" + i.ToString("D7", CultureInfo.InvariantCulture);
                 var started = Stopwatch.GetTimestamp();
                 update.ExecuteScalar();
                 Interlocked.Add(ref busyTicks, Stopwatch.GetTimestamp() - started);
@@ -89,16 +89,16 @@ internal sealed class PostgresCodes(string connectionString) : ICodeTable
         analyze.ExecuteNonQuery();
     }
 
-    public (double PerSecond, double MeanMs, string How) Anchor(int clients, double seconds)
+    public (double PerSecond, double MeanMs, string How) Anchor(string prefix, int clients, double seconds)
     {
         const int codes = 2_000_000;
-        Fill("A", codes);
+        Fill(prefix, codes);
         var settings = new NpgsqlConnectionStringBuilder(connectionString);
         var script = Path.Combine(Path.GetTempPath(), $"sable-pgbench-{Environment.ProcessId}.sql");
         // The server's statement, a random unused code each time (a few repeat, as a guessed code would).
         File.WriteAllText(script,
             $"\\set id random(1, {codes})\n" +
-            "UPDATE redeem_codes SET used = TRUE, used_at = now() WHERE code = 'A-' || lpad(:id::text, 7, '0') AND NOT used RETURNING prize;\n");
+            $"UPDATE redeem_codes SET used = TRUE, used_at = now() WHERE code = '{prefix}-' || lpad(:id::text, 7, '0') AND NOT used RETURNING prize;\n");
         var start = new ProcessStartInfo("pgbench") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "-n", "-M", "prepared", "-c", clients.ToString(CultureInfo.InvariantCulture),
                      "-j", Math.Min(clients, Environment.ProcessorCount).ToString(CultureInfo.InvariantCulture),

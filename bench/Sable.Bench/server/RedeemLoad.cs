@@ -8,7 +8,7 @@ namespace Sable.Bench.Server;
 
 /// <summary>
 /// Redeems at scale: N concurrent clients (each one request at a time) redeem codes from one and from
-/// two content server instances on loopback, on SQLite and on PostgreSQL, for a few seconds each; every
+/// two content server instances on loopback, each in a process of its own, on SQLite and on PostgreSQL, for a few seconds each; every
 /// request spends a fresh code, the path with the conditional update. The anchor is the database's own
 /// rate for that update in the same run: pgbench with a one-statement script on the same table for
 /// PostgreSQL, and as many threads running the statement in this process for SQLite.
@@ -20,6 +20,7 @@ internal static class RedeemLoad
     private const string Usage = "redeem [--clients N] [--seconds S]";
     internal const string SigningKey = "BENCHSIGNINGKEY0123456789ABCDE";
     private const double WarmUpSeconds = 1.0;
+    private static readonly string RunTag = "B" + Convert.ToHexString(BitConverter.GetBytes(Environment.TickCount64))[..8];
 
     public static int Run(string[] args)
     {
@@ -61,18 +62,21 @@ internal static class RedeemLoad
         Console.WriteLine();
         Console.WriteLine($"== {name}");
         var content = Path.Combine(scratch, "content");
-        // Lifted limits: the bench is one address making many requests on purpose.
-        var first = await ContentServerHost.StartAsync(content, database, SigningKey, BenchLimits.Lift);
-        var second = await ContentServerHost.StartAsync(content, database, SigningKey, BenchLimits.Lift);
+        // Instances in processes of their own, as behind a load balancer: the bench's clients do not
+        // share their threads. The first makes the table before the second starts.
+        var first = await ServerProcess.StartAsync(content, database, SigningKey);
+        var second = await ServerProcess.StartAsync(content, database, SigningKey);
         try
         {
-            var anchor = table.Anchor(clients, seconds);
+            var anchor = table.Anchor(RunTag + "A", clients, seconds);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"   the database alone ({anchor.How}): {anchor.PerSecond,8:0} updates/s, mean {anchor.MeanMs:0.00} ms"));
             foreach (var instances in new[] { 1, 2 })
             {
-                var prefix = $"L{instances}";
-                table.Fill(prefix, (int)Math.Min(2_000_000, Math.Max(50_000, clients * seconds * 400)));
+                // Codes of this run's own, so a database kept from an earlier run holds none of them spent.
+                var prefix = $"{RunTag}L{instances}";
+                // Enough fresh codes that none runs out: a spent or unknown code takes a cheaper path.
+                table.Fill(prefix, (int)Math.Min(4_000_000, (seconds + WarmUpSeconds) * 100_000));
                 var servers = instances == 1 ? new[] { first.BaseAddress } : new[] { first.BaseAddress, second.BaseAddress };
                 var result = await Drive(servers, prefix, clients, seconds);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
