@@ -37,6 +37,15 @@ public sealed class GamepadState
 
     public void SetLeftStick(Vector2 stick) => LeftStick = stick;
 
+    /// <summary>
+    /// A piece of the screen reads the pad for itself (an on-screen keyboard): the d-pad, the stick and
+    /// the face buttons are not the menus' moves and commands until it lets go. Set by that piece.
+    /// </summary>
+    public bool Captured { get; set; }
+
+    /// <summary>The button's press this frame was used: nothing later in the frame takes it as going down.</summary>
+    public void Consume(GamepadButton button) => _down[(int)button] = false;
+
     /// <summary>With no pad left connected every button is up and the stick centred.</summary>
     public void SetConnected(int count)
     {

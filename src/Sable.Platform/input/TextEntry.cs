@@ -55,6 +55,9 @@ public sealed class TextEntry
 
     public void Clear() => SetText(null);
 
+    /// <summary>Adds text as if typed (an on-screen keyboard's key): the same characters and length as the keyboard's; true when it changed.</summary>
+    public bool Type(ReadOnlySpan<char> text) => Insert(text);
+
     /// <summary>Takes away the last text element; false when the field is empty.</summary>
     public bool RemoveLast()
     {

@@ -144,7 +144,8 @@ public sealed class FocusNavigator
         var direction = ReadDirection(input);
         var tab = input.GetKeyDown(Key.Tab);
         var enter = input.GetKeyDown(Key.Return);
-        var press = enter || (ActionKeysPress && ((input.GetKeyDown(Key.Space) && !input.Text.Captured) || input.Gamepad.GetButtonDown(GamepadButton.South)));
+        var pad = !input.Gamepad.Captured && input.Gamepad.GetButtonDown(GamepadButton.South);
+        var press = enter || (ActionKeysPress && ((input.GetKeyDown(Key.Space) && !input.Text.Captured) || pad));
         if (direction == Vector2.Zero && !tab && !press) return;
         // A screen that starts unfocused (the run) keeps Enter and Space for itself until a move.
         if (_focused is null && direction == Vector2.Zero && !tab && _chooser is null) return;
@@ -195,12 +196,14 @@ public sealed class FocusNavigator
     private Vector2 ReadDirection(InputState input)
     {
         var pad = input.Gamepad;
-        if (input.GetKeyDown(Key.Up) || pad.GetButtonDown(GamepadButton.DPadUp)) return new Vector2(0f, -1f);
-        if (input.GetKeyDown(Key.Down) || pad.GetButtonDown(GamepadButton.DPadDown)) return new Vector2(0f, 1f);
-        if (!SidewaysTaken && (input.GetKeyDown(Key.Left) || pad.GetButtonDown(GamepadButton.DPadLeft))) return new Vector2(-1f, 0f);
-        if (!SidewaysTaken && (input.GetKeyDown(Key.Right) || pad.GetButtonDown(GamepadButton.DPadRight))) return new Vector2(1f, 0f);
+        // A pad held by a piece of the screen (an on-screen keyboard) moves that piece, not the focus.
+        var free = !pad.Captured;
+        if (input.GetKeyDown(Key.Up) || (free && pad.GetButtonDown(GamepadButton.DPadUp))) return new Vector2(0f, -1f);
+        if (input.GetKeyDown(Key.Down) || (free && pad.GetButtonDown(GamepadButton.DPadDown))) return new Vector2(0f, 1f);
+        if (!SidewaysTaken && (input.GetKeyDown(Key.Left) || (free && pad.GetButtonDown(GamepadButton.DPadLeft)))) return new Vector2(-1f, 0f);
+        if (!SidewaysTaken && (input.GetKeyDown(Key.Right) || (free && pad.GetButtonDown(GamepadButton.DPadRight)))) return new Vector2(1f, 0f);
         // The stick counts once per push: it must come back towards the middle before it moves again.
-        var stick = pad.LeftStick;
+        var stick = free ? pad.LeftStick : Vector2.Zero;
         var travel = stick.Length();
         if (travel < StickRest) _stickResting = true;
         if (!_stickResting || travel < StickPush) return Vector2.Zero;

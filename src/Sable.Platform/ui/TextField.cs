@@ -39,6 +39,21 @@ public sealed class TextField : Component
         _dirty = true;
     }
 
+    /// <summary>Types text as the keyboard would (an on-screen keyboard's key); kept to the field's rules.</summary>
+    public bool Type(ReadOnlySpan<char> text) => Edited(Entry.Type(text));
+
+    /// <summary>Takes away the last character, as Backspace does; false when the field is empty.</summary>
+    public bool Backspace() => Edited(Entry.RemoveLast());
+
+    private bool Edited(bool changed)
+    {
+        if (!changed) return false;
+        _dirty = true;
+        _blink = 0f;
+        Changed?.Invoke(Entry.Text);
+        return true;
+    }
+
     protected internal override void OnEnable()
     {
         World.Input.Text.Captured = true;
@@ -52,12 +67,7 @@ public sealed class TextField : Component
     {
         var input = World.Input.Text;
         input.Captured = true;
-        if (Entry.Apply(input))
-        {
-            _dirty = true;
-            _blink = 0f;
-            Changed?.Invoke(Entry.Text);
-        }
+        Edited(Entry.Apply(input));
         if (_dirty) Refresh();
         _blink += World.Clock.UnscaledDeltaTime;
         if (Caret is not null) Caret.Enabled = _blink % (2f * BlinkSeconds) < BlinkSeconds;

@@ -1,6 +1,7 @@
 using Sable.Content.Menus;
 using Sable.Game;
 using Sable.Kit;
+using Sable.UI;
 
 namespace Sable.Tests.UI;
 
@@ -36,11 +37,38 @@ public sealed class MenuLayoutTests
         {
             game.Harness.Host.SetScreen(width, height);
             if (game.Menu.currentMenu != menu) game.Menu.MenuShow(menu);
-            // Long enough for every entrance and glide to come to rest.
-            game.Harness.AdvanceSeconds(1.2, 0.05f);
-            faults.AddRange(LayoutAudit.Faults(game.MenuObject(menu)).Select(f => $"{width}x{height}: {f}"));
+            faults.AddRange(Settled(game, menu).Select(f => $"{width}x{height}: {f}"));
         }
         Assert.True(faults.Count == 0, $"{menu} in {language}:\n" + string.Join("\n", faults));
+    }
+
+    public static TheoryData<string> Languages() => new(KitTranslate.Languages);
+
+    /// <summary>The redeem page with its on-screen keyboard open: the keys, their hint and Done, over the page.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_on_screen_keyboard_reads_in_every_language_at_every_window_size(string language)
+    {
+        var game = Booted(language);
+        var faults = new List<string>();
+        foreach (var (width, height) in Windows)
+        {
+            game.Harness.Host.SetScreen(width, height);
+            if (game.Menu.currentMenu != "Redeem") game.Menu.MenuShow("Redeem");
+            var keyboard = game.MenuObject("Redeem").GetComponentInChildren<OnScreenKeyboard>()!;
+            keyboard.Open();
+            Assert.True(keyboard.IsOpen);
+            faults.AddRange(Settled(game, "Redeem").Select(f => $"{width}x{height}: {f}"));
+            keyboard.Close(null);
+        }
+        Assert.True(faults.Count == 0, $"the keyboard in {language}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>What the check finds once every entrance and glide has come to rest.</summary>
+    private static List<string> Settled(MenuFixture game, string menu)
+    {
+        game.Harness.AdvanceSeconds(1.2, 0.05f);
+        return LayoutAudit.Faults(game.MenuObject(menu));
     }
 
     [Fact]

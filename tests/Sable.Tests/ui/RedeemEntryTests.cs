@@ -60,9 +60,10 @@ public sealed class RedeemEntryTests : IClassFixture<ContentServerFixture>, IDis
         game.Harness.RunFrames(1);
     }
 
+    /// <summary>Enter sends the code, from the field (where the focus starts) as from Redeem.</summary>
     private static void Send(MenuFixture game)
     {
-        Assert.Equal("RedeemSend", FocusNavigator.Of(game.World).Focused?.Name);
+        Assert.Contains(FocusNavigator.Of(game.World).Focused?.Name, new[] { "Field", "RedeemSend" });
         game.Harness.Host.TapKey(Key.Return);
         game.Harness.RunFrames(1);
     }

@@ -12,6 +12,10 @@ public static class Icons
     public const string Close = "M6.3 4.6 L12 10.3 L17.7 4.6 L19.4 6.3 L13.7 12 L19.4 17.7 L17.7 19.4 L12 13.7 L6.3 19.4 L4.6 17.7 L10.3 12 L4.6 6.3 Z";
     public const string Check = "M4 12.5 L6 10.5 L10 14.5 L18 6.5 L20 8.5 L10 18.5 Z";
 
+    /// <summary>A key pointing left with a cross cut out of it: take away the last character.</summary>
+    public const string Backspace = "M8.5 5 H21.5 V19 H8.5 L2 12 Z " +
+        "M12.04 8.67 L14.6 11.23 L17.16 8.67 L17.93 9.44 L15.36 12 L17.93 14.56 L17.16 15.33 L14.6 12.77 L12.04 15.33 L11.27 14.56 L13.84 12 L11.27 9.44 Z";
+
     public const string Gear =
         "M10.4 2 H13.6 L14.1 4.6 A7.6 7.6 0 0 1 16.3 5.9 L18.8 5 L20.4 7.8 L18.4 9.5 A7.6 7.6 0 0 1 18.4 14.5 " +
         "L20.4 16.2 L18.8 19 L16.3 18.1 A7.6 7.6 0 0 1 14.1 19.4 L13.6 22 H10.4 L9.9 19.4 A7.6 7.6 0 0 1 7.7 18.1 " +

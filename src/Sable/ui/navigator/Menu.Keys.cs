@@ -18,7 +18,9 @@ public sealed partial class Menu
     {
         var input = World.Input;
         var pad = input.Gamepad;
-        if (pad.GetButtonDown(GamepadButton.Start))
+        // An on-screen keyboard holding the pad takes Start and East for itself.
+        var padFree = !pad.Captured;
+        if (padFree && pad.GetButtonDown(GamepadButton.Start))
         {
             // Start pauses a run and resumes it again.
             if (_leaveAsked) return;
@@ -28,7 +30,7 @@ public sealed partial class Menu
         }
         // Letters typed into a text field are letters.
         var typing = input.Text.Captured;
-        if (input.GetKeyDown(Key.Escape) || pad.GetButtonDown(GamepadButton.East)) BackKey();
+        if (input.GetKeyDown(Key.Escape) || (padFree && pad.GetButtonDown(GamepadButton.East))) BackKey();
         // Enter presses the focused button; on a run, where nothing is focused, it pauses. It is never
         // Back: with everything covered (a video over the title) it must not leave the game.
         else if (input.GetKeyDown(Key.Pause) || (input.GetKeyDown(Key.P) && !typing)

@@ -28,6 +28,9 @@ public sealed class RedeemEntry : Component
     public const string TooManyText = "redeem_too_many";
 
     public TextField? field;
+
+    /// <summary>The keys a gamepad types with, over the lower half of the page.</summary>
+    public OnScreenKeyboard? keyboard;
     public TranslateUI? status;
     public GameControl? gameControl;
 
@@ -68,6 +71,17 @@ public sealed class RedeemEntry : Component
         KitRedeem.GetPrize(code);
         // A code spent here is refused at once, without a request; otherwise it is on its way.
         if (Checking) Show(CheckingText);
+    }
+
+    /// <summary>
+    /// The field pressed without the mouse: the pad's south button opens the on-screen keyboard, Enter
+    /// sends the code typed on the physical one. A click only puts the focus on it.
+    /// </summary>
+    public void FieldPressed()
+    {
+        var input = World.Input;
+        if (input.Gamepad.GetButtonDown(GamepadButton.South)) keyboard?.Open();
+        else if (input.GetKeyDown(Key.Return)) Send();
     }
 
     private void Redeemed(string prize)

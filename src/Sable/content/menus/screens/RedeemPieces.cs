@@ -6,7 +6,10 @@ using Sable.UI;
 
 namespace Sable.Content.Menus;
 
-/// <summary>The code entry's field (a sunken box with the code and its caret) and the status line under it.</summary>
+/// <summary>
+/// The code entry's field (a sunken box with the code and its caret, a stop for the focus) and the
+/// status line under it.
+/// </summary>
 public static class RedeemPieces
 {
     public const float FieldHeight = 150f;
@@ -20,7 +23,11 @@ public static class RedeemPieces
         well.Sprite = UiSprites.RoundedRect(36);
         well.Type = ImageType.Sliced;
         well.Color = new Color(0f, 0f, 0.04f, 0.38f);
-        well.RaycastTarget = false;
+        // The field is a stop for the focus: the pad's press on it opens the on-screen keyboard.
+        well.RaycastTarget = true;
+        var press = box.GameObject.AddComponent<Button>();
+        press.TargetGraphic = well;
+        box.GameObject.AddComponent<FirstFocus>();
 
         var textRect = RectTransform.Create(world, "Code", box.Transform);
         textRect.Stretch(40f, 0f, 40f, 0f);
@@ -47,5 +54,6 @@ public static class RedeemPieces
         var entry = rect.GameObject.AddComponent<RedeemEntry>();
         entry.field = field;
         entry.status = statusRect.GameObject.GetComponent<TranslateUI>();
+        press.Clicked += entry.FieldPressed;
     }
 }

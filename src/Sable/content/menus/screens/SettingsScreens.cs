@@ -51,16 +51,20 @@ public static class SettingsScreens
             .Marked(Picture.OfIcon("Current", Icons.Check, Ink.Foreground, 60f).At(Anchor.Right, -26f, 0f)
                 .ShownWhenLanguage(language));
 
-    /// <summary>Redeem code: a line saying what to do, the field for the code with its status under it, and Redeem.</summary>
+    /// <summary>
+    /// Redeem code: a line saying what to do, the field for the code with its status under it, and
+    /// Redeem; the on-screen keyboard opens over the lower half when the pad presses the field.
+    /// </summary>
     public static MenuPage Redeem => new("Redeem",
         Shade.Dim(0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("redeem_code"),
         Card.Of("Entry", 920f, 640f,
                 Words.Translated("redeem_hint", TextLook.Body).Sized(820f, 130f).At(Anchor.Top, 0f, -50f),
-                Slot.Of("CodeEntry", 820f, 380f, RedeemPieces.CodeEntry).At(Anchor.Top, 0f, -200f))
+                Slot.Of("CodeEntry", 820f, 380f, RedeemPieces.CodeEntry).At(Anchor.Top, 0f, -215f))
             .At(Anchor.Center, 0f, 160f),
         Press.Primary("RedeemSend", "redeem_send").At(Anchor.Center, 0f, -330f),
+        Slot.Of("Keyboard", KeyboardPieces.Width, KeyboardPieces.Height, KeyboardPieces.For("RedeemSend")).At(Anchor.Bottom, 0f, 24f),
         Shared.ReturnsToOpener);
 
     public static MenuPage Credits => new("Credits",
