@@ -58,7 +58,7 @@ public sealed class ExplodeDestroy : Component
         if (explodeSound is not null) gameControl.SoundPlay(explodeSound);
         if (sayings.Length > 0)
             gameControl.SoundPlayDelay(sayings[gameControl.Random.Range(0, sayings.Length)], sayingDelay);
-        if (explosion is not null) World.Instantiate(explosion, Transform.Position, Transform.Rotation);
+        if (explosion is not null) gameControl.PlayExplosion(explosion, Transform.Position, Transform.Rotation);
         Destroy(GameObject, 0.01f);
     }
 

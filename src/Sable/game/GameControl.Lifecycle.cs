@@ -83,6 +83,7 @@ public sealed partial class GameControl
         }
         if (themeID < 0 || themeID >= themes.Length) themeID = 0;
         var theme = themes[themeID];
+        HideExplosions();
         playerTemplate = theme.player;
         if (playerTemplate is not null) World.Instantiate(playerTemplate, Vector3.Zero, Quaternion.Identity);
         backgroundTemplate = theme.background;
