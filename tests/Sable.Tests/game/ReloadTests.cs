@@ -49,6 +49,7 @@ public sealed class ReloadTests
         Assert.All(c.obstacles, o => Assert.True(o.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 0));
         // The last character's hazards are gone; the new one's are its own, half of each kind.
         Assert.All(before.Obstacles, o => Assert.True(o.IsDestroyed));
+        Assert.True(before.Player.IsDestroyed);
         var kinds = c.obstacles.GroupBy(o => o.GetComponent<MeshRenderer>()!.Mesh!.Name).ToDictionary(g => g.Key, g => g.Count());
         var theme = c.themes[chosen];
         Assert.Equal(new Dictionary<string, int> { [theme.obstacle!.Name] = c.poolSize, [theme.obstacle2!.Name] = c.poolSize }, kinds);
@@ -76,6 +77,9 @@ public sealed class ReloadTests
         // The two kinds of hazard swap halves at random from one load to the next; the objects stay.
         Assert.Equal(first.Obstacles.ToHashSet(), Kept.Of(c).Obstacles.ToHashSet());
         Assert.Equal(Enumerable.Range(0, 2 * c.poolSize).Select(i => "OBJ" + i), c.obstacles.Select(o => o.Name));
+        // The player, hidden when it exploded, is back at the start.
+        Assert.Same(first.Player, Kept.Of(c).Player);
+        Assert.Equal(System.Numerics.Vector3.Zero, first.Player.Transform.Position);
     }
 
     [Fact]
@@ -140,9 +144,10 @@ public sealed class ReloadTests
         return system.Particles.ToArray().Select(p => p.Position).ToList();
     }
 
-    private sealed record Kept(List<GameObject> Pickups, List<GameObject> Obstacles)
+    private sealed record Kept(List<GameObject> Pickups, List<GameObject> Obstacles, GameObject Player)
     {
-        public static Kept Of(GameControl c) => new([.. c.coinGOs, .. c.specialGOs], [.. c.obstacles]);
+        public static Kept Of(GameControl c) =>
+            new([.. c.coinGOs, .. c.specialGOs], [.. c.obstacles], c.World.FindObjectOfType<ExplodeDestroy>()!.GameObject);
     }
 
     /// <summary>The player crashes into a hazard (or the run just ends), then the course is loaded again.</summary>
