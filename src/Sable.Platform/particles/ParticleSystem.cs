@@ -92,6 +92,14 @@ public sealed class ParticleSystem : Component
 
     public void Clear() => _count = 0;
 
+    /// <summary>Clears the particles and starts the seed's sequence over: a burst replayed looks as it did the first time.</summary>
+    public void Rewind()
+    {
+        _count = 0;
+        _emitDebt = 0;
+        _random = new ParticleRandom(_seed);
+    }
+
     /// <summary>Emits <paramref name="count"/> particles at once (as many as the pool has room for).</summary>
     public void Emit(int count)
     {

@@ -45,8 +45,8 @@ public sealed class DashChecker : Component
 
     public void DashCheck()
     {
-        // A destroyed player (exploded, or left behind by a scene load) is as good as none.
-        if (player is null || player.IsDestroyed)
+        // A player hidden (exploded) or destroyed (another character's) is as good as none.
+        if (player is null || player.IsDestroyed || !player.ActiveInHierarchy)
         {
             OnEnable();
             return;

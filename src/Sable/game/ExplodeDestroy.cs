@@ -8,7 +8,7 @@ using Plane = Sable.Platform.Rendering.Plane;
 namespace Sable.Game;
 
 /// <summary>
-/// The player's root: explodes at the end of a run, switches between its normal and dash animation as
+/// The player's root: explodes at the end of a run (and is hidden, kept for the next course), switches between its normal and dash animation as
 /// the course rushes or not, and follows the pointer sideways in steering mode.
 /// </summary>
 public sealed class ExplodeDestroy : Component
@@ -29,11 +29,15 @@ public sealed class ExplodeDestroy : Component
         animation = GetComponentInChildren<Anim>();
         if (animation is { ClipCount: 2 } && gameControl is not null)
         {
-            gameControl.dashListener += DashingChanged;
             animNormal = animation.States[0].Name;
             animDash = animation.States[1].Name;
         }
         playerPlane = new Plane(Vector3.UnitZ, Transform.Position);
+    }
+
+    protected override void OnEnable()
+    {
+        if (animDash != "" && gameControl is not null) gameControl.dashListener += DashingChanged;
     }
 
     protected override void Update()
@@ -58,8 +62,19 @@ public sealed class ExplodeDestroy : Component
         if (explodeSound is not null) gameControl.SoundPlay(explodeSound);
         if (sayings.Length > 0)
             gameControl.SoundPlayDelay(sayings[gameControl.Random.Range(0, sayings.Length)], sayingDelay);
-        if (explosion is not null) World.Instantiate(explosion, Transform.Position, Transform.Rotation);
-        Destroy(GameObject, 0.01f);
+        if (explosion is not null) gameControl.PlayExplosion(explosion, Transform.Position, Transform.Rotation);
+        Invoke(nameof(Hide), 0.01f);
+    }
+
+    /// <summary>Gone from the course once it has exploded; the controller keeps it for the next course.</summary>
+    public void Hide() => GameObject.SetActive(false);
+
+    /// <summary>As built, for a new course with the same character: at the start, unturned, in its normal pose.</summary>
+    public void ResetForCourse()
+    {
+        CancelInvoke(nameof(Hide));
+        Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        animation?.Play();
     }
 
     protected override void OnDisable()

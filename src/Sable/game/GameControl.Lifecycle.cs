@@ -83,8 +83,9 @@ public sealed partial class GameControl
         }
         if (themeID < 0 || themeID >= themes.Length) themeID = 0;
         var theme = themes[themeID];
+        HideExplosions();
         playerTemplate = theme.player;
-        if (playerTemplate is not null) World.Instantiate(playerTemplate, Vector3.Zero, Quaternion.Identity);
+        if (playerTemplate is not null) PlacePlayer(playerTemplate);
         backgroundTemplate = theme.background;
         if (backgroundTemplate is not null) World.Instantiate(backgroundTemplate, Vector3.Zero, Quaternion.Identity);
         if (_random.Range(0, 2) == 1)

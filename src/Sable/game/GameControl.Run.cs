@@ -42,23 +42,24 @@ public sealed partial class GameControl
 
     private void BuildPools()
     {
-        coinGOs = new GameObject[coinTemplate is null ? 0 : poolSize];
-        for (var i = 0; i < coinGOs.Length; i++)
-            coinGOs[i] = Pooled(coinTemplate!, CoinPoolPosition, "Coin" + i);
-
-        specialGOs = new GameObject[specials.Length];
-        for (var i = 0; i < specials.Length; i++)
-            specialGOs[i] = Pooled(specials[i], CoinPoolPosition, specials[i].Name);
-
+        coinGOs = Refill(coinGOs, Slots(coinTemplate is null ? 0 : poolSize, coinTemplate, coinTemplate), CoinPoolPosition, "Coin");
+        specialGOs = Refill(specialGOs, specials, CoinPoolPosition, null);
         // Without both kinds the course would have holes in one half of the pool; use what exists.
         var first = obstacleTemplate ?? obstacle2Template;
         var second = obstacle2Template ?? obstacleTemplate;
-        obstacles = new GameObject[first is null ? 0 : 2 * poolSize];
-        for (var i = 0; i < obstacles.Length; i++)
-            obstacles[i] = Pooled(i < poolSize ? first! : second!, ObstaclePoolPosition, "OBJ" + i);
+        obstacles = Refill(obstacles, Slots(first is null ? 0 : 2 * poolSize, first, second), ObstaclePoolPosition, "OBJ");
         PrepareRunMessages();
+        // A kept coin may still carry the last course's milestone name.
+        foreach (var coin in coinGOs) Messages.Send(coin, RenameMessage, "");
     }
 
+    /// <summary>What each slot of a pool is built from: the first half from one template, the rest from the other.</summary>
+    private ObjectTemplate[] Slots(int size, ObjectTemplate? first, ObjectTemplate? second)
+    {
+        var slots = new ObjectTemplate[size];
+        for (var i = 0; i < size; i++) slots[i] = i < poolSize ? first! : second!;
+        return slots;
+    }
     /// <summary>
     /// Finds the receivers of the messages and timers a run uses, so their first use mid-run costs no
     /// reflection and allocates nothing.
@@ -73,13 +74,6 @@ public sealed partial class GameControl
             }
         foreach (var timer in (ReadOnlySpan<string>)[nameof(SpecialReady), nameof(RandomSound), nameof(SoundPlayDelayClip), nameof(PlayDelayedStartSound)])
             Messages.Prepare(GameObject, timer);
-    }
-
-    private GameObject Pooled(ObjectTemplate template, Vector3 position, string objectName)
-    {
-        var go = World.Instantiate(template, position, Quaternion.Identity);
-        go.Name = objectName;
-        return go;
     }
 
     public void HideAndReady()

@@ -39,6 +39,15 @@ public sealed class Scroller : Component
         startPos = Transform.Position;
     }
 
+    /// <summary>Back where a pooled object is built, unturned and not moving, as it was before it first entered.</summary>
+    public void ReturnToPool(Vector3 poolPosition)
+    {
+        moveVector = Vector3.Zero;
+        direction = 1f;
+        startPos = Vector3.Zero;
+        Transform.SetPositionAndRotation(poolPosition, Quaternion.Identity);
+    }
+
     // A camera rolled upside down turns the course objects over to match.
     private bool CameraUpsideDown()
     {

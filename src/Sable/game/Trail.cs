@@ -8,11 +8,27 @@ public sealed class Trail : Component
 {
     public GameControl? gameControl;
     public ParticleSystem? mySystem;
+    private float _startSpeed;
+    private float _emissionRate;
 
     protected override void Awake()
     {
         gameControl = GameControl.Find(World);
         mySystem = GetComponent<ParticleSystem>();
+        if (mySystem is null) return;
+        _startSpeed = mySystem.StartSpeed;
+        _emissionRate = mySystem.EmissionRate;
+    }
+
+    /// <summary>Shown again on a new course (the player is kept between courses), it streams as it did when built.</summary>
+    protected override void OnEnable()
+    {
+        if (mySystem is not null)
+        {
+            mySystem.Rewind();
+            mySystem.StartSpeed = _startSpeed;
+            mySystem.EmissionRate = _emissionRate;
+        }
         if (gameControl is not null) gameControl.dashListener += DashingChanged;
     }
 

@@ -113,7 +113,7 @@ public sealed class PickupAndHazardTests
         var bursts = explosion.GetComponentsInChildren<ParticleSystem>();
         Assert.All(bursts, b => Assert.True(b.ParticleCount > 0));
         game.Harness.AdvanceSeconds(2.1);
-        Assert.True(explosion.IsDestroyed);
+        Assert.False(explosion.ActiveSelf);
     }
 
     [Fact]

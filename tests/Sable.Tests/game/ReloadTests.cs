@@ -1,6 +1,7 @@
 using System.Text;
 using Sable.Content;
 using Sable.Game;
+using Sable.Platform.Particles;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 
@@ -30,6 +31,7 @@ public sealed class ReloadTests
         var game = new RunFixture(keepPlayer: true);
         var c = game.Control;
         var chosen = Array.FindIndex(c.themes, t => t.id == themeId);
+        var before = Kept.Of(c);
 
         PlayToGameOverAndReload(game, () => c.ThemeSwitch(chosen, restart: false));
 
@@ -45,6 +47,121 @@ public sealed class ReloadTests
         }
         Assert.NotNull(game.World.Find(themeId));
         Assert.All(c.obstacles, o => Assert.True(o.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 0));
+        // The last character's hazards are gone; the new one's are its own, half of each kind.
+        Assert.All(before.Obstacles, o => Assert.True(o.IsDestroyed));
+        Assert.True(before.Player.IsDestroyed);
+        var kinds = c.obstacles.GroupBy(o => o.GetComponent<MeshRenderer>()!.Mesh!.Name).ToDictionary(g => g.Key, g => g.Count());
+        var theme = c.themes[chosen];
+        Assert.Equal(new Dictionary<string, int> { [theme.obstacle!.Name] = c.poolSize, [theme.obstacle2!.Name] = c.poolSize }, kinds);
+        Assert.Equal(Enumerable.Range(0, 2 * c.poolSize).Select(i => "OBJ" + i), c.obstacles.Select(o => o.Name));
+        // Coins and specials belong to no character: they stay.
+        Assert.Equal(before.Pickups, c.coinGOs.Concat(c.specialGOs));
+    }
+
+    [Fact]
+    public void Reloads_with_the_same_character_replay_the_same_explosion_and_course_objects()
+    {
+        var game = new RunFixture(keepPlayer: true);
+        var c = game.Control;
+        var first = Kept.Of(c);
+
+        CrashAndReload(game);
+        var explosion = Assert.Single(game.World.FindObjectsOfType<ExplosionBurst>(includeInactive: true)).GameObject;
+        Assert.False(explosion.ActiveSelf);
+        var second = Kept.Of(c);
+        CrashAndReload(game);
+
+        Assert.Same(explosion, Assert.Single(game.World.FindObjectsOfType<ExplosionBurst>(includeInactive: true)).GameObject);
+        Assert.Equal(first.Pickups, second.Pickups);
+        Assert.Equal(first.Pickups, Kept.Of(c).Pickups);
+        // The two kinds of hazard swap halves at random from one load to the next; the objects stay.
+        Assert.Equal(first.Obstacles.ToHashSet(), Kept.Of(c).Obstacles.ToHashSet());
+        Assert.Equal(Enumerable.Range(0, 2 * c.poolSize).Select(i => "OBJ" + i), c.obstacles.Select(o => o.Name));
+        // The player, hidden when it exploded, is back at the start.
+        Assert.Same(first.Player, Kept.Of(c).Player);
+        Assert.Equal(System.Numerics.Vector3.Zero, first.Player.Transform.Position);
+    }
+
+    [Fact]
+    public void The_replayed_explosion_bursts_where_the_player_crashed_as_the_first_one_did()
+    {
+        var game = new RunFixture(keepPlayer: true);
+        var c = game.Control;
+        var firstBurst = Burst(game, x: 0.5f);
+        CrashAndReload(game, crash: false);
+        var secondBurst = Burst(game, x: -1f);
+
+        Assert.Equal(firstBurst.Count, secondBurst.Count);
+        // The same sparks, shifted by where the player stood.
+        for (var i = 0; i < firstBurst.Count; i++)
+            Assert.Equal(firstBurst[i].X - 1.5f, secondBurst[i].X, 3);
+    }
+
+    [Fact]
+    public void A_run_after_the_course_was_played_plays_as_one_on_a_course_never_played()
+    {
+        var unplayed = new RunFixture(keepPlayer: true);
+        var played = new RunFixture(keepPlayer: true);
+        CrashAndReload(played);
+
+        Assert.Equal(HeldRun(unplayed), HeldRun(played));
+    }
+
+    /// <summary>Reseeded and reloaded, a run held and released in turn: the score, state and every course object every half second.</summary>
+    private static List<string> HeldRun(RunFixture game)
+    {
+        var c = game.Control;
+        c.Random.Reseed(42);
+        c.GameReload();
+        game.Harness.RunFrames(1);
+        Assert.True(game.RunUntil(() => c.state == GameControl.StateTitle, 5));
+        c.GameStart();
+        var trace = new List<string>();
+        for (var step = 0; step < 24; step++)
+        {
+            if (step % 3 == 0) game.Hold();
+            if (step % 3 == 2) game.Release();
+            game.Harness.AdvanceSeconds(0.5);
+            var line = new StringBuilder($"{c.state} {c.score} {c.coins}:");
+            foreach (var go in c.coinGOs.Concat(c.specialGOs).Concat(c.obstacles))
+                if (go.ActiveSelf) line.Append($" {go.Name}@{go.Transform.Position.X:0.00},{go.Transform.Position.Y:0.00}");
+            trace.Add(line.ToString());
+        }
+        return trace;
+    }
+
+    /// <summary>The first burst's sparks a moment after a crash with the player at <paramref name="x"/>.</summary>
+    private static List<System.Numerics.Vector3> Burst(RunFixture game, float x)
+    {
+        var c = game.Control;
+        c.GameStart();
+        var player = game.World.FindObjectOfType<ExplodeDestroy>()!;
+        player.Transform.Position = player.Transform.Position with { X = x };
+        player.Explode();
+        c.GameOver();
+        game.Harness.RunFrames(3);
+        var system = game.World.FindObjectOfType<ExplosionBurst>()!.GetComponentsInChildren<ParticleSystem>()[0];
+        return system.Particles.ToArray().Select(p => p.Position).ToList();
+    }
+
+    private sealed record Kept(List<GameObject> Pickups, List<GameObject> Obstacles, GameObject Player)
+    {
+        public static Kept Of(GameControl c) =>
+            new([.. c.coinGOs, .. c.specialGOs], [.. c.obstacles], c.World.FindObjectOfType<ExplodeDestroy>()!.GameObject);
+    }
+
+    /// <summary>The player crashes into a hazard (or the run just ends), then the course is loaded again.</summary>
+    private static void CrashAndReload(RunFixture game, bool crash = true)
+    {
+        var c = game.Control;
+        c.GameStart();
+        game.Harness.AdvanceSeconds(1);
+        if (crash) game.World.FindObjectOfType<ExplodeDestroy>()!.Explode();
+        c.GameOver();
+        game.Harness.AdvanceSeconds(2.5);
+        c.GameReload();
+        game.Harness.RunFrames(1);
+        Assert.True(game.RunUntil(() => c.state == GameControl.StateTitle, 5));
     }
 
     /// <summary>Ends a run, lets the game-over screen show (what happens there first), and loads the course again.</summary>
@@ -62,12 +179,20 @@ public sealed class ReloadTests
         Assert.True(game.RunUntil(() => c.state == GameControl.StateTitle, 5));
     }
 
-    /// <summary>Every object of the loaded scene, below the top ones not kept across loads: name, whether active, components.</summary>
+    /// <summary>
+    /// Every object of the loaded scene (name, whether active, components) and the course's pooled
+    /// objects, kept across loads: name, whether active, where they stand and how they move.
+    /// </summary>
     private static string Course(RunFixture game)
     {
         var text = new StringBuilder();
         foreach (var root in game.World.Roots)
             if (!root.KeptAlive) Describe(root, 0, text);
+        var c = game.Control;
+        // Their looks (which coin face, turned how) are set as they enter the course.
+        foreach (var pooled in c.coinGOs.Concat(c.specialGOs).Concat(c.obstacles))
+            text.Append(pooled.Name).Append(pooled.ActiveSelf ? " on " : " off ").Append(pooled.Transform.Position)
+                .Append(pooled.Transform.Rotation).Append(' ').Append(pooled.GetComponent<Scroller>()!.moveVector).Append('\n');
         return text.ToString();
     }
 

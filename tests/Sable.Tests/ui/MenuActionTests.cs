@@ -56,7 +56,7 @@ public sealed class MenuActionTests
 
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(GameControl.StateGameOver, game.Control.state);
-        Assert.True(player.IsDestroyed);
+        Assert.False(player.ActiveSelf);
         Assert.Equal("Crash", game.Menu.currentMenu);
         game.Harness.AdvanceSeconds(2.1);
         Assert.Equal("GameOver", game.Menu.currentMenu);

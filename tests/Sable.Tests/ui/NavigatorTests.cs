@@ -113,7 +113,8 @@ public sealed class NavigatorTests
     {
         var game = new MenuFixture();
         game.World.Clock.TimeScale = 0f;
-        var course = game.World.FindWithTag(Coin.PlayerTag);
+        // The course's camera goes with the scene when it is loaded again.
+        var course = game.World.FindWithTag(MainCamera.Tag);
         game.Menu.DoAction("Restart");
         Assert.Equal("FadeOut", game.Menu.currentMenu);
 
