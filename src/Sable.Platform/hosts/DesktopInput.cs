@@ -69,6 +69,7 @@ internal sealed class DesktopInput
         input.SetScreen(gameWidth, gameHeight);
         ReadGamepads(input.Gamepad);
         ReadTyping(input.Text);
+        input.Settle();
     }
 
     private bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);

@@ -74,6 +74,7 @@ public sealed class HeadlessHost
         _tappedKeys.Clear();
         ApplyGamepads(input.Gamepad);
         ApplyTyping(input.Text);
+        input.Settle();
         if (Figures is not { } figures)
         {
             World.RunFrame(frameSeconds, AfterFrame);

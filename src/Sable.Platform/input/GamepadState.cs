@@ -24,8 +24,21 @@ public sealed class GamepadState
     /// <summary>True in the frame the button went down.</summary>
     public bool GetButtonDown(GamepadButton button) => _down[(int)button];
 
-    /// <summary>The pad's part of the game's one action (the dash): the south button or the right trigger.</summary>
-    public bool ActionHeld => _held[(int)GamepadButton.South] || _held[(int)GamepadButton.RightTrigger];
+    /// <summary>The pad's part of the game's one action (the dash): its bound button, or the right trigger while no other action has it.</summary>
+    public bool ActionHeld(KeyBindings bindings) => _held[(int)bindings.ButtonOf(InputAction.Action)] || (TriggerDashes(bindings) && _held[(int)GamepadButton.RightTrigger]);
+
+    /// <summary>The action's button (or the free right trigger) went down this frame.</summary>
+    public bool ActionDown(KeyBindings bindings) => _down[(int)bindings.ButtonOf(InputAction.Action)] || (TriggerDashes(bindings) && _down[(int)GamepadButton.RightTrigger]);
+
+    private static bool TriggerDashes(KeyBindings bindings)
+    {
+        foreach (var action in KeyBindings.Actions)
+            if (action != InputAction.Action && bindings.ButtonOf(action) == GamepadButton.RightTrigger) return false;
+        return true;
+    }
+
+    /// <summary>No button went down this frame after all: the press was taken for something else.</summary>
+    public void ClearDowns() => Array.Clear(_down);
 
     /// <summary>Called by the host before the frame's updates, once per button, with the pads taken together.</summary>
     public void SetButton(GamepadButton button, bool held)

@@ -30,11 +30,108 @@ public sealed class InputState
     /// <summary>What was typed this frame, for text fields.</summary>
     public TextInput Text { get; } = new();
 
+    /// <summary>Which key and button stand for each action; the game sets it.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     /// <summary>
-    /// The game's one action (the dash), held on any device: the pointer, Space, or the gamepad's
-    /// south button or right trigger.
+    /// Toggle instead of hold: one press of the action starts it and the next ends it, and
+    /// <see cref="ActionHeld"/> reads as held in between.
     /// </summary>
-    public bool ActionHeld => PointerHeld || _held[(int)Key.Space] || Gamepad.ActionHeld;
+    public bool ActionToggles
+    {
+        get => _toggles;
+        set
+        {
+            _toggles = value;
+            _toggledOn = false;
+        }
+    }
+
+    /// <summary>
+    /// The action is heard (a run is on screen). Off on the menus, where its presses press buttons:
+    /// a toggled action is let go and presses there do not toggle it.
+    /// </summary>
+    public bool ActionArmed
+    {
+        get => _armed;
+        set
+        {
+            _armed = value;
+            if (!value) _toggledOn = false;
+        }
+    }
+
+    private bool _toggles;
+    private bool _toggledOn;
+    private bool _armed = true;
+
+    /// <summary>
+    /// The game's one action (the dash), held on any device: the pointer, its bound key, or its bound
+    /// gamepad button (and the right trigger while no other action has it). Toggled, it reads as held
+    /// from one press to the next.
+    /// </summary>
+    public bool ActionHeld => _toggles ? _toggledOn : PointerHeld || GetKey(Bindings.KeyOf(InputAction.Action)) || Gamepad.ActionHeld(Bindings);
+
+    /// <summary>The action's bound key went down this frame (Escape for Back and the Pause key for pause too).</summary>
+    public bool KeyPressed(InputAction action) => GetKeyDown(Bindings.KeyOf(action))
+        || (action == InputAction.Back && GetKeyDown(Key.Escape)) || (action == InputAction.Pause && GetKeyDown(Key.Pause));
+
+    /// <summary>The action's bound gamepad button went down this frame.</summary>
+    public bool ButtonPressed(InputAction action) => action == InputAction.Action
+        ? Gamepad.ActionDown(Bindings)
+        : Gamepad.GetButtonDown(Bindings.ButtonOf(action));
+
+    /// <summary>What the next key or button pressed will be bound to, if the game asked (<see cref="Capture"/>).</summary>
+    public BindingCapture? Capturing { get; private set; }
+
+    /// <summary>
+    /// The next bindable key (or button) pressed becomes the action's, and that press does nothing
+    /// else. Escape (or Back's button, for a button) cancels.
+    /// </summary>
+    public void Capture(InputAction action, bool gamepad) => Capturing = new BindingCapture(action, gamepad);
+
+    public void CancelCapture() => Capturing = null;
+
+    /// <summary>
+    /// Called by the host once the frame's input is all set: takes a key for a capture under way and
+    /// toggles the action.
+    /// </summary>
+    public void Settle()
+    {
+        if (Capturing is { } capture && TakeCapture(capture)) return;
+        if (!_toggles || !_armed) return;
+        if (PointerDown || GetKeyDown(Bindings.KeyOf(InputAction.Action)) || Gamepad.ActionDown(Bindings)) _toggledOn = !_toggledOn;
+    }
+
+    private bool TakeCapture(BindingCapture capture)
+    {
+        var taken = false;
+        if (GetKeyDown(Key.Escape) || PointerDown) taken = true;
+        else if (capture.Gamepad)
+        {
+            foreach (var button in GamepadState.AllButtons)
+                if (Gamepad.GetButtonDown(button) && KeyBindings.CanBind(button))
+                {
+                    taken = Bindings.BindButton(capture.Action, button) || true;
+                    break;
+                }
+        }
+        else
+        {
+            foreach (var key in AllKeys)
+                if (GetKeyDown(key) && KeyBindings.CanBind(key))
+                {
+                    taken = Bindings.BindKey(capture.Action, key) || true;
+                    break;
+                }
+        }
+        if (!taken) return false;
+        Capturing = null;
+        // The press was the binding: nothing else hears it.
+        Array.Clear(_down);
+        Gamepad.ClearDowns();
+        return true;
+    }
 
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _down[(int)key];

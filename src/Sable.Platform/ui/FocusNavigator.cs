@@ -67,7 +67,18 @@ public sealed class FocusNavigator
     /// Space and the gamepad's south button press the focused button. Off on screens where they are
     /// the game's own action (the run), where only Enter presses.
     /// </summary>
-    public bool ActionKeysPress { get; set; } = true;
+    public bool ActionKeysPress
+    {
+        get => _actionKeysPress;
+        set
+        {
+            _actionKeysPress = value;
+            // Where the action's keys press buttons, they are not the action.
+            _world.Input.ActionArmed = !value;
+        }
+    }
+
+    private bool _actionKeysPress = true;
 
     /// <summary>
     /// Left and right belong to a sideways strip on the screen (a carousel stepping one item per key):
@@ -143,9 +154,13 @@ public sealed class FocusNavigator
 
         var direction = ReadDirection(input);
         var tab = input.GetKeyDown(Key.Tab);
-        var enter = input.GetKeyDown(Key.Return);
-        var pad = !input.Gamepad.Captured && input.Gamepad.GetButtonDown(GamepadButton.South);
-        var press = enter || (ActionKeysPress && ((input.GetKeyDown(Key.Space) && !input.Text.Captured) || pad));
+        var typing = input.Text.Captured;
+        // An on-screen keyboard holding the pad takes its buttons for itself.
+        var padFree = !input.Gamepad.Captured;
+        var confirmKey = input.Bindings.KeyOf(InputAction.Confirm);
+        var enter = input.KeyPressed(InputAction.Confirm) && (!typing || confirmKey == Key.Return);
+        var press = enter || (ActionKeysPress && ((input.KeyPressed(InputAction.Action) && !typing)
+            || (padFree && (input.ButtonPressed(InputAction.Confirm) || input.ButtonPressed(InputAction.Action)))));
         if (direction == Vector2.Zero && !tab && !press) return;
         // A screen that starts unfocused (the run) keeps Enter and Space for itself until a move.
         if (_focused is null && direction == Vector2.Zero && !tab && _chooser is null) return;

@@ -43,6 +43,7 @@ public sealed partial class GameControl
         ReadFrameCap();
         ApplyFramePacing();
         ReadMotion();
+        ReadControls();
         GetSpecialCount();
         music = GameObject.AddComponent<AudioSource>();
         ApplyVolumes();

@@ -189,6 +189,7 @@ public sealed partial class GameControl
         World.Profiler.SteadyPlay = running && World.Clock.Time - _runStartedAt >= SteadyAfterSeconds;
         var wasDashing = dashing;
         FollowFullScreen();
+        FollowCapture();
         if (state == StatePreloading || state == StateTitle) return;
         var dt = World.Clock.DeltaTime;
 

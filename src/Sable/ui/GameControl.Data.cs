@@ -121,6 +121,10 @@ public sealed partial class GameControl
             case "motion": return Switch(reducedMotion);
             case "fullscreen": return Switch(FullScreen);
             case "frame_cap": return FrameCapText();
+            case "dash_toggle": return Switch(World.Input.ActionToggles);
+            case "bind_dash_key": case "bind_dash_pad": case "bind_pause_key": case "bind_pause_pad": case "bind_back_key":
+            case "bind_back_pad": case "bind_retry_key": case "bind_retry_pad": case "bind_confirm_key": case "bind_confirm_pad":
+                return BindingText(whichVar);
             case "recording": return Switch(GameControlServices.RecordingPrimed());
             case "replay_available": return Switch(GameControlServices.RecordingAvailable());
             case "ad_ready": return Switch(GameControlServices.VideoIsReady());

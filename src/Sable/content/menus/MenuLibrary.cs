@@ -32,6 +32,7 @@ public static class MenuLibrary
         SettingsScreens.Redeem,
         SoundScreen.Page,
         DisplayScreen.Page,
+        ControlsScreen.Page,
         SpecialScreen.Page,
         SettingsScreens.Cheat,
         GiftScreen.Page,

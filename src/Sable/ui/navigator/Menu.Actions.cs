@@ -117,7 +117,13 @@ public sealed partial class Menu
             case "TutorialToggle": game?.TutorialToggle(); break;
             case "CheatToggle": game?.CheatToggle(); break;
             case "AdDebugToggle": game?.AdDebugToggle(); break;
-            case "Audio": case "Display": MenuShow(action); break;
+            case "Audio": case "Display": case "Controls": MenuShow(action); break;
+            case "ControlsReset": game?.ControlsReset(); break;
+            case "DashModeToggle": game?.DashModeToggle(); break;
+            case "BindDashKey": case "BindDashPad": case "BindPauseKey": case "BindPausePad": case "BindBackPad":
+            case "BindRetryKey": case "BindRetryPad": case "BindConfirmKey": case "BindConfirmPad":
+                game?.BindingCapture(action);
+                break;
             case "MotionToggle": game?.MotionToggle(); break;
             case "FullScreenToggle": game?.FullScreenToggle(); break;
             case "FrameCap": game?.FrameCapNext(); break;

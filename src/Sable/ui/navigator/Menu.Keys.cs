@@ -4,9 +4,10 @@ using Sable.Platform.Input;
 namespace Sable.UI;
 
 /// <summary>
-/// The keys, read once a frame. Back (Escape, the gamepad's east button) goes back; the pause key
-/// (P, Pause) pauses a run and resumes it, and does nothing on the menus; R plays again from the
-/// game-over screen and the pause menu. Only one key counts in a frame, Back first.
+/// The keys, read once a frame, as the player bound them (Controls). Back (Escape, the gamepad's east
+/// button) goes back; the pause key (P, Pause, Start) pauses a run and resumes it, and does nothing on
+/// the menus; retry (R) plays again from the game-over screen and the pause menu. Only one key counts
+/// in a frame, Back first.
 /// </summary>
 public sealed partial class Menu
 {
@@ -17,10 +18,9 @@ public sealed partial class Menu
     protected override void Update()
     {
         var input = World.Input;
-        var pad = input.Gamepad;
         // An on-screen keyboard holding the pad takes Start and East for itself.
-        var padFree = !pad.Captured;
-        if (padFree && pad.GetButtonDown(GamepadButton.Start))
+        var padFree = !input.Gamepad.Captured;
+        if (padFree && input.ButtonPressed(InputAction.Pause))
         {
             // Start pauses a run and resumes it again.
             if (_leaveAsked) return;
@@ -30,12 +30,12 @@ public sealed partial class Menu
         }
         // Letters typed into a text field are letters.
         var typing = input.Text.Captured;
-        if (input.GetKeyDown(Key.Escape) || (padFree && pad.GetButtonDown(GamepadButton.East))) BackKey();
-        // Enter presses the focused button; on a run, where nothing is focused, it pauses. It is never
-        // Back: with everything covered (a video over the title) it must not leave the game.
-        else if (input.GetKeyDown(Key.Pause) || (input.GetKeyDown(Key.P) && !typing)
-                 || (input.GetKeyDown(Key.Return) && _focus?.TookReturn != true && currentMenu == MainMenu)) PauseKey();
-        else if (input.GetKeyDown(Key.R) && !typing) RetryKey();
+        if (input.KeyPressed(InputAction.Back) || (padFree && input.ButtonPressed(InputAction.Back))) BackKey();
+        // Confirm (Enter) presses the focused button; on a run, where nothing is focused, it pauses. It
+        // is never Back: with everything covered (a video over the title) it must not leave the game.
+        else if (input.GetKeyDown(Key.Pause) || (input.KeyPressed(InputAction.Pause) && !typing)
+                 || (input.KeyPressed(InputAction.Confirm) && _focus?.TookReturn != true && currentMenu == MainMenu)) PauseKey();
+        else if ((input.KeyPressed(InputAction.Retry) && !typing) || (padFree && input.ButtonPressed(InputAction.Retry))) RetryKey();
     }
 
     private void BackKey()

@@ -23,5 +23,8 @@ public static class MenuActions
         "CheatCoins", "CheatClams", "CheatFreebie", "CheatReward", "CheatClear",
         "Audio", "MusicUp", "MusicDown", "EffectsUp", "EffectsDown", "Display", "MotionToggle",
         "FullScreenToggle", "FrameCap",
+        "Controls", "ControlsReset", "DashModeToggle",
+        "BindDashKey", "BindDashPad", "BindPauseKey", "BindPausePad", "BindBackPad", "BindRetryKey", "BindRetryPad",
+        "BindConfirmKey", "BindConfirmPad",
     };
 }

@@ -19,16 +19,22 @@ public static class SettingsScreens
         Shared.BackButton(),
         Shared.ScreenTitle("settings"),
         Stack.Column(Shared.ButtonGap,
-                Press.Wide("Audio", "settings_audio", Icons.Sound),
-                Press.Wide("Display", "settings_display", Icons.Screen),
-                Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial"),
-                Press.Wide("Language", "settings_language", Icons.Globe),
-                Press.Wide("Credits", "credits", Icons.Info),
-                Press.Wide("Redeem", "redeem_code", Icons.Ticket),
-                Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available"))
-            .At(Anchor.Center, 0f, -80f),
+                Row(Press.Wide("Audio", "settings_audio", Icons.Sound)),
+                Row(Press.Wide("Display", "settings_display", Icons.Screen)),
+                Row(Press.Wide("Controls", "settings_controls", Icons.Gamepad)),
+                Row(Press.Wide("TutorialToggle", "settings_tutorial", Icons.Question).Switch("tutorial")),
+                Row(Press.Wide("Language", "settings_language", Icons.Globe)),
+                Row(Press.Wide("Credits", "credits", Icons.Info)),
+                Row(Press.Wide("Redeem", "redeem_code", Icons.Ticket)),
+                Row(Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available")))
+            .At(Anchor.Center, 0f, -124f),
         Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f),
         Shared.ReturnsToOpener);
+
+    /// <summary>Eight rows fit between the title and the version line a little shorter than the other pages' buttons.</summary>
+    private static Press Row(Press press) => press.Sized(760f, SettingsRowHeight);
+
+    private const float SettingsRowHeight = 140f;
 
     public static MenuPage Language => new("Language",
         Shade.Dim(0.35f),
