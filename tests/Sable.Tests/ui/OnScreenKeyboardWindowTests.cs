@@ -35,14 +35,7 @@ public sealed class OnScreenKeyboardWindowTests(ITestOutputHelper output)
                 new FolderResources(Path.Combine(AppContext.BaseDirectory, "Assets")), language, folder);
             Assert.True(host.Open(), string.Join('\n', log.Lines));
             var world = host.World;
-            world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), log));
-            world.SetService(new GameOptions(7));
-            world.SetService(new Browser(new QuietBrowserOpener(), log));
-            world.Store.SetInt(GameControl.KeyTutorial, 0);
-            SableScenes.Register(world);
-            world.Scenes.LoadScene(SableScenes.First);
-            host.Run(5);
-            var menu = world.FindObjectOfType<Menu>(includeInactive: true)!;
+            var menu = Sable.Tests.Boot.GameWindow.Boot(host, log);
             menu.DoAction(language);
             menu.DoAction("Settings");
             menu.DoAction("Redeem");
