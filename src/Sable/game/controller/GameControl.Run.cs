@@ -212,7 +212,7 @@ public sealed partial class GameControl
             {
                 dashing = false;
                 scrollVector = baseScrollVector;
-                if (mode == ModeEasy) scrollVector.Y = 0f;
+                if (mode == ModeEasy) scrollVector = scrollVector with { Y = 0f };
                 accelerator = 1f;
                 keyDownBonus = 1;
             }

@@ -1,18 +1,31 @@
-using System.Numerics;
-using Sable.Characters;
-using Sable.Platform.Audio;
-using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
-using Sable.Platform.Text;
-using Sable.Platform.Ui;
 
 namespace Sable.Game;
 
 /// <summary>
 /// The one game controller. It lives on the kept-alive object of the first scene, with every menu and
-/// label below it, and owns the run, the player's progress and settings, the audio sources and the
-/// start-up of the kit's services. Its operations are spread over the partial files beside this one.
+/// label below it, runs the course, keeps the player's progress and settings, plays the controller's
+/// sounds and starts the kit's services.
 /// </summary>
+/// <remarks>
+/// Its state is held by parts, each a small class beside this file:
+/// <list type="bullet">
+/// <item><see cref="ControllerConfiguration"/>: what the first scene's builder authors (texts, fonts, clips, themes, templates, tuning figures).</item>
+/// <item><see cref="CourseDressing"/>: what the current theme puts into each course (templates, colours, sayings).</item>
+/// <item><see cref="RunState"/>: the run under way (state, speed, score, pools, the tutorial's pairing).</item>
+/// <item><see cref="Wallet"/>: coins, clams and keys.</item>
+/// <item><see cref="PlayerProgress"/>: best scores, the current and unlocked themes, collected specials.</item>
+/// <item><see cref="PlayerSettings"/>: sound, tutorial, battery, motion, volumes, frame cap, test mode.</item>
+/// <item><see cref="RewardState"/>: the pending reward, the featured action, the coin doubler.</item>
+/// <item><see cref="SoundState"/>: the effects and music sources and the clips waiting to play.</item>
+/// </list>
+/// Components reach that state by the field names the game has always used (<c>score</c>, <c>coins</c>,
+/// <c>state</c>, ...), which forward to the owning part (GameControl.Fields.cs). The operations are in
+/// the partial files named for their concern: Lifecycle (creation, scene set-up, pause), Run, Spawning,
+/// Pools, Player, CoursePreparation, Tutorial, Explosions, GameOver, Sound, Volume, Switches, Display,
+/// Motion, Controls, Recording, Themes, Currencies, Rewards, Redeem, Features and Data (the data keys);
+/// GameControlServices holds its calls into the kit's services.
+/// </remarks>
 public sealed partial class GameControl : Component
 {
     // States of the run, compared by exact value.
@@ -26,104 +39,18 @@ public sealed partial class GameControl : Component
     public const string ModeEasy = "easy";
     public const string ModeSteering = "steering";
 
-    // Configuration (authored by the first scene's builder).
-    public string gameID = "sable";
-    public string mode = ModeEasy;
-    public string version = "0.1";
-    public string copyright = "";
-    public string twitterURL = "";
-    public string facebookURL = "";
-    public string ratingURL = "";
-    public Sprite? clamImage;
-    public Font? englishFont;
-    public Font? otherFont;
-    public AudioClip? scoreSound;
-    public AudioClip? rewardSound;
-    public AudioClip[] rewardSayings = [];
-    public AudioClip? clamSound;
-    public AudioClip[] clamSayings = [];
-    public AudioClip[] specialStartSounds = [];
-    public float musicVolume = 1f;
-    public Color buttonBackground = new(0.2f, 0.2f, 0.2f, 1f);
-    public Color buttonForeground = new(1f, 1f, 1f, 1f);
-    public Color wipeColor = new(0.37f, 0.62f, 1f, 1f);
-    public AudioClip[] sound100 = [];
-    public Theme[] themes = [];
-    public ObjectTemplate? coinTemplate;
-    public ObjectTemplate[] specials = [];
-    public float spacing = 6f;
-    public int startY = 15;
-    public float startTimeMultiplier = 0.75f;
+    // The state, by the part that owns it; the field names components use forward to these (GameControl.Fields.cs).
+    public ControllerConfiguration Configuration { get; } = new();
+    public CourseDressing Dressing { get; } = new();
+    public RunState Run { get; } = new();
+    public Wallet Wallet { get; } = new();
+    public PlayerProgress Progress { get; } = new();
+    public PlayerSettings Settings { get; } = new();
+    public RewardState Rewards { get; } = new();
+    public SoundState Sounds { get; } = new();
 
-    // Set from the current theme at every scene load.
-    public ObjectTemplate? playerTemplate;
-    public ObjectTemplate? obstacleTemplate;
-    public ObjectTemplate? obstacle2Template;
-    public ObjectTemplate? backgroundTemplate;
-
-    // Run state.
-    public Vector3 scrollVector;
-    public string state = StateTitle;
-    public GameObject[] coinGOs = [];
-    public GameObject[] specialGOs = [];
-    public GameObject[] obstacles = [];
-    public Vector3 baseScrollVector;
-    public float lastDropY;
-    public float timeMultiplier = 1f;
-    public bool quickStart;
-    public int score;
-    public int bestScore;
-    public string message = "";
-    public float accelerator = 1f;
-    public int obstacleCount;
-    public int coins;
-    public int clams;
-    public int keys;
-    public string title = "";
-    public int poolSize = 4;
-    public AudioSource? music;
-    public int keyDownBonus = 1;
-    public int nextCoinScore = 8;
-    public int themeID;
-    public string feature = "";
     public event UpdateUIListener? updateUIListener;
     public event DashListener? dashListener;
-    public string reward = "";
-    public int rewardAmount;
-    public AudioClip[] startSounds = [];
-    public AudioClip[] randomSounds = [];
-    public bool cheatsOn;
-    public bool soundOn = true;
-    public string rewardTheme = "";
-    public bool tutorial = true;
-    public bool dashing;
-    public bool unlocked100;
-    public bool coinDoubler = true;
-    public bool batteryConserved;
-    public int friendBonus = 50;
-    public Dictionary<string, int> specialCount = new(StringComparer.Ordinal);
-    public string collectMessage = "";
-    public int specialsRequired = 10;
-    public bool specialReady = true;
-    public int startCoins;
-    public int unlockedThemes;
-    public int aggregateScore;
-    public bool themeBest;
-    public int scoreThemeID;
-    public int videoDoublerMinutes = 2;
-    public int maxWeight;
-    public float startSoundDelay;
-    public float startTime;
-    public int lastPosX;
-    public int tutorialCount;
-    public GameObject? lastObj;
-    public string tutorialHint = "";
-    public string gameMenu = "Main";
-    public AudioClip? delayedStartSound;
-    public AudioClip? delayClip;
-
-    /// <summary>The effects source authored on the controller's object.</summary>
-    public AudioSource? effects;
 
     private GameRandom _random = new();
 
