@@ -58,6 +58,12 @@ public sealed class RunState
     /// <summary>The next run starts as soon as the course is ready, without the title.</summary>
     public bool QuickStart { get; set; }
 
+    /// <summary>When the run under way began, on the game clock.</summary>
+    public double StartedAt { get; set; }
+
+    /// <summary>The tutorial's way ahead at the dash checker's last look; a tutorial run starts with it clear.</summary>
+    public bool TutorialWayClear { get; set; }
+
     /// <summary>The coins the player had as this run started.</summary>
     public int StartCoins { get; set; }
 
