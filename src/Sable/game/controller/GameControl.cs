@@ -23,8 +23,8 @@ namespace Sable.Game;
 /// <c>state</c>, ...), which forward to the owning part (GameControl.Fields.cs). The operations are in
 /// the partial files named for their concern: Lifecycle (creation, scene set-up, pause), Run, Spawning,
 /// Pools, Player, CoursePreparation, Tutorial, Explosions, GameOver, Sound, Volume, Switches, Display,
-/// Motion, Controls, Recording, Themes, Currencies, Rewards, Redeem, Features and Data (the data keys);
-/// GameControlServices holds its calls into the kit's services.
+/// Motion, Controls, Recording, Themes, Currencies, Rewards, Redeem, Features, and DataKeys (the text
+/// each label's key shows). GameControlServices holds the controller's calls into the kit's services.
 /// </remarks>
 public sealed partial class GameControl : Component
 {
