@@ -112,14 +112,14 @@ public sealed partial class GameControl
             gameMenu = "Tutorial";
             state = StateTutorial;
             // Until the dash checker has looked, the way counts as clear: a hold at once is a dash.
-            _tutorialWayClear = true;
+            Run.TutorialWayClear = true;
         }
         else
         {
             gameMenu = "Main";
             state = StatePlaying;
         }
-        _runStartedAt = World.Clock.Time;
+        Run.StartedAt = World.Clock.Time;
         AddObstacle();
         Invoke(nameof(ShowGameMenu), 1f);
     }
@@ -130,10 +130,8 @@ public sealed partial class GameControl
     /// </summary>
     public const double SteadyAfterSeconds = 2.0;
 
-    private double _runStartedAt;
-
     /// <summary>When the run under way began (game clock): tells one run from the next.</summary>
-    public double RunStartedAt => _runStartedAt;
+    public double RunStartedAt => Run.StartedAt;
 
     /// <summary>
     /// The run's menu, a second after its start, while the run is still under way and not paused: a
@@ -186,7 +184,7 @@ public sealed partial class GameControl
         // Paused, the run is a menu. A full collection waits for one: its pause would show as a stutter mid-run.
         var running = state == StatePlaying && World.Clock.TimeScale > 0f;
         World.FullCollections.Set(running);
-        World.Profiler.SteadyPlay = running && World.Clock.Time - _runStartedAt >= SteadyAfterSeconds;
+        World.Profiler.SteadyPlay = running && World.Clock.Time - Run.StartedAt >= SteadyAfterSeconds;
         var wasDashing = dashing;
         FollowFullScreen();
         FollowCapture();
@@ -212,7 +210,7 @@ public sealed partial class GameControl
             {
                 dashing = false;
                 scrollVector = baseScrollVector;
-                if (mode == ModeEasy) scrollVector.Y = 0f;
+                if (mode == ModeEasy) scrollVector = scrollVector with { Y = 0f };
                 accelerator = 1f;
                 keyDownBonus = 1;
             }

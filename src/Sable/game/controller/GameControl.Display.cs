@@ -21,8 +21,6 @@ public sealed partial class GameControl
     public const int DefaultFrameCap = 60;
     private const int BatteryFrameRate = 30;
 
-    public int frameCap = DefaultFrameCap;
-
     private bool _shownFullScreen;
 
     public void FrameCapNext()

@@ -12,12 +12,6 @@ public sealed partial class GameControl
     public const int VolumeStep = 10;
     public const int VolumeFull = 100;
 
-    /// <summary>Music level in percent (0..100, a multiple of ten).</summary>
-    public int musicLevel = VolumeFull;
-
-    /// <summary>Effects level in percent (0..100, a multiple of ten).</summary>
-    public int effectsLevel = VolumeFull;
-
     public void MusicVolumeChange(int steps)
     {
         musicLevel = SteppedLevel(musicLevel, steps);

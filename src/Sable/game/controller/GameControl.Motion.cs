@@ -7,8 +7,6 @@ public sealed partial class GameControl
 {
     public const string KeyReducedMotion = "reducedMotion";
 
-    public bool reducedMotion;
-
     private readonly ReducedMotion _motion = new();
 
     public void MotionToggle()

@@ -13,7 +13,7 @@ public sealed partial class GameControl
     {
         var wasDashing = dashing;
         // In the tutorial the player dashes, not the checker: the way ahead is clear and the player holds.
-        _tutorialWayClear = dashIt;
+        Run.TutorialWayClear = dashIt;
         if (dashIt && (state == StateDemo || (state == StateTutorial && World.Input.ActionHeld)))
         {
             dashing = true;
@@ -48,9 +48,7 @@ public sealed partial class GameControl
     }
 
     /// <summary>The tutorial's way ahead at the checker's last look: "Hold to dash!" while clear, "Let go!" while not.</summary>
-    private bool _tutorialWayClear;
-
-    internal bool TutorialWayClear => _tutorialWayClear;
+    internal bool TutorialWayClear => Run.TutorialWayClear;
 
     /// <summary>
     /// Every frame of the tutorial: the hold is answered at once, not at the checker's next look, so a
@@ -60,9 +58,9 @@ public sealed partial class GameControl
     private void FollowTutorialHold()
     {
         var held = World.Input.ActionHeld;
-        dashing = _tutorialWayClear && held;
+        dashing = Run.TutorialWayClear && held;
         scrollVector = dashing ? baseScrollVector * 2f * TutorialAccelerator : baseScrollVector;
-        timeMultiplier = held == _tutorialWayClear ? startTimeMultiplier : 0f;
+        timeMultiplier = held == Run.TutorialWayClear ? startTimeMultiplier : 0f;
         keyDownBonus = 1;
     }
 
