@@ -282,6 +282,22 @@ public sealed class KeyboardMenuTests
     }
 
     [Fact]
+    public void The_language_list_opens_with_the_focus_on_the_language_in_use()
+    {
+        var game = new MenuFixture();
+        var other = Sable.Kit.KitTranslate.Languages[^2];
+        game.Menu.DoAction("Language");
+        game.Harness.RunFrames(3);
+        game.Menu.DoAction(other);
+        game.Harness.RunFrames(2);
+        game.Menu.DoAction("Settings");
+        game.Harness.RunFrames(2);
+        game.Menu.DoAction("Language");
+        game.Harness.RunFrames(3);
+        Assert.Equal(other, FocusedName(game));
+    }
+
+    [Fact]
     public void The_keys_scroll_the_language_list_to_a_language_out_of_view_and_choose_it()
     {
         var game = new MenuFixture();
