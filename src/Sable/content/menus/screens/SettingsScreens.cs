@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sable.Kit;
 using Sable.Platform.Text;
+using Sable.UI;
 
 namespace Sable.Content.Menus;
 

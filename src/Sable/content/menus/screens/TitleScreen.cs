@@ -1,4 +1,5 @@
 using Sable.Platform.Text;
+using Sable.UI;
 
 namespace Sable.Content.Menus;
 
