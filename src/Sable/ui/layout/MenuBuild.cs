@@ -234,7 +234,7 @@ public sealed class MenuBuild
         var starLabel = Label(amount, Words.Fixed("", TextLook.Button.Sized(52f).In(Ink.Gold)));
         var clam = RectTransform.Create(World, "ClamIcon", amount.Transform);
         clam.Place(Anchor.Top, new Vector2(96f, 96f), new Vector2(0f, 110f));
-        Picture(clam, UI.Picture.Drawn("ClamIcon", () => ClamPicture.Create(), 96f));
+        Picture(clam, UI.Picture.Drawn("ClamIcon", () => ClamPicture.Create(), size: 96f));
         var check = RectTransform.Create(World, "Checkmark", content.Transform);
         check.Place(Anchor.Center, new Vector2(150f, 150f), new Vector2(0f, -30f));
         IconImage(check, Icons.Check, Ink.Wipe);

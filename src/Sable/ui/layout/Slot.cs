@@ -18,5 +18,8 @@ public sealed class Slot : Piece<Slot>
     public static Slot Of(string name, float width, float height, Action<MenuBuild, RectTransform> fill) =>
         new(name, new Vector2(width, height), fill);
 
+    /// <summary>A place with no room of its own, for what only acts there (a watcher, a mark) or fills its parent.</summary>
+    public static Slot Of(string name, Action<MenuBuild, RectTransform> fill) => new(name, Vector2.One, fill);
+
     protected override void BuildInside(MenuBuild build, RectTransform rect) => Filler?.Invoke(build, rect);
 }
