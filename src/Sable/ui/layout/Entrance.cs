@@ -10,7 +10,7 @@ namespace Sable.UI;
 public sealed record Entrance(Vector2 From, float Seconds, float Delay, bool Lifted)
 {
     /// <summary>Swept in sideways or from above: the interface rectangle travels (<see cref="BounceIn"/>).</summary>
-    public static Entrance Sweep(float x, float y, float seconds = 0.4f, float delay = 0f) => new(new Vector2(x, y), seconds, delay, false);
+    public static Entrance Sweep(float x = 0f, float y = 0f, float seconds = 0.4f, float delay = 0f) => new(new Vector2(x, y), seconds, delay, false);
 
     /// <summary>Raised in along the object's own position (<see cref="SlideIn"/>), for a row under its screen's edge.</summary>
     public static Entrance Rise(float below, float seconds = 0.4f, float delay = 0f) => new(new Vector2(0f, -below), seconds, delay, true);

@@ -17,6 +17,12 @@ public abstract class Piece
     public Vector2 Size { get; protected set; }
     public bool Fill { get; protected set; }
 
+    /// <summary>
+    /// Room kept clear on each side of a piece as wide as its parent (<see cref="Piece{TSelf}.Spanning"/>);
+    /// none for a piece of its own width.
+    /// </summary>
+    public float? SideMargin { get; protected set; }
+
     /// <summary>A data key whose "on" shows the piece (or hides it, when <see cref="HideWhenOn"/>).</summary>
     public string? VisibleKey { get; protected set; }
     public bool HideWhenOn { get; protected set; }
@@ -41,6 +47,7 @@ public abstract class Piece
     /// <summary>Makes the piece's objects below <paramref name="parent"/> and returns its root.</summary>
     internal GameObject Build(MenuBuild build, Transform parent)
     {
+        if (SideMargin is { } margin) Size = Size with { X = WidthOf(parent) - 2f * margin };
         var holder = Pullable ? PullHolder(build, parent) : null;
         var rect = RectTransform.Create(build.World, Name, holder?.Transform ?? parent);
         if (Fill || holder is not null) rect.Stretch();
@@ -60,6 +67,18 @@ public abstract class Piece
     }
 
     protected abstract void BuildInside(MenuBuild build, RectTransform rect);
+
+    /// <summary>
+    /// How wide <paramref name="transform"/>'s rectangle is, from its anchors and those above it up to one
+    /// of a set width or the canvas: the menus are built before the canvas first lays its rectangles out.
+    /// </summary>
+    private static float WidthOf(Transform transform)
+    {
+        if (transform.GameObject.GetComponent<Canvas>() is { } canvas) return canvas.Size.X;
+        if (transform.GameObject.GetComponent<RectTransform>() is not { } rect) return 0f;
+        var share = rect.AnchorMax.X - rect.AnchorMin.X;
+        return rect.SizeDelta.X + (share != 0f && transform.Parent is { } parent ? share * WidthOf(parent) : 0f);
+    }
 
     /// <summary>
     /// The piece's place, as a view that takes a drag anywhere on it: the piece hangs in it as its content
@@ -103,6 +122,18 @@ public abstract class Piece<TSelf> : Piece where TSelf : Piece<TSelf>
     public TSelf Sized(float width, float height)
     {
         Size = new Vector2(width, height);
+        SideMargin = null;
+        return (TSelf)this;
+    }
+
+    /// <summary>
+    /// As wide as its parent (a card, a column, the screen) less <paramref name="margin"/> on each side,
+    /// and <paramref name="height"/> high: the piece follows its parent's width.
+    /// </summary>
+    public TSelf Spanning(float margin, float height)
+    {
+        Size = new Vector2(0f, height);
+        SideMargin = margin;
         return (TSelf)this;
     }
 

@@ -5,7 +5,9 @@ namespace Sable.UI;
 
 /// <summary>
 /// Pieces one after another, top to bottom (a column) or left to right (a row), centred, with a gap
-/// between them. A row reverses its order when the language reads right to left.
+/// between them. A row reverses its order when the language reads right to left. A column holding a
+/// piece that spans its parent spans its own parent, so the piece keeps to the width around the column;
+/// a row's pieces each keep a width of their own.
 /// </summary>
 public sealed class Stack : Piece<Stack>
 {
@@ -15,6 +17,7 @@ public sealed class Stack : Piece<Stack>
         Gap = gap;
         Children = children;
         Size = Measure();
+        if (vertical && children.Any(c => c.SideMargin is not null)) SideMargin = 0f;
     }
 
     public bool Vertical { get; }
@@ -29,6 +32,7 @@ public sealed class Stack : Piece<Stack>
         float along = 0f, across = 0f;
         for (var i = 0; i < Children.Count; i++)
         {
+            // A spanning child's width is known once the column is placed.
             var size = Children[i].Size;
             along += (Vertical ? size.Y : size.X) + (i > 0 ? Gap : 0f);
             across = MathF.Max(across, Vertical ? size.X : size.Y);

@@ -11,13 +11,16 @@ public static class GameOverScreen
 {
     public static MenuPage Page => new("GameOver",
         Shared.Balances(),
-        Words.Translated("game_over", TextLook.Heading.Sized(120f)).Sized(900f, 170f).At(Anchor.Top, y: -220f),
-        Card.Of("Result", width: 860f, height: 420f,
-                Words.Data("scoreFinal", TextLook.CardTitle.Sized(90f)).Named("ScoreFinal").SeldomRepeated().Sized(780f, 260f).At(Anchor.Top, y: -40f),
-                Words.Data("theme_best", TextLook.Body.In(Ink.Wipe).Strong()).Named("ThemeBest").Sized(780f, 90f).At(Anchor.Bottom, y: 30f))
-            .Entering(Entrance.Sweep(x: -1100f, y: 0f, seconds: 0.35f))
-            .Highlighted(Highlight.Flash)
-            .At(Anchor.Top, y: -420f),
+        Stack.Column(gap: 30f,
+                Words.Translated("game_over", TextLook.Heading.Sized(120f)).Spanning(margin: 90f, height: 170f),
+                Card.Of("Result", width: 860f, height: 420f,
+                        Stack.Column(gap: 0f,
+                                Words.Data("scoreFinal", TextLook.CardTitle.Sized(90f)).Named("ScoreFinal").SeldomRepeated().Spanning(margin: 40f, height: 260f),
+                                Words.Data("theme_best", TextLook.Body.In(Ink.Wipe).Strong()).Named("ThemeBest").Spanning(margin: 40f, height: 90f))
+                            .At(Anchor.Top, y: -40f))
+                    .Entering(Entrance.Sweep(x: -1100f, seconds: 0.35f))
+                    .Highlighted(Highlight.Flash))
+            .At(Anchor.Top, y: -220f),
         // Between the result card and Play again, clear of both.
         FeatureAction.Button().At(Anchor.Right, x: -40f, y: -20f),
         Stack.Column(gap: 40f,

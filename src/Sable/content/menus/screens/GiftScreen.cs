@@ -13,12 +13,14 @@ public static class GiftScreen
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("gift_title"),
-        Words.Data("streak", TextLook.Body.In(Ink.OverSky).Strong()).Named("Streak").Sized(900f, 90f).At(Anchor.Top, y: -380f),
+        Words.Data("streak", TextLook.Body.In(Ink.OverSky).Strong()).Named("Streak").Spanning(margin: 90f, height: 90f).At(Anchor.Top, y: -380f),
         Stack.Column(gap: 40f,
                 Stack.Row(gap: 36f, GiftTile.ForDay(1), GiftTile.ForDay(2), GiftTile.ForDay(3)),
                 Stack.Row(gap: 36f, GiftTile.ForDay(4), GiftTile.ForDay(5), GiftTile.ForDay(6, clams: 20)))
             .At(Anchor.Center, y: 130f),
-        Words.Translated("hourly_gift", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 80f).At(Anchor.Bottom, y: 520f),
-        GiftTile.Hourly(5).At(Anchor.Bottom, y: 170f),
-        Words.Translated("gift_desc", TextLook.Small.In(Ink.OverSky)).Sized(900f, 110f).At(Anchor.Bottom, y: 40f));
+        Stack.Column(gap: 20f,
+                Words.Translated("hourly_gift", TextLook.Body.In(Ink.OverSky).Strong()).Spanning(margin: 90f, height: 80f),
+                GiftTile.Hourly(5),
+                Words.Translated("gift_desc", TextLook.Small.In(Ink.OverSky)).Spanning(margin: 90f, height: 110f))
+            .At(Anchor.Bottom, y: 40f));
 }

@@ -11,7 +11,7 @@ public static class LeaveScreen
     public static MenuPage Page => new("LeaveGame",
         Shade.Dim(opacity: 0.5f),
         Card.Of("Leave", width: 860f, height: 460f,
-                Words.Translated("leave_title", TextLook.CardTitle.Sized(84f)).Sized(780f, 150f).At(Anchor.Top, y: -60f),
+                Words.Translated("leave_title", TextLook.CardTitle.Sized(84f)).Spanning(margin: 40f, height: 150f).At(Anchor.Top, y: -60f),
                 Stack.Row(gap: 40f,
                         Press.Wide("Leave", "leave").Sized(360f, 150f),
                         Press.Wide("Stay", "stay").Sized(360f, 150f).FocusFirst())

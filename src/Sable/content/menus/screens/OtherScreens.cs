@@ -11,8 +11,10 @@ public static class OtherScreens
     public static MenuPage RateUs => new("RateUs",
         Shade.Dim(opacity: 0.45f),
         Card.Of("Ask", width: 880f, height: 820f,
-                Words.Translated("rate_title", TextLook.CardTitle).Sized(800f, 130f).At(Anchor.Top, y: -50f),
-                Words.Translated("rate_desc", TextLook.Body).Sized(780f, 200f).At(Anchor.Top, y: -200f),
+                Stack.Column(gap: 20f,
+                        Words.Translated("rate_title", TextLook.CardTitle).Spanning(margin: 40f, height: 130f),
+                        Words.Translated("rate_desc", TextLook.Body).Spanning(margin: 50f, height: 200f))
+                    .At(Anchor.Top, y: -50f),
                 Stack.Column(gap: Shared.ButtonGap,
                         Press.Primary("Rating", "rate_now").Sized(600f, 160f),
                         Press.Wide("Back", "not_now").Sized(600f, 130f))

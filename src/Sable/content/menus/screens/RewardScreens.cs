@@ -15,7 +15,7 @@ public static class RewardScreens
     public static MenuPage Theme => new("RewardTheme",
         Shade.Dim(opacity: 0.35f),
         Card.Of("Reward", width: 880f, height: 1000f,
-                Words.Translated("reward_theme_title", TextLook.CardTitle).Sized(800f, 130f).At(Anchor.Top, y: -50f),
+                Words.Translated("reward_theme_title", TextLook.CardTitle).Spanning(margin: 40f, height: 130f).At(Anchor.Top, y: -50f),
                 Slot.Of("RewardModel", TreasurePieces.RewardModel).Sized(700f, 600f).At(Anchor.Center, y: 20f),
                 Press.Primary("Back", "continue").Sized(560f, 160f).At(Anchor.Bottom, y: 50f))
             .At(Anchor.Center));
@@ -23,8 +23,8 @@ public static class RewardScreens
     public static MenuPage CoinDoubler => new("RewardCoinDoubler",
         Shade.Dim(opacity: 0.35f),
         Card.Of("Reward", width: 880f, height: 760f,
-                Words.Translated("reward_doubler_title", TextLook.CardTitle).Sized(800f, 130f).At(Anchor.Top, y: -50f),
-                Words.Data("timed_unlock", TextLook.Body).Named("Duration").Sized(780f, 160f).At(Anchor.Center, y: 40f),
+                Words.Translated("reward_doubler_title", TextLook.CardTitle).Spanning(margin: 40f, height: 130f).At(Anchor.Top, y: -50f),
+                Words.Data("timed_unlock", TextLook.Body).Named("Duration").Spanning(margin: 50f, height: 160f).At(Anchor.Center, y: 40f),
                 Press.Primary("Back", "continue").Sized(560f, 160f).At(Anchor.Bottom, y: 50f))
             .At(Anchor.Center));
 
@@ -32,7 +32,7 @@ public static class RewardScreens
         Shade.Dim(opacity: 0.35f),
         Shared.Balances(),
         Card.Of("Reward", width: 880f, height: 760f,
-                Words.Translated(titleId, TextLook.CardTitle).Sized(800f, 130f).At(Anchor.Top, y: -50f),
+                Words.Translated(titleId, TextLook.CardTitle).Spanning(margin: 40f, height: 130f).At(Anchor.Top, y: -50f),
                 Stack.Row(gap: 30f,
                         picture,
                         Words.Data("rewardAmount", TextLook.Number.Sized(150f).In(Ink.Gold)).Named("Amount").Sized(360f, 190f))

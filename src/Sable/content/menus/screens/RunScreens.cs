@@ -12,11 +12,13 @@ public static class RunScreens
     public static MenuPage Game => new("Game",
         Slot.Of("CoinsChanged", RunPieces.Coins).Sized(500f, 110f).At(Anchor.Top, y: -330f),
         Words.Data("collectmessage", TextLook.Number.Sized(64f)).Named("Collection").SlidingIn(x: 0f, y: -640f).Following()
-            .Sized(900f, 110f).At(Anchor.Bottom, y: 420f));
+            .Spanning(margin: 90f, height: 110f).At(Anchor.Bottom, y: 420f));
 
     public static MenuPage Main => new("Main",
-        Slot.Of("Score", RunPieces.Score).Sized(900f, 220f).At(Anchor.Top, y: -120f),
-        Words.Data("bonus", TextLook.Number.Sized(90f).In(Ink.Wipe)).Named("Bonus").Sized(300f, 130f).At(Anchor.Top, y: -350f),
+        Stack.Column(gap: 10f,
+                Slot.Of("Score", RunPieces.Score).Sized(900f, 220f),
+                Words.Data("bonus", TextLook.Number.Sized(90f).In(Ink.Wipe)).Named("Bonus").Sized(300f, 130f))
+            .At(Anchor.Top, y: -120f),
         Press.Round("Pause", Icons.Pause).At(Anchor.TopLeft, x: 50f, y: -50f),
         Slot.Of("DashBadge", RunPieces.DashBadge).Sized(600f, 150f).At(Anchor.Bottom, y: 150f));
 
@@ -33,8 +35,8 @@ public static class RunScreens
     public static MenuPage TutorialQuestion => new("TutorialQuestion",
         Shade.Dim(),
         Card.Of("Question", width: 900f, height: 680f,
-                Words.Translated("tutorial_title", TextLook.CardTitle).Sized(800f, 120f).At(Anchor.Top, y: -50f),
-                Words.Translated("tutorial_question", TextLook.Body).Sized(800f, 200f).At(Anchor.Center),
+                Words.Translated("tutorial_title", TextLook.CardTitle).Spanning(margin: 50f, height: 120f).At(Anchor.Top, y: -50f),
+                Words.Translated("tutorial_question", TextLook.Body).Spanning(margin: 50f, height: 200f).At(Anchor.Center),
                 Stack.Row(gap: 40f,
                         Press.Primary("TutorialYes", "yes").Sized(340f, 150f),
                         Press.Wide("TutorialNo", "no").Sized(340f, 150f))
@@ -43,16 +45,20 @@ public static class RunScreens
 
     /// <summary>The moment between the hit and the game-over menu: the score, big, over the wreck.</summary>
     public static MenuPage Crash => new("Crash",
-        Words.Translated("crash_title", TextLook.Heading.Sized(150f)).Sized(900f, 200f).At(Anchor.Center, y: 490f),
-        Slot.Of("FinalScore", RunPieces.FinalScore).Sized(800f, 300f).At(Anchor.Center, y: 200f));
+        Stack.Column(gap: 40f,
+                Words.Translated("crash_title", TextLook.Heading.Sized(150f)).Spanning(margin: 90f, height: 200f),
+                Slot.Of("FinalScore", RunPieces.FinalScore).Sized(800f, 300f))
+            .At(Anchor.Center, y: 320f));
 
     /// <summary>The pause: the run's score so far, Resume, Settings (Back returns here) and Give up.</summary>
     public static MenuPage Pause => new("Pause",
         Shade.Dim(opacity: 0.5f),
         Card.Of("Paused", width: 860f, height: 1180f,
-                Words.Translated("paused", TextLook.CardTitle.Sized(110f)).Sized(760f, 130f).At(Anchor.Top, y: -40f),
-                Words.Translated("score", TextLook.Body.In(Ink.Wipe).Strong()).Sized(760f, 70f).At(Anchor.Top, y: -200f),
-                Slot.Of("Score", RunPieces.PausedScore).Sized(760f, 150f).At(Anchor.Top, y: -300f),
+                Stack.Column(gap: 30f,
+                        Words.Translated("paused", TextLook.CardTitle.Sized(110f)).Spanning(margin: 50f, height: 130f),
+                        Words.Translated("score", TextLook.Body.In(Ink.Wipe).Strong()).Spanning(margin: 50f, height: 70f),
+                        Slot.Of("Score", RunPieces.PausedScore).Spanning(margin: 50f, height: 150f))
+                    .At(Anchor.Top, y: -40f),
                 Stack.Column(gap: Shared.ButtonGap,
                         Press.Primary("PauseCancel", "resume"),
                         Press.Wide("Settings", "settings", Icons.Gear),
@@ -63,5 +69,5 @@ public static class RunScreens
     /// <summary>The wipe between runs: the theme's colour over everything while the course reloads.</summary>
     public static MenuPage FadeOut => new("FadeOut",
         Slot.Of("Wipe", RunPieces.Wipe).Filling(),
-        Words.Fixed("SABLE", TextLook.Heading.Sized(160f)).Named("GameName").Sized(900f, 220f).At(Anchor.Center));
+        Words.Fixed("SABLE", TextLook.Heading.Sized(160f)).Named("GameName").Spanning(margin: 90f, height: 220f).At(Anchor.Center));
 }

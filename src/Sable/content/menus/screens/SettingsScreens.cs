@@ -29,7 +29,7 @@ public static class SettingsScreens
                 Row(Press.Wide("Redeem", "redeem_code", Icons.Ticket)),
                 Row(Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available")))
             .At(Anchor.Center, y: -124f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, y: 60f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Spanning(margin: 90f, height: 120f).At(Anchor.Bottom, y: 60f),
         Shared.ReturnsToOpener);
 
     /// <summary>Eight rows fit between the title and the version line a little shorter than the other pages' buttons.</summary>
@@ -67,8 +67,10 @@ public static class SettingsScreens
         Shared.BackButton(),
         Shared.ScreenTitle("redeem_code"),
         Card.Of("Entry", width: 920f, height: 640f,
-                Words.Translated("redeem_hint", TextLook.Body).Sized(820f, 130f).At(Anchor.Top, y: -50f),
-                Slot.Of("CodeEntry", RedeemPieces.CodeEntry).Sized(820f, 380f).At(Anchor.Top, y: -215f))
+                Stack.Column(gap: 35f,
+                        Words.Translated("redeem_hint", TextLook.Body).Spanning(margin: 50f, height: 130f),
+                        Slot.Of("CodeEntry", RedeemPieces.CodeEntry).Spanning(margin: 50f, height: 380f))
+                    .At(Anchor.Top, y: -50f))
             .At(Anchor.Center, y: 160f),
         Press.Primary("RedeemSend", "redeem_send").At(Anchor.Center, y: -330f),
         Slot.Of("Keyboard", KeyboardPieces.For("RedeemSend")).Sized(KeyboardPieces.Width, KeyboardPieces.Height).At(Anchor.Bottom, y: 24f),
@@ -79,13 +81,16 @@ public static class SettingsScreens
         Shared.BackButton(),
         Shared.ScreenTitle("credits"),
         Card.Of("Who", width: 920f, height: 1100f,
-                Words.Translated("credits_text", TextLook.Body).Sized(820f, 520f).At(Anchor.Top, y: -60f),
-                Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Sized(820f, 80f).At(Anchor.Top, y: -620f),
-                Words.Fixed("raylib · Raylib-cs · SkiaSharp · HarfBuzz\nTopten.RichTextKit · SQLite · .NET",
-                        TextLook.Body.Sized(44f)).Named("Libraries").Sized(820f, 200f).At(Anchor.Top, y: -710f))
+                Stack.Column(gap: 40f,
+                        Words.Translated("credits_text", TextLook.Body).Spanning(margin: 50f, height: 520f),
+                        Stack.Column(gap: 10f,
+                            Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Spanning(margin: 50f, height: 80f),
+                            Words.Fixed("raylib · Raylib-cs · SkiaSharp · HarfBuzz\nTopten.RichTextKit · SQLite · .NET",
+                                TextLook.Body.Sized(44f)).Named("Libraries").Spanning(margin: 50f, height: 200f)))
+                    .At(Anchor.Top, y: -60f))
             .PulledBack()
             .At(Anchor.Center, y: -60f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, y: 60f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Spanning(margin: 90f, height: 120f).At(Anchor.Bottom, y: 60f),
         Shared.ReturnsToOpener);
 
     /// <summary>The hidden test menu (C held while pressing More games).</summary>

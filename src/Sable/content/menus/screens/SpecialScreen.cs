@@ -14,7 +14,7 @@ public static class SpecialScreen
         Shade.Dim(opacity: 0.45f),
         Shared.Balances(),
         Card.Of("Offer", width: 880f, height: 1040f,
-                Slot.Of("SpecialTexts", Texts).Sized(800f, 560f).At(Anchor.Top, y: -50f),
+                Slot.Of("SpecialTexts", Texts).Spanning(margin: 40f, height: 560f).At(Anchor.Top, y: -50f),
                 Stack.Column(gap: Shared.ButtonGap,
                         Press.Primary("SpecialCollect", "collect").Sized(600f, 160f),
                         Press.Wide("Back", "not_now").Sized(600f, 130f))

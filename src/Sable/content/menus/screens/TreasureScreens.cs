@@ -17,7 +17,7 @@ public static class TreasureScreens
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("chest_title"),
-        Words.Translated("chest_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, y: -400f),
+        Words.Translated("chest_desc", TextLook.Body.In(Ink.OverSky).Strong()).Spanning(margin: 90f, height: 150f).At(Anchor.Top, y: -400f),
         Slot.Of("Chest", TreasurePieces.Chest).Sized(1000f, 880f).At(Anchor.Center, y: -60f),
         Slot.Of("Open", TreasurePieces.OpenButton).Sized(760f, 190f).At(Anchor.Bottom, y: 140f));
 
@@ -27,7 +27,7 @@ public static class TreasureScreens
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("fishing_title"),
-        Words.Translated("fishing_desc", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 150f).At(Anchor.Top, y: -400f),
+        Words.Translated("fishing_desc", TextLook.Body.In(Ink.OverSky).Strong()).Spanning(margin: 90f, height: 150f).At(Anchor.Top, y: -400f),
         Slot.Of("Fishing", TreasurePieces.Fishing).Sized(1080f, 860f).At(Anchor.Center, y: -120f),
         Slot.Of("Payment", TreasurePieces.Payment).Sized(960f, 190f).At(Anchor.Bottom, y: 140f));
 
@@ -41,7 +41,7 @@ public static class TreasureScreens
                 Picture.Drawn("Glow", () => BurstPicture.Create(), size: 700f).At(Anchor.Center))
             .Translucent(1f).At(Anchor.Center, y: 190f),
         Slot.Of("FriendModel", TreasurePieces.FriendModel).Sized(720f, 700f).At(Anchor.Center, y: 190f),
-        Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Sized(900f, 160f).At(Anchor.Center, y: -260f),
+        Words.Data("friend_desc1", TextLook.Body.In(Ink.OverSky).Strong()).Named("Description").Spanning(margin: 90f, height: 160f).At(Anchor.Center, y: -260f),
         Stack.Column(gap: Shared.ButtonGap,
                 Press.WideData("Twitter", "twitter_follow", Icons.Heart),
                 Press.WideData("Discord", "facebook_like", Icons.Share))
@@ -55,8 +55,8 @@ public static class TreasureScreens
         Shared.ScreenTitle("coin_doubler"),
         Card.Of("Doubler", width: 880f, height: 720f,
                 Slot.Of("DoubledCoins", TreasurePieces.DoubledCoins).Sized(400f, 240f).At(Anchor.Top, y: -50f),
-                Words.Translated("doubler_active", TextLook.CardTitle.Sized(72f)).Sized(800f, 200f).At(Anchor.Center, y: -60f),
+                Words.Translated("doubler_active", TextLook.CardTitle.Sized(72f)).Spanning(margin: 40f, height: 200f).At(Anchor.Center, y: -60f),
                 Slot.Of("Timer", TreasurePieces.DoublerTimer).Sized(600f, 80f).At(Anchor.Center, y: -150f),
-                Slot.Of("DoublerButtons", TreasurePieces.DoublerOffers).Sized(800f, 150f).At(Anchor.Bottom, y: 40f))
+                Slot.Of("DoublerButtons", TreasurePieces.DoublerOffers).Spanning(margin: 40f, height: 150f).At(Anchor.Bottom, y: 40f))
             .At(Anchor.Center));
 }
