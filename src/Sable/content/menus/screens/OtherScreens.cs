@@ -25,6 +25,8 @@ public static class OtherScreens
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("characters"),
-        Slot.Of("Carousel", CarouselPieces.Strip).Sized(1080f, 900f).At(Anchor.Center, y: 160f),
-        Slot.Of("ThemePanel", CarouselPieces.Panel).Sized(960f, 560f).At(Anchor.Bottom, y: 60f));
+        Stack.Column(gap: 50f,
+                Slot.Of("Carousel", CarouselPieces.Strip).Sized(1080f, 900f),
+                Slot.Of("ThemePanel", CarouselPieces.Panel).Sized(960f, 560f))
+            .At(Anchor.Bottom, y: 60f));
 }
