@@ -35,12 +35,12 @@ public static class AlreadyRunningScene
         var screen = world.CreateObject(Name);
         screen.AddComponent<Canvas>();
         Fill(world, screen.Transform, "Sky", Sky);
-        var card = Panel(world, screen.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 620), Vector2.Zero, Card);
+        var card = Panel(world, screen.Transform, "Card", Center, size: new Vector2(900, 620), position: Vector2.Zero, Card);
 
         var message = Words(world, card.Transform, "Message", Say(MessageId, "Sable is already running"), 68, KitAdsLabel.DarkInk, language);
-        message.RectTransform.Place(Top, new Vector2(800, 300), new Vector2(0, -60));
+        message.RectTransform.Place(Top, size: new Vector2(800, 300), position: new Vector2(0, -60));
 
-        var ok = Box(world, card.Transform, "OkButton", Bottom, new Vector2(600, 170), new Vector2(0, 70));
+        var ok = Box(world, card.Transform, "OkButton", Bottom, size: new Vector2(600, 170), position: new Vector2(0, 70));
         Shadow(world, ok.Transform, ok.Size);
         var face = Face(world, ok.Transform, "Face", Accent);
         var button = face.GameObject.AddComponent<Platform.Ui.Button>();

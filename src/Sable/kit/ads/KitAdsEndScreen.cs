@@ -22,8 +22,8 @@ internal static class KitAdsEndScreen
         picture.PreserveAspect = true;
         picture.Enabled = false;
 
-        var card = Panel(world, screen.Transform, "MessageCard", Top, new Vector2(980, 340), new Vector2(0, -80), Card);
-        var accent = Box(world, card.Transform, "Accent", Top, new Vector2(160, 12), new Vector2(0, -30));
+        var card = Panel(world, screen.Transform, "MessageCard", Top, size: new Vector2(980, 340), position: new Vector2(0, -80), Card);
+        var accent = Box(world, card.Transform, "Accent", Top, size: new Vector2(160, 12), position: new Vector2(0, -30));
         var accentImage = accent.GameObject.AddComponent<Image>();
         accentImage.Sprite = UiSprites.RoundedRect(6);
         accentImage.Type = ImageType.Sliced;
@@ -31,16 +31,16 @@ internal static class KitAdsEndScreen
         clipColored.Add(accentImage);
 
         var title = Label(world, card.Transform, "Title", "ad_thanks", "Thanks for watching!", 76, FontStyle.Bold, KitAdsLabel.DarkInk);
-        title.RectTransform.Place(Top, new Vector2(900, 110), new Vector2(0, -62));
+        title.RectTransform.Place(Top, size: new Vector2(900, 110), position: new Vector2(0, -62));
         title.GetComponent<KitAdsLabel>()!.fitOneLine = true;
 
         // Room for two lines; a longer message in some language gets a smaller size rather than spilling out.
         var message = Label(world, card.Transform, "Message", "", "", 46, FontStyle.Normal, SoftInk);
-        message.RectTransform.Place(Top, new Vector2(880, 130), new Vector2(0, -176));
+        message.RectTransform.Place(Top, size: new Vector2(880, 130), position: new Vector2(0, -176));
         message.GetComponent<KitAdsLabel>()!.fitLines = true;
 
         // One row: the visit button on the left, the reward (the main action) on the right.
-        var visitHolder = Box(world, screen.Transform, "VisitButton", Bottom, new Vector2(360, 170), new Vector2(-310, 70));
+        var visitHolder = Box(world, screen.Transform, "VisitButton", Bottom, size: new Vector2(360, 170), position: new Vector2(-310, 70));
         Shadow(world, visitHolder.Transform, visitHolder.SizeDelta);
         var outline = Face(world, visitHolder.Transform, "Outline", ClipDefault);
         clipColored.Add(outline);
@@ -50,7 +50,7 @@ internal static class KitAdsEndScreen
         outline.GetComponent<Platform.Ui.Button>()!.TargetGraphic = visitFace;
         Caption(world, visitFace.Transform, "ad_visit", "Visit", 54, KitAdsLabel.DarkInk);
 
-        var reward = Button(world, screen.Transform, "RewardButton", Bottom, new Vector2(590, 170), new Vector2(195, 70), ClipDefault, "Success");
+        var reward = Button(world, screen.Transform, "RewardButton", Bottom, size: new Vector2(590, 170), position: new Vector2(195, 70), ClipDefault, "Success");
         Caption(world, reward.Transform, "ad_claim", "Claim reward", 60, KitAdsLabel.LightInk, contrastWith: reward);
 
         ads.endScreen = screen;

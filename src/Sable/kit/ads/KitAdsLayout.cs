@@ -13,8 +13,11 @@ namespace Sable.Kit;
 /// </summary>
 internal static class KitAdsLayout
 {
-    /// <summary>Anchors at the middle of the top and of the bottom edge.</summary>
+    /// <summary>Points of a parent a box is pinned to: the middle of an edge, a corner, the centre.</summary>
     public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public static readonly Color Backdrop = Color.FromBytes(12, 14, 24);
@@ -71,7 +74,7 @@ internal static class KitAdsLayout
     /// <summary>The soft shadow under a face of <paramref name="size"/>, a little larger and lower.</summary>
     public static void Shadow(World world, Transform parent, Vector2 size, int radius = Radius)
     {
-        var shadow = Box(world, parent, "Shadow", new Vector2(0.5f, 0.5f), size + new Vector2(44, 44), new Vector2(0, -14));
+        var shadow = Box(world, parent, "Shadow", Center, size: size + new Vector2(44, 44), position: new Vector2(0, -14));
         var image = shadow.GameObject.AddComponent<Image>();
         image.Sprite = UiSprites.Shadow(radius, 24);
         image.Type = ImageType.Sliced;
@@ -140,7 +143,7 @@ internal static class KitAdsLayout
         var width = height * 0.3f;
         foreach (var x in new[] { -width * 0.85f, width * 0.85f })
         {
-            var bar = Box(world, parent, "Bar", new Vector2(0.5f, 0.5f), new Vector2(width, height), new Vector2(x, 0));
+            var bar = Box(world, parent, "Bar", Center, size: new Vector2(width, height), position: new Vector2(x, 0));
             var image = bar.GameObject.AddComponent<Image>();
             image.Sprite = UiSprites.RoundedRect(8);
             image.Type = ImageType.Sliced;

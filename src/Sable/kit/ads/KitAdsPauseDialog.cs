@@ -20,9 +20,9 @@ internal static class KitAdsPauseDialog
         Relay(dim.GameObject, "PauseToggle");
 
         // A sibling of the dim layer, not a child: a tap on the card must not count as a tap outside it.
-        var card = Panel(world, dialog.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(900, 800), new Vector2(0, -40), Card);
+        var card = Panel(world, dialog.Transform, "Card", Center, size: new Vector2(900, 800), position: new Vector2(0, -40), Card);
 
-        var sign = Box(world, card.Transform, "Sign", Top, new Vector2(170, 170), new Vector2(0, 85));
+        var sign = Box(world, card.Transform, "Sign", Top, size: new Vector2(170, 170), position: new Vector2(0, 85));
         var disc = sign.GameObject.AddComponent<Image>();
         disc.Sprite = UiSprites.Disc(170);
         disc.Color = ClipDefault;
@@ -31,19 +31,19 @@ internal static class KitAdsPauseDialog
         PauseBars(world, sign.Transform, 64, Color.White);
 
         var title = Label(world, card.Transform, "Title", "ad_paused", "Video paused", 72, FontStyle.Bold, KitAdsLabel.DarkInk);
-        title.RectTransform.Place(Top, new Vector2(820, 100), new Vector2(0, -120));
+        title.RectTransform.Place(Top, size: new Vector2(820, 100), position: new Vector2(0, -120));
         title.GetComponent<KitAdsLabel>()!.fitOneLine = true;
 
         var warning = Label(world, card.Transform, "Warning", "ad_skip_warning", "Skip now and you lose the reward.", 42,
             FontStyle.Normal, SoftInk);
-        warning.RectTransform.Place(Top, new Vector2(800, 130), new Vector2(0, -228));
+        warning.RectTransform.Place(Top, size: new Vector2(800, 130), position: new Vector2(0, -228));
         warning.GetComponent<KitAdsLabel>()!.fitLines = true;
 
-        var resume = Button(world, card.Transform, "ResumeButton", Bottom, new Vector2(780, 170), new Vector2(0, 240), ClipDefault, "PauseToggle");
+        var resume = Button(world, card.Transform, "ResumeButton", Bottom, size: new Vector2(780, 170), position: new Vector2(0, 240), ClipDefault, "PauseToggle");
         clipColored.Add(resume);
         Caption(world, resume.Transform, "resume", "Resume", 60, KitAdsLabel.LightInk, contrastWith: resume);
 
-        var skip = Button(world, card.Transform, "QuitButton", Bottom, new Vector2(780, 150), new Vector2(0, 60), Secondary, "Skip", shadow: false);
+        var skip = Button(world, card.Transform, "QuitButton", Bottom, size: new Vector2(780, 150), position: new Vector2(0, 60), Secondary, "Skip", shadow: false);
         Caption(world, skip.Transform, "ad_skip", "Skip", 54, KitAdsLabel.DarkInk);
 
         ads.pauseDialog = dialog;

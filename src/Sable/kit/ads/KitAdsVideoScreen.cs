@@ -19,7 +19,7 @@ internal static class KitAdsVideoScreen
         screen.AddComponent<KitAdsTexts>().identifiers = RewardVideoAds.TextIdentifiers;
         Fill(world, screen.Transform, "Backdrop", Color.Black);
 
-        var video = Box(world, screen.Transform, "Video", new Vector2(0.5f, 0.5f), Canvas.DefaultReferenceResolution, Vector2.Zero);
+        var video = Box(world, screen.Transform, "Video", Center, size: Canvas.DefaultReferenceResolution, position: Vector2.Zero);
         video.GameObject.AddComponent<RawImage>().RaycastTarget = false;
         var player = video.GameObject.AddComponent<VideoImage>();
 
@@ -30,16 +30,16 @@ internal static class KitAdsVideoScreen
         var controls = RectTransform.Create(world, "Controls", screen.Transform);
         controls.Stretch();
 
-        var pause = Button(world, controls.Transform, "PauseSign", new Vector2(0, 1), new Vector2(140, 140), new Vector2(40, -40),
+        var pause = Button(world, controls.Transform, "PauseSign", TopLeft, size: new Vector2(140, 140), position: new Vector2(40, -40),
             Glass, "PauseToggle", shadow: false, radius: 40);
         PauseBars(world, pause.Transform, 56, Color.White);
 
-        var skip = Button(world, controls.Transform, "SkipButton", new Vector2(1, 1), new Vector2(280, 140), new Vector2(-40, -40),
+        var skip = Button(world, controls.Transform, "SkipButton", TopRight, size: new Vector2(280, 140), position: new Vector2(-40, -40),
             Glass, "Skip", shadow: false, radius: 40);
         Caption(world, skip.Transform, "ad_skip", "Skip", 52, Color.White);
 
         // Dark glass under the played line: it reads on snow as on night sky.
-        var track = Box(world, controls.Transform, "Progress", new Vector2(0.5f, 0), new Vector2(1000, 14), new Vector2(0, 48));
+        var track = Box(world, controls.Transform, "Progress", Bottom, size: new Vector2(1000, 14), position: new Vector2(0, 48));
         var trackImage = track.GameObject.AddComponent<Image>();
         trackImage.Color = Glass;
         trackImage.RaycastTarget = false;
