@@ -4,6 +4,7 @@ using Sable.Game;
 using Sable.Platform.Hosts;
 using Sable.Platform.Messaging;
 using Sable.Platform.Storage;
+using Sable.UI;
 
 namespace Sable.Bench.Game;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sable.Characters;
-using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Hosts;
 using Sable.Platform.Logging;

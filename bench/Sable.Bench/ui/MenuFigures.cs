@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Hosts;
 using Sable.Platform.Logging;

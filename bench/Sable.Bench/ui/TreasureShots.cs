@@ -1,6 +1,5 @@
 using Sable.Boot;
 using Sable.Characters;
-using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Browser;
 using Sable.Platform.Web;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sable.Characters;
-using Sable.Content.Menus;
 using Sable.Platform.Ui;
 using Sable.Tests.UI;
+using Sable.UI;
 
 namespace Sable.Tests.Characters;
 

@@ -1,7 +1,6 @@
 using Sable.Platform.Tests.Hosts;
 using System.Numerics;
 using Sable.Characters;
-using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Browser;
 using Sable.Platform.Web;

@@ -1,5 +1,4 @@
 using System.Text;
-using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Particles;
 using Sable.Platform.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sable.Content.Menus;
 using Sable.Platform.Hosts;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sable.Content;
 using Sable.Game;
 using Sable.Platform.Browser;
 using Sable.Platform.Web;

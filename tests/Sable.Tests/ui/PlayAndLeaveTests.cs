@@ -1,7 +1,6 @@
 using Sable.Game;
 using Sable.Kit;
 using Sable.Platform.Input;
-using Sable.Content;
 using Sable.Platform.Ui;
 using Sable.UI;
 

@@ -63,8 +63,8 @@ public sealed class TextAheadTests
         Assert.False(balance.PrepareValue(control.GetData("coins")));
 
         game.StartRun();
-        var digits = game.World.FindObjectsOfType<Sable.Content.NumberDigits>(includeInactive: true)
-            .Single(d => d.data == Sable.Content.NumberDigits.Coins);
+        var digits = game.World.FindObjectsOfType<NumberDigits>(includeInactive: true)
+            .Single(d => d.data == NumberDigits.Coins);
         var row = digits.GetComponent<DisplayDataUI>()!;
         var hidden = RectTransform.Of(digits.GameObject).AnchoredPosition;
         control.coins = 306;

@@ -1,4 +1,3 @@
-using Sable.Content;
 using Sable.Kit;
 using Sable.UI;
 

@@ -1,3 +1,5 @@
+using Sable.UI;
+
 namespace Sable.Content.Menus;
 
 /// <summary>
@@ -13,11 +15,11 @@ public static class ControlsScreen
     private const float CellGap = Shared.ButtonGap;
 
     public static MenuPage Page => new("Controls",
-        Shade.Dim(0.35f),
+        Shade.Dim(opacity: 0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_controls"),
-        Stack.Column(Shared.ButtonGap,
-                Stack.Row(CellGap,
+        Stack.Column(gap: Shared.ButtonGap,
+                Stack.Row(gap: CellGap,
                     Blank(),
                     Heading("controls_keyboard"),
                     Heading("controls_gamepad")),
@@ -28,14 +30,14 @@ public static class ControlsScreen
                 Row("Confirm", "controls_confirm", "bind_confirm"),
                 Press.Wide("DashModeToggle", "controls_dash_toggle", Icons.Play).Switch("dash_toggle"),
                 Press.Wide("ControlsReset", "controls_reset", Icons.Replay))
-            .At(Anchor.Center, 0f, -20f),
+            .At(Anchor.Center, y: -20f),
         Shared.ReturnsToOpener);
 
     private static Stack Row(string action, string captionId, string dataKey) =>
-        Stack.Row(CellGap, Name(captionId), Cell("Bind" + action + "Key", dataKey + "_key"), Cell("Bind" + action + "Pad", dataKey + "_pad"));
+        Stack.Row(gap: CellGap, Name(captionId), Cell("Bind" + action + "Key", dataKey + "_key"), Cell("Bind" + action + "Pad", dataKey + "_pad"));
 
     private static Stack FixedKeyRow(string action, string captionId, string dataKey) =>
-        Stack.Row(CellGap, Name(captionId),
+        Stack.Row(gap: CellGap, Name(captionId),
             Words.Data(dataKey + "_key", TextLook.Button.Sized(50f)).Named("Fixed").Sized(CellWidth, RowHeight),
             Cell("Bind" + action + "Pad", dataKey + "_pad"));
 

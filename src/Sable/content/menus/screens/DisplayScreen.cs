@@ -1,3 +1,5 @@
+using Sable.UI;
+
 namespace Sable.Content.Menus;
 
 /// <summary>
@@ -7,14 +9,14 @@ namespace Sable.Content.Menus;
 public static class DisplayScreen
 {
     public static MenuPage Page => new("Display",
-        Shade.Dim(0.35f),
+        Shade.Dim(opacity: 0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_display"),
-        Stack.Column(Shared.ButtonGap,
+        Stack.Column(gap: Shared.ButtonGap,
                 Press.Wide("FullScreenToggle", "settings_fullscreen", Icons.Screen).Switch("fullscreen").FocusFirst(),
                 Press.WideData("FrameCap", "frame_cap", Icons.Gauge),
                 Press.Wide("BatteryToggle", "settings_battery", Icons.Battery).Switch("battery"),
                 Press.Wide("MotionToggle", "settings_motion", Icons.Motion).Switch("motion"))
-            .At(Anchor.Center, 0f, 120f),
+            .At(Anchor.Center, y: 120f),
         Shared.ReturnsToOpener);
 }

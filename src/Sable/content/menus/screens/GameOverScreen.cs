@@ -1,3 +1,5 @@
+using Sable.UI;
+
 namespace Sable.Content.Menus;
 
 /// <summary>
@@ -9,22 +11,25 @@ public static class GameOverScreen
 {
     public static MenuPage Page => new("GameOver",
         Shared.Balances(),
-        Words.Translated("game_over", TextLook.Heading.Sized(120f)).Sized(900f, 170f).At(Anchor.Top, 0f, -220f),
-        Card.Of("Result", 860f, 420f,
-                Words.Data("scoreFinal", TextLook.CardTitle.Sized(90f)).Named("ScoreFinal").SeldomRepeated().Sized(780f, 260f).At(Anchor.Top, 0f, -40f),
-                Words.Data("theme_best", TextLook.Body.In(Ink.Wipe).Strong()).Named("ThemeBest").Sized(780f, 90f).At(Anchor.Bottom, 0f, 30f))
-            .Entering(Entrance.Sweep(-1100f, 0f, 0.35f))
-            .Highlighted(Highlight.Flash)
-            .At(Anchor.Top, 0f, -420f),
+        Stack.Column(gap: 30f,
+                Words.Translated("game_over", TextLook.Heading.Sized(120f)).Spanning(margin: 90f, height: 170f),
+                Card.Of("Result", width: 860f, height: 420f,
+                        Stack.Column(gap: 0f,
+                                Words.Data("scoreFinal", TextLook.CardTitle.Sized(90f)).Named("ScoreFinal").SeldomRepeated().Spanning(margin: 40f, height: 260f),
+                                Words.Data("theme_best", TextLook.Body.In(Ink.Wipe).Strong()).Named("ThemeBest").Spanning(margin: 40f, height: 90f))
+                            .At(Anchor.Top, y: -40f))
+                    .Entering(Entrance.Sweep(x: -1100f, seconds: 0.35f))
+                    .Highlighted(Highlight.Flash))
+            .At(Anchor.Top, y: -220f),
         // Between the result card and Play again, clear of both.
-        FeatureAction.Button().At(Anchor.Right, -40f, -20f),
-        Stack.Column(40f,
-                Slot.Of("PlayAgain", 760f, 190f, GameOverPieces.PlayAgain),
-                Stack.Row(20f,
+        FeatureAction.Button().At(Anchor.Right, x: -40f, y: -20f),
+        Stack.Column(gap: 40f,
+                Slot.Of("PlayAgain", GameOverPieces.PlayAgain).Sized(760f, 190f),
+                Stack.Row(gap: 20f,
                     Press.Labelled("Inventory", Icons.Characters, "characters"),
                     Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
                     Press.Labelled("Share", Icons.Share, "share"),
                     Press.Labelled("RateUs", Icons.Star, "rate_us")))
-            .At(Anchor.Bottom, 0f, 290f),
-        FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f));
+            .At(Anchor.Bottom, y: 290f),
+        FeaturedRow.Standard().Entering(Entrance.Rise(below: 300f, seconds: 0.35f, delay: 0.1f)).At(Anchor.Bottom, y: 30f));
 }

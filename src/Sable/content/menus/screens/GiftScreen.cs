@@ -1,3 +1,5 @@
+using Sable.UI;
+
 namespace Sable.Content.Menus;
 
 /// <summary>
@@ -7,16 +9,18 @@ namespace Sable.Content.Menus;
 public static class GiftScreen
 {
     public static MenuPage Page => new("Gift",
-        Shade.Dim(0.35f),
+        Shade.Dim(opacity: 0.35f),
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("gift_title"),
-        Words.Data("streak", TextLook.Body.In(Ink.OverSky).Strong()).Named("Streak").Sized(900f, 90f).At(Anchor.Top, 0f, -380f),
-        Stack.Column(40f,
-                Stack.Row(36f, GiftTile.ForDay(1), GiftTile.ForDay(2), GiftTile.ForDay(3)),
-                Stack.Row(36f, GiftTile.ForDay(4), GiftTile.ForDay(5), GiftTile.ForDay(6, clams: 20)))
-            .At(Anchor.Center, 0f, 130f),
-        Words.Translated("hourly_gift", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 80f).At(Anchor.Bottom, 0f, 520f),
-        GiftTile.Hourly(5).At(Anchor.Bottom, 0f, 170f),
-        Words.Translated("gift_desc", TextLook.Small.In(Ink.OverSky)).Sized(900f, 110f).At(Anchor.Bottom, 0f, 40f));
+        Words.Data("streak", TextLook.Body.In(Ink.OverSky).Strong()).Named("Streak").Spanning(margin: 90f, height: 90f).At(Anchor.Top, y: -380f),
+        Stack.Column(gap: 40f,
+                Stack.Row(gap: 36f, GiftTile.ForDay(1), GiftTile.ForDay(2), GiftTile.ForDay(3)),
+                Stack.Row(gap: 36f, GiftTile.ForDay(4), GiftTile.ForDay(5), GiftTile.ForDay(6, clams: 20)))
+            .At(Anchor.Center, y: 130f),
+        Stack.Column(gap: 20f,
+                Words.Translated("hourly_gift", TextLook.Body.In(Ink.OverSky).Strong()).Spanning(margin: 90f, height: 80f),
+                GiftTile.Hourly(5),
+                Words.Translated("gift_desc", TextLook.Small.In(Ink.OverSky)).Spanning(margin: 90f, height: 110f))
+            .At(Anchor.Bottom, y: 40f));
 }

@@ -107,7 +107,7 @@ public static class KeyboardPieces
         if (key == BackspaceKey)
         {
             inside.Place(Anchor.Center, new Vector2(64f, 64f), Vector2.Zero);
-            build.Picture(inside, Picture.OfIcon("Icon", Icons.Backspace, Ink.Foreground, 64f));
+            build.Picture(inside, Picture.OfIcon("Icon", Icons.Backspace, Ink.Foreground, size: 64f));
         }
         else
         {

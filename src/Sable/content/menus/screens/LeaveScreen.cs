@@ -1,3 +1,5 @@
+using Sable.UI;
+
 namespace Sable.Content.Menus;
 
 /// <summary>
@@ -7,12 +9,12 @@ namespace Sable.Content.Menus;
 public static class LeaveScreen
 {
     public static MenuPage Page => new("LeaveGame",
-        Shade.Dim(0.5f),
-        Card.Of("Leave", 860f, 460f,
-                Words.Translated("leave_title", TextLook.CardTitle.Sized(84f)).Sized(780f, 150f).At(Anchor.Top, 0f, -60f),
-                Stack.Row(40f,
+        Shade.Dim(opacity: 0.5f),
+        Card.Of("Leave", width: 860f, height: 460f,
+                Words.Translated("leave_title", TextLook.CardTitle.Sized(84f)).Spanning(margin: 40f, height: 150f).At(Anchor.Top, y: -60f),
+                Stack.Row(gap: 40f,
                         Press.Wide("Leave", "leave").Sized(360f, 150f),
                         Press.Wide("Stay", "stay").Sized(360f, 150f).FocusFirst())
-                    .At(Anchor.Bottom, 0f, 60f))
+                    .At(Anchor.Bottom, y: 60f))
             .At(Anchor.Center));
 }

@@ -1,3 +1,5 @@
+using Sable.UI;
+
 namespace Sable.Content.Menus;
 
 /// <summary>
@@ -7,20 +9,24 @@ namespace Sable.Content.Menus;
 public static class OtherScreens
 {
     public static MenuPage RateUs => new("RateUs",
-        Shade.Dim(0.45f),
-        Card.Of("Ask", 880f, 820f,
-                Words.Translated("rate_title", TextLook.CardTitle).Sized(800f, 130f).At(Anchor.Top, 0f, -50f),
-                Words.Translated("rate_desc", TextLook.Body).Sized(780f, 200f).At(Anchor.Top, 0f, -200f),
-                Stack.Column(Shared.ButtonGap,
+        Shade.Dim(opacity: 0.45f),
+        Card.Of("Ask", width: 880f, height: 820f,
+                Stack.Column(gap: 20f,
+                        Words.Translated("rate_title", TextLook.CardTitle).Spanning(margin: 40f, height: 130f),
+                        Words.Translated("rate_desc", TextLook.Body).Spanning(margin: 50f, height: 200f))
+                    .At(Anchor.Top, y: -50f),
+                Stack.Column(gap: Shared.ButtonGap,
                         Press.Primary("Rating", "rate_now").Sized(600f, 160f),
                         Press.Wide("Back", "not_now").Sized(600f, 130f))
-                    .At(Anchor.Bottom, 0f, 50f))
+                    .At(Anchor.Bottom, y: 50f))
             .At(Anchor.Center));
 
     public static MenuPage Inventory => new("Inventory",
         Shared.BackButton(),
         Shared.Balances(),
         Shared.ScreenTitle("characters"),
-        Slot.Of("Carousel", 1080f, 900f, CarouselPieces.Strip).At(Anchor.Center, 0f, 160f),
-        Slot.Of("ThemePanel", 960f, 560f, CarouselPieces.Panel).At(Anchor.Bottom, 0f, 60f));
+        Stack.Column(gap: 50f,
+                Slot.Of("Carousel", CarouselPieces.Strip).Sized(1080f, 900f),
+                Slot.Of("ThemePanel", CarouselPieces.Panel).Sized(960f, 560f))
+            .At(Anchor.Bottom, y: 60f));
 }

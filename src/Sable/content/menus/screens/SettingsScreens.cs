@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sable.Kit;
 using Sable.Platform.Text;
+using Sable.UI;
 
 namespace Sable.Content.Menus;
 
@@ -15,10 +16,10 @@ namespace Sable.Content.Menus;
 public static class SettingsScreens
 {
     public static MenuPage Settings => new("Settings",
-        Shade.Dim(0.35f),
+        Shade.Dim(opacity: 0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings"),
-        Stack.Column(Shared.ButtonGap,
+        Stack.Column(gap: Shared.ButtonGap,
                 Row(Press.Wide("Audio", "settings_audio", Icons.Sound)),
                 Row(Press.Wide("Display", "settings_display", Icons.Screen)),
                 Row(Press.Wide("Controls", "settings_controls", Icons.Gamepad)),
@@ -27,8 +28,8 @@ public static class SettingsScreens
                 Row(Press.Wide("Credits", "credits", Icons.Info)),
                 Row(Press.Wide("Redeem", "redeem_code", Icons.Ticket)),
                 Row(Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available")))
-            .At(Anchor.Center, 0f, -124f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f),
+            .At(Anchor.Center, y: -124f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Spanning(margin: 90f, height: 120f).At(Anchor.Bottom, y: 60f),
         Shared.ReturnsToOpener);
 
     /// <summary>Eight rows fit between the title and the version line a little shorter than the other pages' buttons.</summary>
@@ -37,10 +38,10 @@ public static class SettingsScreens
     private const float SettingsRowHeight = 140f;
 
     public static MenuPage Language => new("Language",
-        Shade.Dim(0.35f),
+        Shade.Dim(opacity: 0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_language"),
-        SnapList.Of("Languages", 2, LanguageRows, LanguageCell, new Vector2(40f, Shared.ButtonGap), LanguageButtons()).At(Anchor.Center, 0f, -60f),
+        SnapList.Of("Languages", columns: 2, rowsShown: LanguageRows, cell: LanguageCell, gap: new Vector2(40f, Shared.ButtonGap), LanguageButtons()).At(Anchor.Center, y: -60f),
         Shared.ReturnsToOpener);
 
     /// <summary>Every language in view at once: fourteen in two columns.</summary>
@@ -54,7 +55,7 @@ public static class SettingsScreens
     private static Press LanguageButton(string language) =>
         Press.Item(language, Words.Translated("lang_" + language, TextLook.Button.Sized(56f)))
             .Sized(LanguageCell.X, LanguageCell.Y)
-            .Marked(Picture.OfIcon("Current", Icons.Check, Ink.Foreground, 60f).At(Anchor.Right, -26f, 0f)
+            .Marked(Picture.OfIcon("Current", Icons.Check, Ink.Foreground, size: 60f).At(Anchor.Right, x: -26f)
                 .ShownWhenLanguage(language));
 
     /// <summary>
@@ -62,37 +63,42 @@ public static class SettingsScreens
     /// Redeem; the on-screen keyboard opens over the lower half when the pad presses the field.
     /// </summary>
     public static MenuPage Redeem => new("Redeem",
-        Shade.Dim(0.35f),
+        Shade.Dim(opacity: 0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("redeem_code"),
-        Card.Of("Entry", 920f, 640f,
-                Words.Translated("redeem_hint", TextLook.Body).Sized(820f, 130f).At(Anchor.Top, 0f, -50f),
-                Slot.Of("CodeEntry", 820f, 380f, RedeemPieces.CodeEntry).At(Anchor.Top, 0f, -215f))
-            .At(Anchor.Center, 0f, 160f),
-        Press.Primary("RedeemSend", "redeem_send").At(Anchor.Center, 0f, -330f),
-        Slot.Of("Keyboard", KeyboardPieces.Width, KeyboardPieces.Height, KeyboardPieces.For("RedeemSend")).At(Anchor.Bottom, 0f, 24f),
+        Card.Of("Entry", width: 920f, height: 640f,
+                Stack.Column(gap: 35f,
+                        Words.Translated("redeem_hint", TextLook.Body).Spanning(margin: 50f, height: 130f),
+                        Slot.Of("CodeEntry", RedeemPieces.CodeEntry).Spanning(margin: 50f, height: 380f))
+                    .At(Anchor.Top, y: -50f))
+            .At(Anchor.Center, y: 160f),
+        Press.Primary("RedeemSend", "redeem_send").At(Anchor.Center, y: -330f),
+        Slot.Of("Keyboard", KeyboardPieces.For("RedeemSend")).Sized(KeyboardPieces.Width, KeyboardPieces.Height).At(Anchor.Bottom, y: 24f),
         Shared.ReturnsToOpener);
 
     public static MenuPage Credits => new("Credits",
-        Shade.Dim(0.35f),
+        Shade.Dim(opacity: 0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("credits"),
-        Card.Of("Who", 920f, 1100f,
-                Words.Translated("credits_text", TextLook.Body).Sized(820f, 520f).At(Anchor.Top, 0f, -60f),
-                Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Sized(820f, 80f).At(Anchor.Top, 0f, -620f),
-                Words.Fixed("raylib · Raylib-cs · SkiaSharp · HarfBuzz\nTopten.RichTextKit · SQLite · .NET",
-                        TextLook.Body.Sized(44f)).Named("Libraries").Sized(820f, 200f).At(Anchor.Top, 0f, -710f))
+        Card.Of("Who", width: 920f, height: 1100f,
+                Stack.Column(gap: 40f,
+                        Words.Translated("credits_text", TextLook.Body).Spanning(margin: 50f, height: 520f),
+                        Stack.Column(gap: 10f,
+                            Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Spanning(margin: 50f, height: 80f),
+                            Words.Fixed("raylib · Raylib-cs · SkiaSharp · HarfBuzz\nTopten.RichTextKit · SQLite · .NET",
+                                TextLook.Body.Sized(44f)).Named("Libraries").Spanning(margin: 50f, height: 200f)))
+                    .At(Anchor.Top, y: -60f))
             .PulledBack()
-            .At(Anchor.Center, 0f, -60f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f),
+            .At(Anchor.Center, y: -60f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Spanning(margin: 90f, height: 120f).At(Anchor.Bottom, y: 60f),
         Shared.ReturnsToOpener);
 
     /// <summary>The hidden test menu (C held while pressing More games).</summary>
     public static MenuPage Cheat => new("Cheat",
-        Shade.Dim(0.55f),
+        Shade.Dim(opacity: 0.55f),
         Shared.BackButton(),
-        Words.Fixed("Cheats", TextLook.Heading.Sized(96f)).Named("Heading").Sized(760f, 150f).At(Anchor.Top, 0f, -220f),
-        Stack.Column(Shared.ButtonGap,
+        Words.Fixed("Cheats", TextLook.Heading.Sized(96f)).Named("Heading").Sized(760f, 150f).At(Anchor.Top, y: -220f),
+        Stack.Column(gap: Shared.ButtonGap,
                 Press.Item("CheatCoins", Words.Fixed("+100 coins", TextLook.Button)),
                 Press.Item("CheatClams", Words.Fixed("+100 clams", TextLook.Button)),
                 Press.Item("CheatFreebie", Words.Fixed("+1 freebie", TextLook.Button)),
@@ -101,6 +107,6 @@ public static class SettingsScreens
                 Press.Item("CheatToggle", Words.Data("cheats", TextLook.Button)),
                 Press.Item("AdDebugToggle", Words.Fixed("Ad debug", TextLook.Button)),
                 Words.Data("freebieCount", TextLook.Body.In(Ink.OverSky)).Named("Freebies").Sized(820f, 90f))
-            .At(Anchor.Center, 0f, -40f),
+            .At(Anchor.Center, y: -40f),
         Shared.Balances());
 }

@@ -1,3 +1,5 @@
+using Sable.UI;
+
 namespace Sable.Content.Menus;
 
 /// <summary>
@@ -7,21 +9,21 @@ namespace Sable.Content.Menus;
 public static class SoundScreen
 {
     public static MenuPage Page => new("Audio",
-        Shade.Dim(0.35f),
+        Shade.Dim(opacity: 0.35f),
         Shared.BackButton(),
         Shared.ScreenTitle("settings_audio"),
-        Stack.Column(Shared.ButtonGap,
+        Stack.Column(gap: Shared.ButtonGap,
                 Press.Wide("SoundToggle", "settings_sound", Icons.Sound).Switch("sound").FocusFirst(),
                 Level("Music", "settings_music", "music_volume", "MusicDown", "MusicUp"),
                 Level("Effects", "settings_effects", "effects_volume", "EffectsDown", "EffectsUp"))
-            .At(Anchor.Center, 0f, 120f),
+            .At(Anchor.Center, y: 120f),
         Shared.ReturnsToOpener);
 
     private static Card Level(string name, string captionId, string dataKey, string quieter, string louder) =>
         Card.Of(name, 760f, 250f,
-            Stack.Row(24f,
+            Stack.Row(gap: 24f,
                 Press.Round(quieter, Icons.Minus),
-                Stack.Column(24f,
+                Stack.Column(gap: 24f,
                     Words.Translated(captionId, TextLook.Body.Sized(50f)).Sized(380f, 86f),
                     Words.Data(dataKey, TextLook.Button.Sized(72f)).Sized(380f, 104f)),
                 Press.Round(louder, Icons.Plus)));

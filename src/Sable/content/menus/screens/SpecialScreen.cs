@@ -11,14 +11,14 @@ namespace Sable.Content.Menus;
 public static class SpecialScreen
 {
     public static MenuPage Page => new("Special",
-        Shade.Dim(0.45f),
+        Shade.Dim(opacity: 0.45f),
         Shared.Balances(),
-        Card.Of("Offer", 880f, 1040f,
-                Slot.Of("SpecialTexts", 800f, 560f, Texts).At(Anchor.Top, 0f, -50f),
-                Stack.Column(Shared.ButtonGap,
+        Card.Of("Offer", width: 880f, height: 1040f,
+                Slot.Of("SpecialTexts", Texts).Spanning(margin: 40f, height: 560f).At(Anchor.Top, y: -50f),
+                Stack.Column(gap: Shared.ButtonGap,
                         Press.Primary("SpecialCollect", "collect").Sized(600f, 160f),
                         Press.Wide("Back", "not_now").Sized(600f, 130f))
-                    .At(Anchor.Bottom, 0f, 50f))
+                    .At(Anchor.Bottom, y: 50f))
             .At(Anchor.Center));
 
     /// <summary>Characters of the server's title and message the card shows at most.</summary>
@@ -26,7 +26,7 @@ public static class SpecialScreen
     public const int MessageLength = 600;
 
     /// <summary>The place on the title that opens the card when a special is waiting.</summary>
-    public static Slot Watch => Slot.Of("SpecialWatch", 1f, 1f, (_, rect) => rect.GameObject.AddComponent<SpecialOfferWatch>());
+    public static Slot Watch => Slot.Of("SpecialWatch", (_, rect) => rect.GameObject.AddComponent<SpecialOfferWatch>());
 
     private static void Texts(MenuBuild build, RectTransform rect)
     {

@@ -1,4 +1,5 @@
 using Sable.Platform.Text;
+using Sable.UI;
 
 namespace Sable.Content.Menus;
 
@@ -10,23 +11,23 @@ namespace Sable.Content.Menus;
 public static class TitleScreen
 {
     public static MenuPage Page => new("Title",
-        Press.Round("Settings", Icons.Gear).At(Anchor.TopLeft, 50f, -50f),
+        Press.Round("Settings", Icons.Gear).At(Anchor.TopLeft, x: 50f, y: -50f),
         Shared.Balances(),
-        Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Sized(900f, 260f).Highlighted(Highlight.Glow).At(Anchor.Top, 0f, -230f),
-        Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").Sized(700f, 90f).At(Anchor.Top, 0f, -480f),
-        Slot.Of("DemoDash", 1f, 1f, RunPieces.DemoDash),
-        FeatureAction.Button().At(Anchor.Right, -40f, 120f),
-        Stack.Column(40f,
+        Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Spanning(margin: 90f, height: 260f).Highlighted(Highlight.Glow).At(Anchor.Top, y: -230f),
+        Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").Sized(700f, 90f).At(Anchor.Top, y: -480f),
+        Slot.Of("DemoDash", RunPieces.DemoDash),
+        FeatureAction.Button().At(Anchor.Right, x: -40f, y: 120f),
+        Stack.Column(gap: 40f,
                 Press.Primary("Start", "play").Breathe(),
-                Stack.Row(30f,
+                Stack.Row(gap: 30f,
                     Press.Labelled("Inventory", Icons.Characters, "characters"),
                     Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
                     Press.Labelled("MoreGames", Icons.Games, "more_games")),
-                Stack.Row(16f,
-                    Picture.OfIcon("CollectionIcon", Icons.Characters, Ink.OverSky, 52f),
+                Stack.Row(gap: 16f,
+                    Picture.OfIcon("CollectionIcon", Icons.Characters, Ink.OverSky, size: 52f),
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
                         .Named("ThemeCount").Sized(160f, 64f)))
-            .At(Anchor.Bottom, 0f, 290f),
-        FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f),
+            .At(Anchor.Bottom, y: 290f),
+        FeaturedRow.Standard().Entering(Entrance.Rise(below: 300f, seconds: 0.35f, delay: 0.1f)).At(Anchor.Bottom, y: 30f),
         SpecialScreen.Watch);
 }

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Sable.Characters;
-using Sable.Content.Treasure;
 using Sable.Game;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Ui;
+using Sable.UI;
 
 namespace Sable.Content.Menus;
 
