@@ -13,7 +13,7 @@ public static class TitleScreen
         Press.Round("Settings", Icons.Gear).At(Anchor.TopLeft, 50f, -50f),
         Shared.Balances(),
         Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Sized(900f, 260f).Highlighted(Highlight.Glow).At(Anchor.Top, 0f, -230f),
-        Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").Sized(700f, 90f).At(Anchor.Top, 0f, -480f),
+        Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").SeldomRepeated().Sized(700f, 90f).At(Anchor.Top, 0f, -480f),
         Slot.Of("DemoDash", 1f, 1f, RunPieces.DemoDash),
         FeatureAction.Button().At(Anchor.Right, -40f, 120f),
         Stack.Column(40f,
