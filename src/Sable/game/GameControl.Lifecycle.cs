@@ -88,7 +88,7 @@ public sealed partial class GameControl
         playerTemplate = theme.player;
         if (playerTemplate is not null) PlacePlayer(playerTemplate);
         backgroundTemplate = theme.background;
-        if (backgroundTemplate is not null) World.Instantiate(backgroundTemplate, Vector3.Zero, Quaternion.Identity);
+        if (backgroundTemplate is not null) _background.Show(World, backgroundTemplate);
         if (_random.Range(0, 2) == 1)
         {
             obstacleTemplate = theme.obstacle;
