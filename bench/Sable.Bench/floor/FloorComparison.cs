@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Sable.Platform.Hosts;
 
 namespace Sable.Bench.Floor;
 
@@ -90,7 +91,11 @@ public static class FloorComparison
         var f = MeasuredProcess.Run(floor, ["--seconds", s], scratch, "floor-60");
         var g = MeasuredProcess.Run(game, ["--seconds", s, "--autoplay", "--seed", "1"], scratch, "game-60");
         if (f is null || g is null) return false;
-        report.Windowed(f, g, seconds);
+        // Right after, as long: the fill floor at the frame rate, covering the picture as often as the game's frames did.
+        var layers = g.Number("fill", "layers");
+        var fill = FillFloor.Run(double.IsFinite(layers) && layers > 0 ? layers : FillWindow.DefaultLayers,
+            new DesktopHostSettings { Multisampling = FillWindow.GameSamples, CountSamples = true }, seconds);
+        report.Windowed(f, g, fill, seconds);
         return true;
     }
 

@@ -35,8 +35,11 @@ public sealed class DesktopHostStats
     /// <summary>Milliseconds from the host's creation to the first frame on screen.</summary>
     public double FirstFrameMs { get; internal set; } = double.NaN;
 
-    /// <summary>The longest frames after the start-up second, and within it.</summary>
-    public WorstFrames WorstInPlay { get; } = new();
+    /// <summary>
+    /// The longest frames after the start-up second (enough of them that a long run's frames over
+    /// <see cref="PlayFrameLimitMs"/> can be looked at one by one), and within it.
+    /// </summary>
+    public WorstFrames WorstInPlay { get; } = new(64);
     public WorstFrames WorstInStartUp { get; } = new(8);
 
     public int StartUpFrames { get; private set; }
