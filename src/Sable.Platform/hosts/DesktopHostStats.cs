@@ -80,16 +80,17 @@ public sealed class DesktopHostStats
     public long FillPixels { get; private set; }
     public int FillSamplesPerPixel { get; private set; }
 
-    /// <summary>How many times over the frame's drawing covered its picture, on average.</summary>
-    public double FillLayers => FillFrames > 0 && FillPixels > 0 && FillSamplesPerPixel > 0
-        ? (double)FillSamples / FillFrames / (FillPixels * FillSamplesPerPixel)
-        : 0;
+    /// <summary>How many times over the frame's drawing covered its picture, on average (each frame against its own picture).</summary>
+    public double FillLayers => FillFrames > 0 ? _fillLayers / FillFrames : 0;
+
+    private double _fillLayers;
 
     /// <summary>One frame's count of samples written, for a picture of <paramref name="pixels"/> pixels of <paramref name="samplesPerPixel"/> samples.</summary>
     public void AddFill(long samples, long pixels, int samplesPerPixel)
     {
-        if (samples < 0) return;
+        if (samples < 0 || pixels <= 0 || samplesPerPixel <= 0) return;
         FillFrames++;
+        _fillLayers += (double)samples / (pixels * samplesPerPixel);
         FillSamples += samples;
         FillPixels = pixels;
         FillSamplesPerPixel = samplesPerPixel;
