@@ -20,12 +20,18 @@ internal sealed class FloorReport(TextWriter output)
 
     public void Round(int round, int of) => Line($"\n=== round {round} of {of} (load {LoadAverage()}) ===");
 
-    public void StartUp(List<double> floor, List<double> game, Dictionary<string, List<double>> phases)
+    public void StartUp(List<double> floor, List<double> game, List<double> firstUse, Dictionary<string, List<double>> phases)
     {
         Line("\nStart to first frame on screen (ms since launch; median [min-max])");
         Line($"  floor {Range(floor)}");
         Line($"  game  {Range(game)}");
-        Line($"  ratio {Median(game) / Median(floor):0.00}x (goal at most 1.5x)");
+        Line($"  ratio {Median(game) / Median(floor):0.00}x (goal at most 1.3x)");
+        if (firstUse.Count > 0)
+        {
+            // The engine's window drawing one thing of each kind the title draws: the rasteriser's first uses, nothing of the game's.
+            Line($"  first-use floor {Range(firstUse)} ({Median(firstUse) / Median(floor):0.00}x the empty window); " +
+                 $"the game {Median(game) / Median(firstUse):0.00}x it, {Median(game) - Median(firstUse):0} ms more");
+        }
         Line("  game's start-up timeline, median ms since launch:");
         foreach (var (phase, values) in phases.OrderBy(p => Median(p.Value)))
             Line($"    {phase,-12} {Median(values),7:0}");
