@@ -178,7 +178,24 @@ public static class ReloadFigures
             overBytes.Add(frames[i].Bytes + before + r.Bytes + after);
         }
         if (reloadMs.Count > 0) Summary(reloadMs, reloadBytes, overBytes);
+        BetweenRuns(frames, count);
         FirstCourses(world, control);
+    }
+
+    /// <summary>The longest frame and the longest collection pause of the moments between runs: the crash, the game-over screen, the reload.</summary>
+    private static void BetweenRuns(Frame[] frames, int count)
+    {
+        double longest = 0, pause = 0;
+        int at = -1, pausedAt = -1, between = 0;
+        for (var i = StartUpFrames; i < count; i++)
+        {
+            if (!frames[i].GameOver && !frames[i].SceneLoaded) continue;
+            between++;
+            if (frames[i].Ms > longest) (longest, at) = (frames[i].Ms, i);
+            if (frames[i].GcPauseMs > pause) (pause, pausedAt) = (frames[i].GcPauseMs, i);
+        }
+        Console.WriteLine($"between runs ({between} frames): longest frame {longest:0.00} ms (frame {at}), " +
+                          $"longest collection pause {pause:0.00} ms{(pausedAt >= 0 ? $" (frame {pausedAt})" : " (none)")}");
     }
 
     private static void Summary(List<double> reloadMs, List<long> reloadBytes, List<long> overBytes)
