@@ -68,6 +68,7 @@ public sealed partial class GameControl
         // Listening from here on, so the first scene (which holds only this object) is not dressed.
         World.Scenes.SceneLoaded += OnSceneLoaded;
         World.Scenes.LoadScene(SableScenes.Main);
+        MenuMessagesAhead.Queue(World, GameObject);
     }
 
     protected override void OnDestroy() => World.Scenes.SceneLoaded -= OnSceneLoaded;

@@ -122,6 +122,24 @@ public sealed class TextAheadTests
         Assert.InRange(buffers.Count, 1, 2);
     }
 
+    [Fact]
+    public void The_messages_a_game_over_broadcasts_over_the_interface_are_looked_up_ahead_on_every_kind_of_component()
+    {
+        var game = new MenuFixture();
+        var ahead = Sable.Platform.Scene.WorkAhead.Of(game.World);
+        for (var i = 0; i < 600 && ahead.Waiting > 0; i++) game.Harness.RunFrames(1);
+        Assert.Equal(0, ahead.Waiting);
+
+        var root = game.Control.GameObject;
+        var kinds = root.GetComponentsInChildren<Sable.Platform.Scene.Component>(includeInactive: true).Select(c => c.GetType()).Distinct().ToList();
+        Assert.Contains(typeof(Menu), kinds);
+        Assert.All(kinds, kind =>
+        {
+            Assert.True(Sable.Platform.Messaging.MessageCache<string>.Holds(kind, MenuMessagesAhead.DoAction), kind.Name);
+            Assert.True(Sable.Platform.Messaging.MessageCache<Sable.Platform.Messaging.NoArgument>.Holds(kind, MenuMessagesAhead.UpdateUI), kind.Name);
+        });
+    }
+
     private sealed class RoughlyEqual : IEqualityComparer<System.Numerics.Vector2>
     {
         public bool Equals(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) < 1f;
