@@ -128,7 +128,6 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        GlLibraryPin.Pin();
         // Opened hidden, so it shows only once it is where it was last time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         StartupTimeline.Mark(StartupTimeline.WindowAsked);
@@ -139,6 +138,9 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         StartupTimeline.Mark(StartupTimeline.Window);
+        // Pinned once the window layer has loaded them: a reference taken now costs nothing, where
+        // loading them ahead of the window took 3 ms of start-up.
+        GlLibraryPin.Pin();
         _open = true;
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
