@@ -39,7 +39,10 @@ Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 Raylib.InitWindow(540, 960, "Sable");
 if (!Raylib.IsWindowReady()) return 3;
 var window = Stopwatch.GetTimestamp();
-Raylib.SetTargetFPS(uncapped ? 0 : 60);
+// The frame rate is set once the first frame is on screen: set before, the first frame would wait out
+// the rest of a 60th of a second after its swap (raylib paces at the end of a frame), and the floor's
+// first frame would count time spent doing nothing.
+Raylib.SetTargetFPS(0);
 
 var times = new List<double>(frames ?? 4096);
 long firstFrame = 0;
@@ -52,7 +55,11 @@ while (!Raylib.WindowShouldClose())
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.SkyBlue);
     Raylib.EndDrawing();
-    if (firstFrame == 0) firstFrame = Stopwatch.GetTimestamp();
+    if (firstFrame == 0)
+    {
+        firstFrame = Stopwatch.GetTimestamp();
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+    }
     var now = clock.Elapsed.TotalMilliseconds;
     times.Add(now - last);
     last = now;

@@ -14,11 +14,17 @@ public static class FillWindow
 {
     public const string Mode = "fill-window";
 
+    /// <summary>How often over the game's runs cover their picture, when no run says.</summary>
+    public const double DefaultLayers = 1.75;
+
+    /// <summary>The samples a pixel the game draws with by default.</summary>
+    public const int GameSamples = 4;
+
     public static int Run(string[] args)
     {
         var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60.0;
-        var layers = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 1.75;
-        if (FillFloor.Run(layers, new DesktopHostSettings { Multisampling = 4, CountSamples = true }, seconds) is not { } stats)
+        var layers = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : DefaultLayers;
+        if (FillFloor.Run(layers, new DesktopHostSettings { Multisampling = GameSamples, CountSamples = true }, seconds) is not { } stats)
         {
             Console.Error.WriteLine($"{Mode}: the window did not open (run under xvfb-run)");
             return 3;

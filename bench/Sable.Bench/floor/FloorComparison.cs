@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Sable.Platform.Hosts;
 
 namespace Sable.Bench.Floor;
 
@@ -15,7 +16,7 @@ public static class FloorComparison
     public const string Mode = "floor";
 
     public const string Usage =
-        "floor [--game EXE] [--floor EXE] [--starts N] [--seconds S] [--uncapped-seconds S] [--repeat N]";
+        "floor [--game EXE] [--floor EXE] [--first-use EXE] [--starts N] [--seconds S] [--uncapped-seconds S] [--repeat N]";
 
     public static int Run(string[] args)
     {
@@ -23,6 +24,7 @@ public static class FloorComparison
         var root = RepositoryRoot();
         var game = root is null ? null : Path.Combine(root, "src", "Sable", "bin", "Release", "net10.0", "Sable");
         var floor = root is null ? null : Path.Combine(root, "bench", "Sable.Floor", "bin", "Release", "net10.0", "Sable.Floor");
+        var firstUse = root is null ? null : Path.Combine(root, "bench", "Sable.FirstUseFloor", "bin", "Release", "net10.0", "Sable.FirstUseFloor");
         int starts = 5, repeat = 1;
         double seconds = 60, uncappedSeconds = 15;
         for (var i = 0; i < args.Length; i++)
@@ -32,6 +34,7 @@ public static class FloorComparison
             {
                 case "--game": game = Path.GetFullPath(Next()); break;
                 case "--floor": floor = Path.GetFullPath(Next()); break;
+                case "--first-use": firstUse = Path.GetFullPath(Next()); break;
                 case "--starts": starts = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--uncapped-seconds": uncappedSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -51,7 +54,7 @@ public static class FloorComparison
         for (var r = 1; r <= repeat; r++)
         {
             if (repeat > 1) report.Round(r, repeat);
-            if (!StartUp(report, game, floor, starts, scratch)) return 1;
+            if (!StartUp(report, game, floor, firstUse is not null && File.Exists(firstUse) ? firstUse : null, starts, scratch)) return 1;
             if (!Windowed(report, game, floor, seconds, scratch)) return 1;
             if (!Uncapped(report, game, floor, uncappedSeconds, scratch)) return 1;
             if (!Headless(report, game, seconds, scratch)) return 1;
@@ -60,19 +63,22 @@ public static class FloorComparison
         return 0;
     }
 
-    private static bool StartUp(FloorReport report, string game, string floor, int starts, string scratch)
+    private static bool StartUp(FloorReport report, string game, string floor, string? firstUse, int starts, string scratch)
     {
         var floorMs = new List<double>();
         var gameMs = new List<double>();
+        var firstUseMs = new List<double>();
         var phases = new Dictionary<string, List<double>>();
         for (var i = 0; i < starts; i++)
         {
             // In turn, so a busy moment of the machine falls on both alike.
             var f = MeasuredProcess.Run(floor, ["--frames", "1"], scratch, "floor-start");
             var g = MeasuredProcess.Run(game, ["--frames", "1"], scratch, "game-start");
+            var u = firstUse is null ? null : MeasuredProcess.Run(firstUse, ["--frames", "1"], scratch, "first-use-start");
             if (f is null || g is null) return false;
             floorMs.Add(f.Number("startUp", "firstFrame"));
             gameMs.Add(g.Number("startUp", "firstFrame"));
+            if (u is not null) firstUseMs.Add(u.Number("startUp", "firstFrame"));
             if (g.Stats.TryGetProperty("startUp", out var timeline))
                 foreach (var phase in timeline.EnumerateObject())
                 {
@@ -80,7 +86,7 @@ public static class FloorComparison
                     list.Add(phase.Value.GetDouble());
                 }
         }
-        report.StartUp(floorMs, gameMs, phases);
+        report.StartUp(floorMs, gameMs, firstUseMs, phases);
         return true;
     }
 
@@ -90,7 +96,11 @@ public static class FloorComparison
         var f = MeasuredProcess.Run(floor, ["--seconds", s], scratch, "floor-60");
         var g = MeasuredProcess.Run(game, ["--seconds", s, "--autoplay", "--seed", "1"], scratch, "game-60");
         if (f is null || g is null) return false;
-        report.Windowed(f, g, seconds);
+        // Right after, as long: the fill floor at the frame rate, covering the picture as often as the game's frames did.
+        var layers = g.Number("fill", "layers");
+        var fill = FillFloor.Run(double.IsFinite(layers) && layers > 0 ? layers : FillWindow.DefaultLayers,
+            new DesktopHostSettings { Multisampling = FillWindow.GameSamples, CountSamples = true }, seconds);
+        report.Windowed(f, g, fill, seconds);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Sable.Platform.Hosts;
 
 namespace Sable.Bench.Floor;
 
@@ -19,18 +20,24 @@ internal sealed class FloorReport(TextWriter output)
 
     public void Round(int round, int of) => Line($"\n=== round {round} of {of} (load {LoadAverage()}) ===");
 
-    public void StartUp(List<double> floor, List<double> game, Dictionary<string, List<double>> phases)
+    public void StartUp(List<double> floor, List<double> game, List<double> firstUse, Dictionary<string, List<double>> phases)
     {
         Line("\nStart to first frame on screen (ms since launch; median [min-max])");
         Line($"  floor {Range(floor)}");
         Line($"  game  {Range(game)}");
-        Line($"  ratio {Median(game) / Median(floor):0.00}x (goal at most 1.5x)");
+        Line($"  ratio {Median(game) / Median(floor):0.00}x (goal at most 1.3x)");
+        if (firstUse.Count > 0)
+        {
+            // The engine's window drawing one thing of each kind the title draws: the rasteriser's first uses, nothing of the game's.
+            Line($"  first-use floor {Range(firstUse)} ({Median(firstUse) / Median(floor):0.00}x the empty window); " +
+                 $"the game {Median(game) / Median(firstUse):0.00}x it, {Median(game) - Median(firstUse):0} ms more");
+        }
         Line("  game's start-up timeline, median ms since launch:");
         foreach (var (phase, values) in phases.OrderBy(p => Median(p.Value)))
             Line($"    {phase,-12} {Median(values),7:0}");
     }
 
-    public void Windowed(MeasuredProcess floor, MeasuredProcess game, double seconds)
+    public void Windowed(MeasuredProcess floor, MeasuredProcess game, DesktopHostStats? fill, double seconds)
     {
         Line($"\nWindowed at 60 fps, {seconds:0.#} s (the game autoplayed), frame ms");
         Line($"  {"",-8} {"frames",7} {"p50",7} {"p95",7} {"p99",7} {"max",8}");
@@ -38,6 +45,7 @@ internal sealed class FloorReport(TextWriter output)
             Line($"  {name,-8} {p.Number("frames"),7:0} {p.Number("p50"),7:0.00} {p.Number("p95"),7:0.00} {p.Number("p99"),7:0.00} {p.Number("max"),8:0.00}");
         Line($"  game, first second: longest {game.Number("startUpSecond", "maxMs"):0.0} ms, {game.Number("startUpSecond", "over50ms"):0} over 50 ms (goal none)");
         Line($"  game, after it:     longest {game.Number("play", "maxMs"):0.0} ms, {game.Number("play", "over25ms"):0} of {game.Number("play", "frames"):0} over 25 ms (goal none); floor's longest {floor.Number("max"):0.0} ms");
+        FillAtFrameRate(game, fill);
         Line("  histogram (frames up to each edge, ms):");
         var f = Buckets(floor);
         var g = Buckets(game);
@@ -53,6 +61,39 @@ internal sealed class FloorReport(TextWriter output)
         Steady(game);
         Memory("game", game);
         Memory("floor", floor);
+    }
+
+    /// <summary>
+    /// The fill floor run right after the game, as long and at the same rate: its frames over 25 ms are the
+    /// host's alone (the software rasteriser and the swap with the game's samples). Then each of the game's
+    /// frames over 25 ms, one by one: a frame whose own work (all but present) fits in a frame at 60 fps
+    /// went long in the host's part, the swap and the rasteriser's drawing.
+    /// </summary>
+    private void FillAtFrameRate(MeasuredProcess game, DesktopHostStats? fill)
+    {
+        var over = game.Number("play", "over25ms");
+        if (fill is null) Line("  fill floor at 60 fps: not measured (its window did not open)");
+        else
+            Line($"  fill floor at 60 fps (the host alone covering the picture {fill.FillLayers:0.00}x, multisampled x{FillWindow.GameSamples}, as long): " +
+                 $"longest {fill.PlayMaxMs:0.0} ms, {fill.PlayFramesOverLimit} of {fill.PlayFrames} over 25 ms; the game {over:0} " +
+                 $"(goal at most the fill floor's + 2: {fill.PlayFramesOverLimit + 2})");
+        if (!game.Stats.TryGetProperty("play", out var play) || !play.TryGetProperty("worst", out var worst) || over < 1) return;
+        var listed = worst.EnumerateArray().Where(f => f.GetProperty("ms").GetDouble() > DesktopHostStats.PlayFrameLimitMs).ToList();
+        var hosts = 0;
+        Line($"  the game's frames over 25 ms, one by one ({listed.Count} of {over:0} kept): ms, when, present, the game's own work");
+        foreach (var frame in listed.OrderBy(f => f.GetProperty("atSeconds").GetDouble()))
+        {
+            var ms = frame.GetProperty("ms").GetDouble();
+            var present = frame.GetProperty("work").TryGetProperty("present", out var p) ? p.GetProperty("ms").GetDouble() : 0;
+            var own = ms - present;
+            var host = own < 1000.0 / 60;
+            if (host) hosts++;
+            var gc = frame.GetProperty("gc").ValueKind == JsonValueKind.Number
+                ? $", gen{frame.GetProperty("gc").GetInt32()} collection (pauses {frame.GetProperty("gcPauseMs").GetDouble():0.0})" : "";
+            Line($"    {ms,6:0.0} at {frame.GetProperty("atSeconds").GetDouble(),7:0.00} s: present {present,5:0.0}, own {own,5:0.0}{gc}" +
+                 (host ? " - the host's" : " - the game's"));
+        }
+        Line($"  of those, {hosts} went long in the host's part (the game's own work under a 60 fps frame), {listed.Count - hosts} in the game's");
     }
 
     public void Uncapped(MeasuredProcess floor, MeasuredProcess multi, MeasuredProcess super, MeasuredProcess plain)

@@ -6,6 +6,7 @@ using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Storage;
 using Sable.Platform.Text;
+using Sable.Platform.Ui;
 using Sable.Platform.Time;
 using Sable.Platform.Web;
 
@@ -30,9 +31,10 @@ public static class ReloadFigures
     public static void Run(string[] args)
     {
         var seconds = args.Length > 0 && double.TryParse(args[0], out var s) ? s : 300;
+        var reckless = Option(args, "--reckless");
         var folder = Path.Combine(Path.GetTempPath(), "sable-reload-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
-        try { Play(seconds, folder); }
+        try { Play(seconds, reckless, folder); }
         finally { Directory.Delete(folder, true); }
     }
 
@@ -50,7 +52,14 @@ public static class ReloadFigures
         public long StartedUtcTicks;
     }
 
-    private static void Play(double seconds, string folder)
+    /// <summary>The number after <paramref name="name"/>, or null.</summary>
+    private static double? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && double.TryParse(args[i + 1], out var v) ? v : null;
+    }
+
+    private static void Play(double seconds, double? reckless, string folder)
     {
         using var gc = new GcEventLog();
         var log = new MemoryLog();
@@ -73,6 +82,8 @@ public static class ReloadFigures
         long processStart = 0;
         world.Scenes.LoadScene(SableScenes.First);
         var control = GameControl.Find(world)!;
+        // More blind dashes make more game overs in the same time: the figures below want many.
+        if (reckless is { } chance && world.FindObjectOfType<AutoPlayer>(includeInactive: true) is { } bot) bot.recklessness = (float)chance;
         while (world.Clock.RealtimeSinceStartup < seconds && count < frames.Length)
         {
             if (count == StartUpFrames)
@@ -85,6 +96,8 @@ public static class ReloadFigures
             world.Profiler.BeginFrame();
             var start = Stopwatch.GetTimestamp();
             host.RunFrame();
+            // As the game does: after the first frame, the labels of screens not shown yet are rendered a few a frame.
+            if (count == 0) TextSystem.PrepareHiddenLabelsSoon(world);
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var sample = world.Profiler.EndFrame(world.Clock.FrameCount, world.Clock.RealtimeSinceStartup, ms);
             ref var f = ref frames[count++];
@@ -152,7 +165,8 @@ public static class ReloadFigures
             long before = 0, after = 0;
             var longest = 0.0;
             for (var j = i + 1; j < reload; j++) longest = Math.Max(longest, frames[j].Ms);
-            for (var j = i; j < reload; j++) before += frames[j].Bytes;
+            // The screen's frames come after the crash's own, which is counted apart.
+            for (var j = i + 1; j < reload; j++) before += frames[j].Bytes;
             for (var j = reload + 1; j <= reload + AfterReloadFrames; j++) after += frames[j].Bytes;
             var r = frames[reload];
             Console.WriteLine($"game over {reloadMs.Count + 1} (frame {i}): crash frame {frames[i].Ms:0.00} ms {frames[i].Bytes / 1024.0:0.0} KB; " +
@@ -161,10 +175,27 @@ public static class ReloadFigures
                               $"(frames -1/+1/+2: {frames[reload - 1].Ms:0.00}/{frames[reload + 1].Ms:0.00}/{frames[reload + 2].Ms:0.00} ms)");
             reloadMs.Add(r.Ms);
             reloadBytes.Add(r.Bytes);
-            overBytes.Add(before + r.Bytes + after);
+            overBytes.Add(frames[i].Bytes + before + r.Bytes + after);
         }
         if (reloadMs.Count > 0) Summary(reloadMs, reloadBytes, overBytes);
+        BetweenRuns(frames, count);
         FirstCourses(world, control);
+    }
+
+    /// <summary>The longest frame and the longest collection pause of the moments between runs: the crash, the game-over screen, the reload.</summary>
+    private static void BetweenRuns(Frame[] frames, int count)
+    {
+        double longest = 0, pause = 0;
+        int at = -1, pausedAt = -1, between = 0;
+        for (var i = StartUpFrames; i < count; i++)
+        {
+            if (!frames[i].GameOver && !frames[i].SceneLoaded) continue;
+            between++;
+            if (frames[i].Ms > longest) (longest, at) = (frames[i].Ms, i);
+            if (frames[i].GcPauseMs > pause) (pause, pausedAt) = (frames[i].GcPauseMs, i);
+        }
+        Console.WriteLine($"between runs ({between} frames): longest frame {longest:0.00} ms (frame {at}), " +
+                          $"longest collection pause {pause:0.00} ms{(pausedAt >= 0 ? $" (frame {pausedAt})" : " (none)")}");
     }
 
     private static void Summary(List<double> reloadMs, List<long> reloadBytes, List<long> overBytes)

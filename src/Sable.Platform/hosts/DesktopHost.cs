@@ -33,7 +33,14 @@ public sealed class DesktopHost : IDisposable
     private bool _hasTarget;
     private MultisampledTarget? _multisampled;
     private GlSampleCounter? _sampleCounter;
+    private (long Pixels, int Samples) _counted;
     private bool _noMultisampling;
+
+    /// <summary>
+    /// The first frame is drawn at window size with one sample: the multisampled target and its
+    /// averaging pass, which a software driver builds on first use, are made once that frame is on screen.
+    /// </summary>
+    private bool _oneSampleUntilShown;
     private bool _open;
     private bool _firstFrameShown;
     private bool _closed;
@@ -91,6 +98,7 @@ public sealed class DesktopHost : IDisposable
             _sceneLayer = new SceneDrawLayer();
             if (_settings.CountSamples) _sampleCounter = GlSampleCounter.TryCreate();
             _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _oneSampleUntilShown = _settings.Multisampling >= 2;
             PrepareTarget();
             StartupTimeline.Mark(StartupTimeline.DrawingReady);
         }
@@ -120,7 +128,6 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        GlLibraryPin.Pin();
         // Opened hidden, so it shows only once it is where it was last time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         StartupTimeline.Mark(StartupTimeline.WindowAsked);
@@ -131,6 +138,9 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         StartupTimeline.Mark(StartupTimeline.Window);
+        // Pinned once the window layer has loaded them: a reference taken now costs nothing, where
+        // loading them ahead of the window took 3 ms of start-up.
+        GlLibraryPin.Pin();
         _open = true;
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -191,6 +201,8 @@ public sealed class DesktopHost : IDisposable
             {
                 Stats.FirstFrameMs = _sinceCreated.Elapsed.TotalMilliseconds;
                 _settings.FirstFrameShown?.Invoke(Stats.FirstFrameMs);
+                // The next frame makes the multisampled target (see UpdateTarget).
+                _oneSampleUntilShown = false;
             }
         }
     }
@@ -252,7 +264,12 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.EndTextureMode();
         if (_sampleCounter is not null)
-            Stats.AddFill(_sampleCounter.EndAndReadPrevious(), (long)GameWidth * GameHeight, _multisampled?.Samples ?? 1);
+        {
+            // The count read is the last frame's: it is measured against that frame's picture (the first has one sample).
+            var counted = _counted;
+            _counted = ((long)GameWidth * GameHeight, _multisampled?.Samples ?? 1);
+            Stats.AddFill(_sampleCounter.EndAndReadPrevious(), counted.Pixels, counted.Samples);
+        }
         // From here the rasteriser finishes the picture: the resolve waits for it, then the copy and the swap.
         var present = FrameProfiler.Measure(FrameWork.Present);
         _multisampled?.ResolveInto(_target);
@@ -292,8 +309,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Makes the drawing target fit the letterbox; true when it was made anew.</summary>
     private bool PrepareTarget()
     {
-        var multisampling = _settings.Multisampling >= 2 && !_noMultisampling;
-        var scale = multisampling ? 1 : Math.Max(1, _settings.SuperSampling);
+        var multisampling = _settings.Multisampling >= 2 && !_noMultisampling && !_oneSampleUntilShown;
+        var scale = multisampling || _oneSampleUntilShown ? 1 : Math.Max(1, _settings.SuperSampling);
         while (scale > 1 && _letterbox.Height * scale > _settings.MaxDrawHeight) scale--;
         var width = _letterbox.Width * scale;
         var height = _letterbox.Height * scale;
@@ -329,8 +346,9 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        // The --uncapped figures run leaves every frame unpaced, whatever the game's settings say.
-        var rate = _settings.Uncapped || _pacing != FramePacing.Timer ? 0 : World.Clock.TargetFrameRate;
+        // The --uncapped figures run leaves every frame unpaced, whatever the game's settings say. Nor is
+        // the first frame paced: the wait comes after the swap, and would only hold back the second.
+        var rate = _settings.Uncapped || _pacing != FramePacing.Timer || !_firstFrameShown ? 0 : World.Clock.TargetFrameRate;
         var sync = !_settings.Uncapped && _pacing == FramePacing.Display;
         if (rate == _appliedFrameRate && sync == _appliedSync) return;
         _appliedFrameRate = rate;

@@ -35,8 +35,11 @@ public sealed class DesktopHostStats
     /// <summary>Milliseconds from the host's creation to the first frame on screen.</summary>
     public double FirstFrameMs { get; internal set; } = double.NaN;
 
-    /// <summary>The longest frames after the start-up second, and within it.</summary>
-    public WorstFrames WorstInPlay { get; } = new();
+    /// <summary>
+    /// The longest frames after the start-up second (enough of them that a long run's frames over
+    /// <see cref="PlayFrameLimitMs"/> can be looked at one by one), and within it.
+    /// </summary>
+    public WorstFrames WorstInPlay { get; } = new(64);
     public WorstFrames WorstInStartUp { get; } = new(8);
 
     public int StartUpFrames { get; private set; }
@@ -77,16 +80,17 @@ public sealed class DesktopHostStats
     public long FillPixels { get; private set; }
     public int FillSamplesPerPixel { get; private set; }
 
-    /// <summary>How many times over the frame's drawing covered its picture, on average.</summary>
-    public double FillLayers => FillFrames > 0 && FillPixels > 0 && FillSamplesPerPixel > 0
-        ? (double)FillSamples / FillFrames / (FillPixels * FillSamplesPerPixel)
-        : 0;
+    /// <summary>How many times over the frame's drawing covered its picture, on average (each frame against its own picture).</summary>
+    public double FillLayers => FillFrames > 0 ? _fillLayers / FillFrames : 0;
+
+    private double _fillLayers;
 
     /// <summary>One frame's count of samples written, for a picture of <paramref name="pixels"/> pixels of <paramref name="samplesPerPixel"/> samples.</summary>
     public void AddFill(long samples, long pixels, int samplesPerPixel)
     {
-        if (samples < 0) return;
+        if (samples < 0 || pixels <= 0 || samplesPerPixel <= 0) return;
         FillFrames++;
+        _fillLayers += (double)samples / (pixels * samplesPerPixel);
         FillSamples += samples;
         FillPixels = pixels;
         FillSamplesPerPixel = samplesPerPixel;

@@ -12,6 +12,9 @@ internal static class MessageCache<TArg>
 {
     private static readonly ConcurrentDictionary<(Type, string), Action<Component, TArg>?> Receivers = new();
 
+    /// <summary>Whether the receiver of <paramref name="name"/> on <paramref name="type"/> was looked up already (tests).</summary>
+    internal static bool Holds(Type type, string name) => Receivers.ContainsKey((type, name));
+
     public static Action<Component, TArg>? Get(Type type, string name) =>
         Receivers.GetOrAdd((type, name), static key =>
             ComponentMethods.FindReceiver<TArg>(key.Item1, key.Item2) is { } method ? ComponentMethods.Receiver<TArg>(method) : null);

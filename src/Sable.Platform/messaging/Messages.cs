@@ -33,13 +33,19 @@ public static class Messages
     /// </summary>
     public static void Prepare<T>(GameObject target, string methodName)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++) MessageCache<T>.Get(components[i].GetType(), methodName);
+        PrepareOwn<T>(target, methodName);
         var children = target.Transform.Children;
         for (var i = 0; i < children.Count; i++) Prepare<T>(children[i].GameObject, methodName);
     }
 
     public static void Prepare(GameObject target, string methodName) => Prepare<NoArgument>(target, methodName);
+
+    /// <summary>As <see cref="Prepare{T}"/> for <paramref name="target"/>'s own components only: a caller walking a large hierarchy a piece at a time.</summary>
+    public static void PrepareOwn<T>(GameObject target, string methodName)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++) MessageCache<T>.Get(components[i].GetType(), methodName);
+    }
 
     private static bool BroadcastFrom<T>(GameObject go, string methodName, T argument)
     {

@@ -244,11 +244,14 @@ public sealed class World
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => FindObjectsOfType(new List<T>(), includeInactive);
+
+    /// <summary>Fills <paramref name="found"/> (emptied first) and hands it back: a caller that keeps its list finds without allocating.</summary>
+    public List<T> FindObjectsOfType<T>(List<T> found, bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
-        foreach (var root in _roots) root.CollectInChildren(list, includeInactive);
-        return list;
+        found.Clear();
+        foreach (var root in _roots) root.CollectInChildren(found, includeInactive);
+        return found;
     }
 
     private static GameObject? FindIn(GameObject go, Func<GameObject, bool> match)

@@ -126,7 +126,7 @@ public sealed class TextCache
         if (!OwnBuffers) throw new InvalidOperationException("Only a cache with its own buffers keeps a prepared rendering.");
         if ((_current is not null && _key.Equals(key)) || (_prepared is not null && _preparedKey.Equals(key))) return false;
         var buffer = _prepared?.Buffer is { Length: > 0 } unused ? unused : TakeSpare();
-        _prepared = _renderer.Render(key, buffer);
+        _prepared = _renderer.Render(key, buffer, roomToGrow: true);
         _preparedKey = key;
         RenderCount++;
         return true;
@@ -142,7 +142,7 @@ public sealed class TextCache
         }
         else
         {
-            rendered = _renderer.Render(key, TakeSpare());
+            rendered = _renderer.Render(key, TakeSpare(), roomToGrow: true);
             RenderCount++;
         }
         Retire(_current);

@@ -53,9 +53,11 @@ public sealed class TextRenderer
 
     /// <summary>
     /// Renders <paramref name="key"/>. With <paramref name="reuse"/> large enough, the pixels are drawn
-    /// into it (from its start) instead of a new buffer; its earlier contents are gone.
+    /// into it (from its start) instead of a new buffer; its earlier contents are gone. With
+    /// <paramref name="roomToGrow"/>, a new buffer is made half as large again as this text needs, so
+    /// a label drawing into its own buffers (a score gaining a digit) seldom needs another.
     /// </summary>
-    public RenderedText Render(in TextKey key, byte[]? reuse = null)
+    public RenderedText Render(in TextKey key, byte[]? reuse = null, bool roomToGrow = false)
     {
         using var measure = FrameProfiler.Measure(FrameWork.LabelShaping);
         RenderCount++;
@@ -107,7 +109,7 @@ public sealed class TextRenderer
 
         var originX = -(anchorX + offsetX);
         var originY = -(anchorY + offsetY);
-        var pixels = Draw(block, key, width, height, originX, originY, reuse);
+        var pixels = Draw(block, key, width, height, originX, originY, reuse, roomToGrow);
         return new RenderedText(pixels, width, height, offsetX, offsetY, originY + baselineInLayout,
             measuredWidth, measuredHeight, lineCount, size, block.Truncated);
     }
@@ -197,7 +199,7 @@ public sealed class TextRenderer
     }
 
     private static unsafe byte[] Draw(TextBlock block, in TextKey key, int width, int height, float originX, float originY,
-        byte[]? reuse)
+        byte[]? reuse, bool roomToGrow)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var size = info.BytesSize;
@@ -207,7 +209,7 @@ public sealed class TextRenderer
             pixels = reuse;
             Array.Clear(pixels, 0, size);
         }
-        else pixels = new byte[size];
+        else pixels = new byte[roomToGrow ? GrownSize(size) : size];
         fixed (byte* p = pixels)
         {
             using var bitmap = new SKBitmap();
@@ -219,6 +221,9 @@ public sealed class TextRenderer
         }
         return pixels;
     }
+
+    /// <summary>Half as large again, in whole 4 KiB pages, and never past what an array can hold.</summary>
+    internal static int GrownSize(int size) => (int)Math.Min(Array.MaxLength, ((long)size * 3 / 2 + 4095) / 4096 * 4096);
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 }

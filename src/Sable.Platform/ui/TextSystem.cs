@@ -19,6 +19,7 @@ public sealed class TextSystem
 
     // A null value stands for the label's own text.
     private readonly Queue<(Text Label, string? Value)> _soon = new();
+    private readonly List<ITextAhead> _ahead = new();
 
     public TextSystem(FontLibrary fonts, TextRenderer renderer)
     {
@@ -119,7 +120,9 @@ public sealed class TextSystem
     public static void PrepareAhead(World world)
     {
         var system = Of(world);
-        foreach (var ahead in world.FindObjectsOfType<ITextAhead>(includeInactive: true)) ahead.PrepareAhead(system);
+        // Kept between calls: each game over asks, and the list would be made anew every time.
+        foreach (var ahead in world.FindObjectsOfType(system._ahead, includeInactive: true)) ahead.PrepareAhead(system);
+        system._ahead.Clear();
     }
 
     private static string FontFolder(World world)

@@ -9,7 +9,7 @@ public sealed class CameraMover : Component
     public Vector3 position;
     public Vector3 angles;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         var camera = MainCamera.Find(World);
         if (camera is null) return;

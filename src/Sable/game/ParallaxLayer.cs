@@ -12,7 +12,20 @@ public sealed class ParallaxLayer : Component
     public float period = 20f;
     public GameControl? gameControl;
 
-    protected override void Awake() => gameControl = GameControl.Find(World);
+    private float _startY;
+
+    protected override void Awake()
+    {
+        gameControl = GameControl.Find(World);
+        _startY = Transform.LocalPosition.Y;
+    }
+
+    /// <summary>A kept background shown for a new course starts where a new one would.</summary>
+    protected override void OnEnable()
+    {
+        var position = Transform.LocalPosition;
+        Transform.LocalPosition = position with { Y = _startY };
+    }
 
     protected override void Update()
     {

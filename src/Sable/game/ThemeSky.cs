@@ -13,7 +13,7 @@ public sealed class ThemeSky : Component
     public Color bottom = Color.White;
     public float fogDensity = 0.022f;
 
-    protected override void Awake()
+    protected override void OnEnable()
     {
         if (RenderRegistry.Of(World).MainCamera is { } camera)
         {

@@ -36,4 +36,18 @@ public sealed class FillCountWindowTests
         Assert.Equal(multisampling >= 2 ? multisampling : 1, stats.FillSamplesPerPixel);
         Assert.InRange(stats.FillLayers, 1.49, 1.51);
     }
+
+    [WindowTheory]
+    [InlineData(2, 1)]  // the count read in the second frame is the first frame's
+    [InlineData(3, 4)]
+    public void The_first_frame_is_drawn_with_one_sample_and_the_multisampled_target_follows_it(int frames, int samplesOfLastCounted)
+    {
+        // Making the multisampled target and its averaging pass costs a software driver ~20 ms: not before the first frame.
+        using var window = new TestWindow(
+            new DesktopHostSettings { Uncapped = true, Multisampling = 4, SuperSampling = 2, CountSamples = true },
+            new OneAndAHalf(), frames: frames);
+        var stats = window.Host.Stats;
+        Assert.Equal(samplesOfLastCounted, stats.FillSamplesPerPixel);
+        Assert.InRange(stats.FillLayers, 1.49, 1.51);
+    }
 }

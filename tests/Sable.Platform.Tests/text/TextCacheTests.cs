@@ -199,4 +199,22 @@ public sealed class TextCacheTests(TextFixture fx)
         Assert.Equal(renders, renderer.RenderCount);
         Assert.Equal(Fresh(78), next.Pixels.ToArray());
     }
+
+    [Fact]
+    public void Own_buffers_keep_room_to_grow_so_a_score_gaining_digits_draws_into_the_same_two()
+    {
+        var renderer = fx.NewRenderer();
+        var cache = new TextCache(renderer) { OwnBuffers = true };
+        TextKey Card(int score) => fx.Key($"Score: {score}\nBest: 219", "English");
+
+        var buffers = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
+        foreach (var score in new[] { 9, 17, 28, 105, 219, 1000 })
+        {
+            var shown = cache.Get(Card(score));
+            buffers.Add(shown.Buffer);
+            // Drawn into a larger buffer than it fills, the pixels are still those of the text alone.
+            Assert.Equal(fx.NewRenderer().Render(Card(score)).Pixels.ToArray(), shown.Pixels.ToArray());
+        }
+        Assert.Equal(2, buffers.Count);
+    }
 }

@@ -82,6 +82,44 @@ public sealed class ReloadTests
     }
 
     [Fact]
+    public void Reloads_with_the_same_character_show_the_same_backdrop_dressing_the_new_camera_as_a_new_one_did()
+    {
+        var game = new RunFixture(keepPlayer: true);
+        var c = game.Control;
+        var backdrop = game.World.FindObjectOfType<ThemeSky>()!.GameObject;
+        var layers = backdrop.GetComponentsInChildren<ParallaxLayer>();
+        string Dressing()
+        {
+            var camera = RenderRegistry.Of(game.World).MainCamera!;
+            var settings = RenderSettings.Of(game.World);
+            return $"{camera.Transform.Position} {camera.Transform.Rotation} {camera.ClearColor} {camera.GradientBottomColor} " +
+                   $"{settings.AmbientLight} {settings.Fog} {settings.FogColor} {settings.FogDensity}";
+        }
+        var first = Dressing();
+        var music = backdrop.GetComponent<AmbientSound>()!.ambient;
+
+        CrashAndReload(game);
+
+        // The same object, the only backdrop; the scene's new camera is placed and coloured as the first was.
+        Assert.Same(backdrop, Assert.Single(game.World.FindObjectsOfType<ThemeSky>(includeInactive: true)).GameObject);
+        Assert.True(backdrop.ActiveInHierarchy);
+        Assert.Equal(first, Dressing());
+        // The layers drifted through the run and start where a new backdrop's do; the music, stopped at the crash, plays again.
+        Assert.Same(music, c.music!.Clip);
+        Assert.True(c.music.IsPlaying);
+        var fresh = game.World.Instantiate(c.backgroundTemplate!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        Assert.Equal(fresh.GetComponentsInChildren<ParallaxLayer>().Select(l => l.Transform.LocalPosition), layers.Select(l => l.Transform.LocalPosition));
+        game.World.Destroy(fresh);
+        game.Harness.RunFrames(1);
+
+        // Another character's backdrop replaces it.
+        var other = Array.FindIndex(c.themes, t => t.id == "Diver");
+        PlayToGameOverAndReload(game, () => c.ThemeSwitch(other, restart: false));
+        Assert.True(backdrop.IsDestroyed);
+        Assert.Equal("DiverBackground", Assert.Single(game.World.FindObjectsOfType<ThemeSky>(includeInactive: true)).GameObject.Name);
+    }
+
+    [Fact]
     public void The_replayed_explosion_bursts_where_the_player_crashed_as_the_first_one_did()
     {
         var game = new RunFixture(keepPlayer: true);
@@ -179,14 +217,15 @@ public sealed class ReloadTests
     }
 
     /// <summary>
-    /// Every object of the loaded scene (name, whether active, components) and the course's pooled
+    /// Every object of the loaded scene and the kept backdrop (name, whether active, components) and the course's pooled
     /// objects, kept across loads: name, whether active, where they stand and how they move.
     /// </summary>
     private static string Course(RunFixture game)
     {
         var text = new StringBuilder();
-        foreach (var root in game.World.Roots)
-            if (!root.KeptAlive) Describe(root, 0, text);
+        // In name order: a kept backdrop stands before the scene's new camera among the roots.
+        foreach (var root in game.World.Roots.OrderBy(r => r.Name, StringComparer.Ordinal))
+            if (!root.KeptAlive || root.GetComponent<ThemeSky>() is not null) Describe(root, 0, text);
         var c = game.Control;
         // Their looks (which coin face, turned how) are set as they enter the course.
         foreach (var pooled in c.coinGOs.Concat(c.specialGOs).Concat(c.obstacles))

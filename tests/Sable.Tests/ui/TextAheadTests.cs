@@ -92,6 +92,54 @@ public sealed class TextAheadTests
         Assert.Equal("7", Shown(0));
     }
 
+    [Fact]
+    public void Each_new_best_shows_on_the_title_after_the_reload_drawn_into_the_best_lines_own_two_buffers()
+    {
+        var game = new MenuFixture();
+        TextSystem.PrepareAllLabels(game.World);
+        game.Harness.AdvanceSeconds(3);
+        var buffers = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
+        var version = 0;
+        foreach (var best in new[] { 12, 345, 6789 })
+        {
+            game.StartRun();
+            var control = GameControl.Find(game.World)!;
+            control.score = best;
+            control.GameOver();
+            game.Harness.AdvanceSeconds(4);
+            game.Menu.DoAction("Restart");
+            game.Harness.AdvanceSeconds(1.5);
+            Assert.Equal("Title", game.Menu.currentMenu);
+
+            var line = game.World.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "Best");
+            Assert.Equal(control.GetData("score_theme"), line.Value);
+            Assert.Contains(best.ToString(System.Globalization.CultureInfo.InvariantCulture), line.Value);
+            // Rendered for this best (ahead, at the game over), into one of the line's own two buffers.
+            Assert.True(line.RenderVersion > version);
+            version = line.RenderVersion;
+            buffers.Add(line.Rendered!.Buffer);
+        }
+        Assert.InRange(buffers.Count, 1, 2);
+    }
+
+    [Fact]
+    public void The_messages_a_game_over_broadcasts_over_the_interface_are_looked_up_ahead_on_every_kind_of_component()
+    {
+        var game = new MenuFixture();
+        var ahead = Sable.Platform.Scene.WorkAhead.Of(game.World);
+        for (var i = 0; i < 600 && ahead.Waiting > 0; i++) game.Harness.RunFrames(1);
+        Assert.Equal(0, ahead.Waiting);
+
+        var root = game.Control.GameObject;
+        var kinds = root.GetComponentsInChildren<Sable.Platform.Scene.Component>(includeInactive: true).Select(c => c.GetType()).Distinct().ToList();
+        Assert.Contains(typeof(Menu), kinds);
+        Assert.All(kinds, kind =>
+        {
+            Assert.True(Sable.Platform.Messaging.MessageCache<string>.Holds(kind, MenuMessagesAhead.DoAction), kind.Name);
+            Assert.True(Sable.Platform.Messaging.MessageCache<Sable.Platform.Messaging.NoArgument>.Holds(kind, MenuMessagesAhead.UpdateUI), kind.Name);
+        });
+    }
+
     private sealed class RoughlyEqual : IEqualityComparer<System.Numerics.Vector2>
     {
         public bool Equals(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) < 1f;

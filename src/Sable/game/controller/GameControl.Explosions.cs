@@ -8,6 +8,8 @@ public sealed partial class GameControl
     /// <summary>One explosion per character, kept across scene loads and shown again at each crash.</summary>
     private readonly Dictionary<ObjectTemplate, GameObject> _explosions = new();
 
+    private readonly KeptBackground _background = new();
+
     /// <summary>
     /// Shows <paramref name="template"/>'s explosion at the given place: the first crash with a character
     /// builds it, later ones replay the same object from the start (its burst fires on being shown).

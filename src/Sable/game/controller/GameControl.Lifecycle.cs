@@ -68,6 +68,7 @@ public sealed partial class GameControl
         // Listening from here on, so the first scene (which holds only this object) is not dressed.
         World.Scenes.SceneLoaded += OnSceneLoaded;
         World.Scenes.LoadScene(SableScenes.Main);
+        MenuMessagesAhead.Queue(World, GameObject);
     }
 
     protected override void OnDestroy() => World.Scenes.SceneLoaded -= OnSceneLoaded;
@@ -88,7 +89,7 @@ public sealed partial class GameControl
         playerTemplate = theme.player;
         if (playerTemplate is not null) PlacePlayer(playerTemplate);
         backgroundTemplate = theme.background;
-        if (backgroundTemplate is not null) World.Instantiate(backgroundTemplate, Vector3.Zero, Quaternion.Identity);
+        if (backgroundTemplate is not null) _background.Show(World, backgroundTemplate);
         if (_random.Range(0, 2) == 1)
         {
             obstacleTemplate = theme.obstacle;

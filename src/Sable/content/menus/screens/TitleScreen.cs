@@ -14,7 +14,7 @@ public static class TitleScreen
         Press.Round("Settings", Icons.Gear).At(Anchor.TopLeft, x: 50f, y: -50f),
         Shared.Balances(),
         Words.Fixed("SABLE", TextLook.Heading.Sized(200f)).Named("GameName").Spanning(margin: 90f, height: 260f).Highlighted(Highlight.Glow).At(Anchor.Top, y: -230f),
-        Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").Sized(700f, 90f).At(Anchor.Top, y: -480f),
+        Words.Data("score_theme", TextLook.Number.Sized(64f)).Named("Best").SeldomRepeated().Sized(700f, 90f).At(Anchor.Top, y: -480f),
         Slot.Of("DemoDash", RunPieces.DemoDash),
         FeatureAction.Button().At(Anchor.Right, x: -40f, y: 120f),
         Stack.Column(gap: 40f,
