@@ -231,7 +231,7 @@ public sealed class DesktopHost : IDisposable
 
     // The frame -------------------------------------------------------------------------------------
 
-    private void ReadInput() => _input.Read(World.Input, _letterbox, GameWidth, GameHeight);
+    private void ReadInput() => _input.Read(World.Input, _letterbox, GameWidth, GameHeight, World.Clock.RealtimeSinceStartup);
 
     private void DrawFrame()
     {
