@@ -57,6 +57,7 @@ public sealed class Text : Graphic
 
     private string? _cutOf;
     private int _cutAt;
+    private bool _cutInline;
     private string _cut = "";
     private Task<RenderedText>? _shaping;
     private TextKey _shapingKey;
@@ -93,6 +94,17 @@ public sealed class Text : Graphic
     /// laid in the line (a key's glyph); see <see cref="TryGetInline"/>. 0: no room, the mark is a space.
     /// </summary>
     public float InlineWidth { get; set; }
+
+    /// <summary>With room for a picture, a pattern's "{0}" is where it goes.</summary>
+    private string Inlined(string value) =>
+        InlineWidth > 0f && value.Contains(InlineSlot, StringComparison.Ordinal)
+            ? value.Replace(InlineSlot, InlineMarkText, StringComparison.Ordinal)
+            : value;
+
+    /// <summary>Where a pattern puts its picture: the translations' own placeholder.</summary>
+    public const string InlineSlot = "{0}";
+
+    private static readonly string InlineMarkText = TextKey.InlineMark.ToString();
 
     /// <summary>
     /// Where the room for the inline picture lies in the label's own rectangle, as now rendered (it
@@ -194,10 +206,12 @@ public sealed class Text : Graphic
     /// <summary>The value as the label shows it, cut to <see cref="MaxLength"/>; worked out again only when either changes.</summary>
     private string Shown(string value)
     {
-        if (ReferenceEquals(value, _cutOf) && _cutAt == MaxLength) return _cut;
+        var inline = InlineWidth > 0f;
+        if (ReferenceEquals(value, _cutOf) && _cutAt == MaxLength && _cutInline == inline) return _cut;
         _cutOf = value;
         _cutAt = MaxLength;
-        _cut = TextCut.ToLength(value, MaxLength);
+        _cutInline = inline;
+        _cut = Inlined(TextCut.ToLength(value, MaxLength));
         return _cut;
     }
 
@@ -244,7 +258,7 @@ public sealed class Text : Graphic
     {
         if (GameObject is null || IsDestroyed) return false;
         var system = System;
-        var key = KeyFor(TextCut.ToLength(value, MaxLength), system);
+        var key = KeyFor(Inlined(TextCut.ToLength(value, MaxLength)), system);
         if (!ShareRenderings) return CacheFor(system).Prepare(key);
         if (system.Renderings.TryGet(key, out _)) return false;
         system.Renderings.Add(key, system.Renderer.Render(key));

@@ -1,3 +1,5 @@
+using Sable.Platform.Input;
+
 namespace Sable.Content.Menus;
 
 /// <summary>
@@ -16,14 +18,15 @@ public static class RunScreens
         Slot.Of("Score", 900f, 220f, RunPieces.Score).At(Anchor.Top, 0f, -120f),
         Words.Data("bonus", TextLook.Number.Sized(90f).In(Ink.Wipe)).Named("Bonus").Sized(300f, 130f).At(Anchor.Top, 0f, -350f),
         Press.Round("Pause", Icons.Pause).At(Anchor.TopLeft, 50f, -50f),
+        Slot.Of("PauseGlyph", 0f, 76f, GlyphPieces.PauseHint).At(Anchor.TopLeft, 250f, -97f),
         Slot.Of("DashBadge", 600f, 150f, RunPieces.DashBadge).At(Anchor.Bottom, 0f, 150f));
 
     public static MenuPage Instructs => new("Instructs",
         Slot.Of("Instructions", 1000f, 110f, RunPieces.Instructions).At(Anchor.Bottom, 0f, 260f),
-        Words.Translated("press_to_dash", TextLook.Heading.Sized(80f)).Sized(1000f, 130f).At(Anchor.Center, 0f, -420f));
+        Words.Translated("glyph_press_to_dash", TextLook.Heading.Sized(80f)).WithGlyph(InputAction.Action).Sized(1000f, 130f).At(Anchor.Center, 0f, -420f));
 
     public static MenuPage Tutorial => new("Tutorial",
-        Words.Data("tutorialHint", TextLook.Heading.Sized(88f)).Named("Hint").Following().Sized(1000f, 140f).At(Anchor.Center, 0f, -430f),
+        Words.Data("tutorialHint", TextLook.Heading.Sized(88f)).Named("Hint").Following().WithGlyph(InputAction.Action).Sized(1000f, 140f).At(Anchor.Center, 0f, -430f),
         Slot.Of("Score", 900f, 220f, RunPieces.Score).At(Anchor.Top, 0f, -120f),
         Slot.Of("DashIndicator", 70f, 70f, RunPieces.DashIndicator).At(Anchor.Bottom, 0f, 320f),
         Press.Wide("TutorialDone", "tutorial_done", Icons.Check).Sized(560f, 140f).At(Anchor.Bottom, 0f, 120f));
