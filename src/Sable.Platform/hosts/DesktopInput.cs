@@ -51,7 +51,8 @@ internal sealed class DesktopInput
 
     public DesktopInput(ILog log) => _log = log;
 
-    public void Read(InputState input, in Letterbox letterbox, int gameWidth, int gameHeight, double realSeconds)
+    public void Read(InputState input, in Letterbox letterbox, int gameWidth, int gameHeight, double realSeconds,
+        Action<InputState>? scripted = null)
     {
         var mouse = Raylib.GetMousePosition();
         var game = letterbox.WindowToGame(mouse, gameWidth, gameHeight);
@@ -70,6 +71,7 @@ internal sealed class DesktopInput
         input.SetScreen(gameWidth, gameHeight);
         ReadGamepads(input.Gamepad);
         ReadTyping(input.Text);
+        scripted?.Invoke(input);
         input.Settle(realSeconds);
     }
 

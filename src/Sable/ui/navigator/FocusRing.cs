@@ -51,7 +51,11 @@ public sealed class FocusRing : Component
         var max = Vector2.Zero;
         var shown = _focus.RingShown && _focus.TryGetFocusedBounds(out min, out max);
         ring.Enabled = edge.Enabled = shown;
-        ShowBadge(shown && !World.Input.Gamepad.Captured);
+        // On the pad, confirm presses the ringed button only where the action's buttons press buttons (not
+        // on a run, where they dash); and an on-screen keyboard's card says its own buttons.
+        var input = World.Input;
+        var padPresses = _focus.ActionKeysPress && !input.Gamepad.Captured;
+        ShowBadge(shown && (input.LastDevice != Sable.Platform.Input.InputDevice.Gamepad || padPresses) && !input.Gamepad.Captured);
         if (!shown) return;
         if (gameControl is not null)
         {

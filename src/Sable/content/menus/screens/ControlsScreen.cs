@@ -31,6 +31,7 @@ public static class ControlsScreen
                 Press.Wide("DashModeToggle", "controls_dash_toggle", Icons.Play).Switch("dash_toggle"),
                 Press.Wide("ControlsReset", "controls_reset", Icons.Replay))
             .At(Anchor.Center, 0f, -20f),
+        Slot.Of("CaptureHint", 900f, 90f, GlyphPieces.CaptureHint).At(Anchor.Bottom, 0f, 150f),
         Shared.ReturnsToOpener);
 
     private static Stack Row(string name, InputAction action, string captionId, string dataKey) =>

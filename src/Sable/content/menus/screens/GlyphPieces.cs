@@ -58,6 +58,24 @@ public static class GlyphPieces
         ring.confirm = Standalone(world, rect, new GlyphOf(InputAction.Confirm), hiddenForMouse: true);
     }
 
+    /// <summary>How to cancel the capture under way (Escape for a key; Back's pad button held for a button), shown only while one waits.</summary>
+    public static void CaptureHint(MenuBuild build, RectTransform rect)
+    {
+        var hint = rect.GameObject.AddComponent<CaptureHint>();
+        hint.keyPrompt = Prompt(build, rect, "glyph_cancel_key", new GlyphOf(InputAction.Back, InputDevice.Keyboard));
+        hint.padPrompt = Prompt(build, rect, "glyph_cancel_pad", new GlyphOf(InputAction.Back, InputDevice.Gamepad));
+    }
+
+    private static GameObject Prompt(MenuBuild build, RectTransform rect, string id, GlyphOf of)
+    {
+        var words = RectTransform.Create(build.World, id, rect.Transform);
+        words.Stretch();
+        var label = build.Label(words, Words.Translated(id, TextLook.Body.Sized(50f).In(Ink.OverSky)));
+        InPrompt(build.World, label, of);
+        words.GameObject.SetActive(false);
+        return words.GameObject;
+    }
+
     private static InputGlyph Make(World world, RectTransform rect, GlyphOf of, Text? host, bool hiddenForMouse)
     {
         var edge = Part<Image>(world, "Edge", rect);
