@@ -30,7 +30,7 @@ public sealed class GamepadState
     {
         get
         {
-            if (LeftStick != Vector2.Zero && !_stickWasResting) return true;
+            if (LeftStick != Vector2.Zero && _stickWasResting) return true;
             foreach (var down in _down)
                 if (down) return true;
             return false;
