@@ -56,6 +56,7 @@ public sealed class InputGlyph : Component
     private float _aspect = 1f;
     private UiRect _room;
     private float _height = -1f;
+    private float _measuredAt;
 
     /// <summary>Whether the glyph shows now (not hidden for the mouse).</summary>
     public bool Showing { get; private set; }
@@ -157,8 +158,7 @@ public sealed class InputGlyph : Component
             Shape.Mouse => 0.72f,
             _ => 1f,
         };
-        legend.ShrinkToFit = true;
-        legend.MinFontSize = MathF.Min(legendSize, SmallestLegend);
+        _measuredAt = legendSize;
         if (host is not null) host.InlineWidth = _aspect * InlineHeight + 2f * InlineMargin;
         _room = default;
         _height = -1f;
@@ -180,8 +180,9 @@ public sealed class InputGlyph : Component
         Switch(placed);
         if (!placed || room == _room) return;
         _room = room;
-        // The room is the glyph's width and its margins at the size the words were drawn at.
-        var em = room.Width / host.InlineWidth;
+        // The glyph is as big as the words were drawn (smaller when they shrank to their box).
+        var fitted = host.FittedFontSize;
+        var em = MathF.Abs(fitted - host.FontSize) < host.FontSize * 0.01f ? host.FontSize : fitted;
         var size = new Vector2(_aspect * InlineHeight * em, InlineHeight * em);
         var hostRect = host.RectTransform.Rect;
         rect.Place(new Vector2(0.5f, 0.5f), size, room.Center - hostRect.Center);
@@ -237,6 +238,9 @@ public sealed class InputGlyph : Component
                 break;
         }
         legend.FontSize = MathF.Max(SmallestLegend, height * LegendShare(_shape));
+        // Drawn at the size it was measured at, it fits its cap as it is (one rendering); at another (the
+        // prompt shrank to its box) it shrinks to fit too.
+        legend.ShrinkToFit = legend.FontSize != _measuredAt;
         legend.MinFontSize = MathF.Min(legend.FontSize, SmallestLegend);
     }
 
