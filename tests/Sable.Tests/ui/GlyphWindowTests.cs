@@ -80,7 +80,17 @@ public sealed class GlyphWindowTests(ITestOutputHelper output)
                 host.Run(20);
                 Assert.Equal("Cross", hint.Shows);
                 Shot(host, folder, "tutorial-pad-playstation-English");
+                pad.Layout = GamepadLayout.Generic;
             }
+
+            // The run after the tutorial: the pause key beside the pause button, for the keyboard.
+            menu.DoAction("TutorialDone");
+            host.Run(60);
+            pad.Key = Key.Left;
+            host.Run(20);
+            var pause = menu.menus.First(m => m.Name == "Main").GetComponentsInChildren<InputGlyph>().Single(g => g.action == InputAction.Pause);
+            Assert.Equal(("P", true), (pause.Shows, pause.Showing));
+            Shot(host, folder, $"run-pause-{language}");
             Assert.DoesNotContain(log.Lines, l => l.Contains("EXCEPTION", StringComparison.Ordinal));
         }
         finally
