@@ -100,7 +100,7 @@ public sealed class InputGlyph : Component
             _ => look.Button <= GamepadButton.North ? Shape.Disc : Shape.Pill,
         };
         var text = look.Device == InputDevice.Keyboard ? InputNames.Of(look.Key) : InputNames.Of(look.Button, look.Layout);
-        var face4 = (int)look.Button;
+        var faceIndex = (int)look.Button;
         var shapeIcon = _shape == Shape.Disc && look.Layout == GamepadLayout.PlayStation;
         _parts = (Showing, Showing && _shape != Shape.Mouse, Showing && (_shape == Shape.Mouse || shapeIcon),
             Showing && _shape != Shape.Mouse && !shapeIcon);
@@ -121,11 +121,11 @@ public sealed class InputGlyph : Component
                 edge.Type = face.Type = ImageType.Simple;
                 edge.Color = a.PadRim;
                 face.Color = a.PadFace;
-                legend.Color = look.Layout == GamepadLayout.Generic ? a.LetterColors[face4] : a.PadInk;
+                legend.Color = look.Layout == GamepadLayout.Generic ? a.LetterColors[faceIndex] : a.PadInk;
                 if (shapeIcon)
                 {
-                    symbol.Sprite = VectorIcon.Of(a.Shapes[face4], IconPixels);
-                    symbol.Color = a.ShapeColors[face4];
+                    symbol.Sprite = VectorIcon.Of(a.Shapes[faceIndex], IconPixels);
+                    symbol.Color = a.ShapeColors[faceIndex];
                 }
                 break;
             case Shape.Pill:
