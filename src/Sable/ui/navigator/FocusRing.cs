@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sable.Game;
+using Sable.Platform.Input;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
 using Sable.Platform.Text;
@@ -30,7 +31,7 @@ public sealed class FocusRing : Component
     /// <summary>The confirm key's glyph on the ring's lower corner (the end a line of the language ends at); none on the on-screen keyboard, whose card says its buttons.</summary>
     public InputGlyph? confirm;
 
-    /// <summary>How far the badge's centre lies inside the ring's corner, in badge heights.</summary>
+    /// <summary>How far the badge's outer corner reaches past the ring's corner, in badge heights.</summary>
     public const float BadgeInset = 0.2f;
 
     private FocusNavigator? _focus;
@@ -54,8 +55,7 @@ public sealed class FocusRing : Component
         // On the pad, confirm presses the ringed button only where the action's buttons press buttons (not
         // on a run, where they dash); and an on-screen keyboard's card says its own buttons.
         var input = World.Input;
-        var padPresses = _focus.ActionKeysPress && !input.Gamepad.Captured;
-        ShowBadge(shown && (input.LastDevice != Sable.Platform.Input.InputDevice.Gamepad || padPresses) && !input.Gamepad.Captured);
+        ShowBadge(shown && !input.Gamepad.Captured && (input.LastDevice != InputDevice.Gamepad || _focus.ActionKeysPress));
         if (!shown) return;
         if (gameControl is not null)
         {
@@ -82,7 +82,7 @@ public sealed class FocusRing : Component
         if (rightToLeft == _rightToLeft && _placedBadge) return;
         _rightToLeft = rightToLeft;
         _placedBadge = true;
-        // Its outer edge on the ring's corner, a little in from it: right to left, the lower left.
+        // Over the ring's lower corner, its own corner a little past it: the lower right, or right to left the lower left.
         var rect = RectTransform.Of(badge);
         var corner = new Vector2(rightToLeft ? 0f : 1f, 0f);
         var height = rect.Size.Y;
