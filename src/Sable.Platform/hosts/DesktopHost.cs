@@ -218,6 +218,12 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Writes the last drawn frame as an RGB PNG at the game's resolution.</summary>
+    /// <summary>
+    /// Input a window test adds to the window's each frame (a pad's buttons where the machine has no
+    /// pad), applied before the frame's input settles, as a device's would be.
+    /// </summary>
+    public Action<InputState>? ScriptedInput { get; set; }
+
     public bool CaptureFrame(string path) =>
         _hasTarget ? ScreenCapture.CaptureTargetPng(_target, path, World.Log) : false;
 
@@ -243,7 +249,7 @@ public sealed class DesktopHost : IDisposable
 
     // The frame -------------------------------------------------------------------------------------
 
-    private void ReadInput() => _input.Read(World.Input, _letterbox, GameWidth, GameHeight);
+    private void ReadInput() => _input.Read(World.Input, _letterbox, GameWidth, GameHeight, World.Clock.RealtimeSinceStartup, ScriptedInput);
 
     private void DrawFrame()
     {

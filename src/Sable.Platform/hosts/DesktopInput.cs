@@ -44,13 +44,15 @@ internal sealed class DesktopInput
 
     private readonly ILog _log;
     private readonly bool[] _padConnected = new bool[MaxPads];
+    private readonly GamepadLayout[] _padLayouts = new GamepadLayout[MaxPads];
     private readonly bool[] _buttons = new bool[GamepadState.AllButtons.Count];
     private readonly List<KeyboardKey> _queued = new(16);
     private bool _cursorKnown;
 
     public DesktopInput(ILog log) => _log = log;
 
-    public void Read(InputState input, in Letterbox letterbox, int gameWidth, int gameHeight)
+    public void Read(InputState input, in Letterbox letterbox, int gameWidth, int gameHeight, double realSeconds,
+        Action<InputState>? scripted = null)
     {
         var mouse = Raylib.GetMousePosition();
         var game = letterbox.WindowToGame(mouse, gameWidth, gameHeight);
@@ -69,7 +71,8 @@ internal sealed class DesktopInput
         input.SetScreen(gameWidth, gameHeight);
         ReadGamepads(input.Gamepad);
         ReadTyping(input.Text);
-        input.Settle();
+        scripted?.Invoke(input);
+        input.Settle(realSeconds);
     }
 
     private bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);
@@ -85,14 +88,25 @@ internal sealed class DesktopInput
             if (available != _padConnected[pad])
             {
                 _padConnected[pad] = available;
-                _log.Write(available
-                    ? $"INPUT: gamepad {pad} connected ({Raylib.GetGamepadName_(pad)})"
-                    : $"INPUT: gamepad {pad} disconnected");
+                if (available)
+                {
+                    var name = Raylib.GetGamepadName_(pad);
+                    _padLayouts[pad] = GamepadLayouts.FromName(name);
+                    _log.Write($"INPUT: gamepad {pad} connected ({name}, {_padLayouts[pad]} buttons)");
+                    // The first pad's buttons are named until another pad is pressed.
+                    if (connected == 0) pads.SetLayout(_padLayouts[pad]);
+                }
+                else _log.Write($"INPUT: gamepad {pad} disconnected");
             }
             if (!available) continue;
             connected++;
             foreach (var (button, raylib) in Buttons)
-                if (Raylib.IsGamepadButtonDown(pad, raylib)) _buttons[(int)button] = true;
+                if (Raylib.IsGamepadButtonDown(pad, raylib))
+                {
+                    // A button going down on this pad: its labels are the ones to show.
+                    if (!pads.GetButton(button)) pads.SetLayout(_padLayouts[pad]);
+                    _buttons[(int)button] = true;
+                }
             if (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) > TriggerPressed) _buttons[(int)PadButton.LeftTrigger] = true;
             if (Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) > TriggerPressed) _buttons[(int)PadButton.RightTrigger] = true;
             if (stick == Vector2.Zero)

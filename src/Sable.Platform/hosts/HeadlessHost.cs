@@ -24,6 +24,7 @@ public sealed class HeadlessHost
     private readonly HashSet<GamepadButton> _heldButtons = new();
     private readonly HashSet<GamepadButton> _tappedButtons = new();
     private int _gamepads;
+    private GamepadLayout _padLayout;
     private readonly System.Text.StringBuilder _typed = new();
     private bool _backspace;
     private string? _pasted;
@@ -74,7 +75,7 @@ public sealed class HeadlessHost
         _tappedKeys.Clear();
         ApplyGamepads(input.Gamepad);
         ApplyTyping(input.Text);
-        input.Settle();
+        input.Settle(World.Clock.RealtimeSinceStartup);
         if (Figures is not { } figures)
         {
             World.RunFrame(frameSeconds, AfterFrame);
@@ -112,8 +113,15 @@ public sealed class HeadlessHost
 
     public void SetScreen(int width, int height) => World.Input.SetScreen(width, height);
 
-    /// <summary>Plugs in (or pulls out, with 0) gamepads; a pad's buttons count only while one is connected.</summary>
-    public void ConnectGamepads(int count) => _gamepads = Math.Max(0, count);
+    /// <summary>
+    /// Plugs in (or pulls out, with 0) gamepads; a pad's buttons count only while one is connected. The
+    /// name is the one a driver would give the pads, telling their layout.
+    /// </summary>
+    public void ConnectGamepads(int count, string name = "")
+    {
+        _gamepads = Math.Max(0, count);
+        _padLayout = GamepadLayouts.FromName(name);
+    }
 
     public void HoldButton(GamepadButton button) => _heldButtons.Add(button);
     public void ReleaseButton(GamepadButton button) => _heldButtons.Remove(button);
@@ -134,6 +142,7 @@ public sealed class HeadlessHost
     {
         pads.SetConnected(_gamepads);
         if (_gamepads == 0) return;
+        pads.SetLayout(_padLayout);
         var buttons = GamepadState.AllButtons;
         for (var i = 0; i < buttons.Count; i++)
             pads.SetButton(buttons[i], _heldButtons.Contains(buttons[i]) || _tappedButtons.Contains(buttons[i]));

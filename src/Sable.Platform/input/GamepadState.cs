@@ -16,6 +16,29 @@ public sealed class GamepadState
     /// <summary>How many pads are connected now.</summary>
     public int Connected { get; private set; }
 
+    /// <summary>
+    /// How the pad used last labels its buttons (the first connected pad's until one is pressed); the
+    /// host tells it from the pad's name where it can.
+    /// </summary>
+    public GamepadLayout Layout { get; private set; }
+
+    /// <summary>Set by the host: the layout of the pad that sent the frame's input.</summary>
+    public void SetLayout(GamepadLayout layout) => Layout = layout;
+
+    /// <summary>Some button went down this frame, or the stick left its rest: the pad was used.</summary>
+    public bool Used
+    {
+        get
+        {
+            if (LeftStick != Vector2.Zero && _stickWasResting) return true;
+            foreach (var down in _down)
+                if (down) return true;
+            return false;
+        }
+    }
+
+    private bool _stickWasResting = true;
+
     /// <summary>The left stick (or the first pad's), x to the right and y down, each -1 to 1, dead zone removed.</summary>
     public Vector2 LeftStick { get; private set; }
 
@@ -48,7 +71,11 @@ public sealed class GamepadState
         _held[i] = held;
     }
 
-    public void SetLeftStick(Vector2 stick) => LeftStick = stick;
+    public void SetLeftStick(Vector2 stick)
+    {
+        _stickWasResting = LeftStick == Vector2.Zero;
+        LeftStick = stick;
+    }
 
     /// <summary>
     /// A piece of the screen reads the pad for itself (an on-screen keyboard): the d-pad, the stick and

@@ -81,41 +81,68 @@ public sealed class InputState
         ? Gamepad.ActionDown(Bindings)
         : Gamepad.GetButtonDown(Bindings.ButtonOf(action));
 
+    /// <summary>
+    /// The device the player used last: a key or typing, a pad's button or stick, or the mouse (a
+    /// click, the wheel, or the mouse moved). Prompts show its glyphs; it changes the frame another is used.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
+
+    /// <summary>How long Back's pad button is held to cancel a gamepad capture; a shorter press binds it.</summary>
+    public const double CancelHoldSeconds = 1.0;
+
     /// <summary>What the next key or button pressed will be bound to, if the game asked (<see cref="Capture"/>).</summary>
     public BindingCapture? Capturing { get; private set; }
 
     /// <summary>
     /// The next bindable key (or button) pressed becomes the action's, and that press does nothing
-    /// else. Escape (or Back's button, for a button) cancels.
+    /// else. Escape or a click cancels; on the pad, so a player without a keyboard has a way out, Back's
+    /// button held for <see cref="CancelHoldSeconds"/> cancels (let go sooner, it is the button bound).
     /// </summary>
-    public void Capture(InputAction action, bool gamepad) => Capturing = new BindingCapture(action, gamepad);
+    public void Capture(InputAction action, bool gamepad)
+    {
+        Capturing = new BindingCapture(action, gamepad);
+        _backHeldSince = double.NaN;
+    }
 
     public void CancelCapture() => Capturing = null;
 
+    /// <summary>Back's pad button is being held during a gamepad capture: let go it binds, held on it cancels.</summary>
+    public bool CancelHeld => Capturing is { Gamepad: true } && !double.IsNaN(_backHeldSince);
+
+    /// <summary>When Back's pad button went down in a gamepad capture (real seconds); NaN while it is not held.</summary>
+    private double _backHeldSince = double.NaN;
+
     /// <summary>
-    /// Called by the host once the frame's input is all set: takes a key for a capture under way and
-    /// toggles the action.
+    /// Called by the host once the frame's input is all set, with the real time in seconds: notes the
+    /// device used, takes a key for a capture under way and toggles the action.
     /// </summary>
-    public void Settle()
+    public void Settle(double realSeconds = 0)
     {
-        if (Capturing is { } capture && TakeCapture(capture)) return;
+        NoteDevice();
+        if (Capturing is { } capture && TakeCapture(capture, realSeconds)) return;
         if (!_toggles || !_armed) return;
         if (PointerDown || GetKeyDown(Bindings.KeyOf(InputAction.Action)) || Gamepad.ActionDown(Bindings)) _toggledOn = !_toggledOn;
     }
 
-    private bool TakeCapture(BindingCapture capture)
+    private void NoteDevice()
+    {
+        if (Gamepad.Used) LastDevice = InputDevice.Gamepad;
+        else if (AnyKeyDown() || !Text.IsEmpty) LastDevice = InputDevice.Keyboard;
+        else if (PointerDown || PointerMoved || ScrollDelta != 0f) LastDevice = InputDevice.Mouse;
+    }
+
+    private bool AnyKeyDown()
+    {
+        foreach (var down in _down)
+            if (down) return true;
+        return false;
+    }
+
+    private bool TakeCapture(BindingCapture capture, double now)
     {
         var taken = false;
         if (GetKeyDown(Key.Escape) || PointerDown) taken = true;
-        else if (capture.Gamepad)
-        {
-            foreach (var button in GamepadState.AllButtons)
-                if (Gamepad.GetButtonDown(button) && KeyBindings.CanBind(button))
-                {
-                    taken = Bindings.BindButton(capture.Action, button) || true;
-                    break;
-                }
-        }
+        else if (capture.Gamepad) taken = TakeButton(capture.Action, now);
         else
         {
             foreach (var key in AllKeys)
@@ -127,10 +154,34 @@ public sealed class InputState
         }
         if (!taken) return false;
         Capturing = null;
+        _backHeldSince = double.NaN;
         // The press was the binding: nothing else hears it.
         Array.Clear(_down);
         Gamepad.ClearDowns();
         return true;
+    }
+
+    /// <summary>
+    /// A gamepad capture's frame: any other bindable button pressed is bound at once; Back's button
+    /// waits, bound when let go within <see cref="CancelHoldSeconds"/>, cancelling the capture once held
+    /// that long. True once the capture is over either way.
+    /// </summary>
+    private bool TakeButton(InputAction action, double now)
+    {
+        var back = Bindings.ButtonOf(InputAction.Back);
+        foreach (var button in GamepadState.AllButtons)
+            if (button != back && Gamepad.GetButtonDown(button) && KeyBindings.CanBind(button))
+                return Bindings.BindButton(action, button) || true;
+        if (Gamepad.GetButtonDown(back))
+        {
+            _backHeldSince = now;
+            Gamepad.Consume(back);
+            return false;
+        }
+        if (double.IsNaN(_backHeldSince)) return false;
+        if (Gamepad.GetButton(back)) return now - _backHeldSince >= CancelHoldSeconds - 1e-9;
+        // Let go in time: a tap of Back's button is the button chosen.
+        return Bindings.BindButton(action, back) || true;
     }
 
     public bool GetKey(Key key) => _held[(int)key];

@@ -12,8 +12,9 @@ public sealed class RenderedText
     private readonly byte[] _pixels;
 
     internal RenderedText(byte[] pixels, int width, int height, int offsetX, int offsetY, float baseline,
-        float measuredWidth, float measuredHeight, int lineCount, float fontSize, bool cutShort)
+        float measuredWidth, float measuredHeight, int lineCount, float fontSize, bool cutShort, InlineRoom inline = default)
     {
+        Inline = inline;
         CutShort = cutShort;
         _pixels = pixels;
         Width = width;
@@ -72,4 +73,7 @@ public sealed class RenderedText
     public float FontSize { get; }
 
     public bool IsEmpty => Width == 0 || Height == 0;
+
+    /// <summary>The blank left for an inline picture (<see cref="TextKey.InlineWidth"/>), from the anchor as <see cref="OffsetX"/> is; empty when none.</summary>
+    public InlineRoom Inline { get; }
 }

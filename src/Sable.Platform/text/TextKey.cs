@@ -17,6 +17,10 @@ namespace Sable.Platform.Text;
 /// <param name="Fit">A box the text shrinks to fit (from <paramref name="Size"/> down); none by default.</param>
 /// <param name="Outline">A rim around the glyphs; none by default.</param>
 /// <param name="Shadow">A soft shadow beneath the text; none by default.</param>
+/// <param name="InlineWidth">
+/// Room, in ems of the size drawn, left blank where the text holds <see cref="InlineMark"/> (a picture
+/// placed in the line, such as a key's glyph); 0 leaves the mark out.
+/// </param>
 public readonly record struct TextKey(
     string Text,
     Font Font,
@@ -29,4 +33,9 @@ public readonly record struct TextKey(
     string Language,
     TextFit Fit = default,
     TextOutline Outline = default,
-    TextShadow Shadow = default);
+    TextShadow Shadow = default,
+    float InlineWidth = 0f)
+{
+    /// <summary>Where a picture sits in the text (the object replacement character, never in a translation).</summary>
+    public const char InlineMark = '\uFFFC';
+}

@@ -83,11 +83,12 @@ public sealed class TextRenderer
             _ => 0f,
         };
         var baselineInLayout = lineCount > 0 ? block.Lines[0].YCoord + block.Lines[0].BaseLine : 0f;
+        var inline = InlineBox(block, -anchorX, -anchorY);
 
         if (!InkBounds(block, out var left, out var right))
         {
             return new RenderedText(Array.Empty<byte>(), 0, 0, (int)MathF.Floor(-anchorX),
-                (int)MathF.Floor(-anchorY), baselineInLayout, measuredWidth, measuredHeight, lineCount, size, block.Truncated);
+                (int)MathF.Floor(-anchorY), baselineInLayout, measuredWidth, measuredHeight, lineCount, size, block.Truncated, inline);
         }
 
         // Room for glyphs that reach past the line box: accents above capitals, Devanagari vowel signs,
@@ -111,7 +112,18 @@ public sealed class TextRenderer
         var originY = -(anchorY + offsetY);
         var pixels = Draw(block, key, width, height, originX, originY, reuse, roomToGrow);
         return new RenderedText(pixels, width, height, offsetX, offsetY, originY + baselineInLayout,
-            measuredWidth, measuredHeight, lineCount, size, block.Truncated);
+            measuredWidth, measuredHeight, lineCount, size, block.Truncated, inline);
+    }
+
+    /// <summary>The blank left for an inline picture, from the label's anchor (pixels, y down); empty when there is none.</summary>
+    private InlineRoom InlineBox(TextBlock block, float shiftX, float shiftY)
+    {
+        foreach (var run in block.FontRuns)
+        {
+            if (!ReferenceEquals(run.Style, _inlineStyle) || run.Line is not { } line) continue;
+            return new InlineRoom(run.XCoord + shiftX, line.YCoord + shiftY, run.Width, line.Height);
+        }
+        return default;
     }
 
     /// <summary>
@@ -158,11 +170,42 @@ public sealed class TextRenderer
             TextColor = new SKColor(key.Color.R, key.Color.G, key.Color.B, key.Color.A),
         };
         using var scope = FallbackMatcher.Enter(key.Font, key.Language);
-        _block.AddText(text, style);
+        var mark = key.InlineWidth > 0f ? text.IndexOf(TextKey.InlineMark) : -1;
+        if (mark < 0)
+        {
+            _block.AddText(text.Replace(TextKey.InlineMark, ' '), style);
+        }
+        else
+        {
+            if (mark > 0) _block.AddText(text.AsSpan(0, mark), style);
+            _block.AddText(InlineBlank, InlineStyle(style, key.InlineWidth * size));
+            if (mark + 1 < text.Length) _block.AddText(text.AsSpan(mark + 1).ToString().Replace(TextKey.InlineMark, ' '), style);
+        }
         _block.Layout();
         LaidOutChars += text.Length;
         LaidOutLines += _block.Lines.Count;
         return _block;
+    }
+
+    /// <summary>A no-break space stands in for the picture: it keeps to its words and every shipped face has it.</summary>
+    private const string InlineBlank = "\u00A0";
+
+    /// <summary>Its advance in ems in the main faces, which the letter spacing tops up to the room asked.</summary>
+    private const float BlankAdvance = 0.26f;
+
+    private Style? _inlineStyle;
+
+    /// <summary>The blank's style: the text's own, spaced out to <paramref name="width"/> pixels. One object, so its run is found again.</summary>
+    private Style InlineStyle(Style text, float width)
+    {
+        _inlineStyle ??= new Style();
+        _inlineStyle.FontFamily = text.FontFamily;
+        _inlineStyle.FontSize = text.FontSize;
+        _inlineStyle.FontWeight = text.FontWeight;
+        _inlineStyle.FontItalic = text.FontItalic;
+        _inlineStyle.TextColor = SKColors.Transparent;
+        _inlineStyle.LetterSpacing = Math.Max(0f, width - BlankAdvance * text.FontSize);
+        return _inlineStyle;
     }
 
     /// <summary>Whether the text holds a letter of a right-to-left script (Hebrew, Arabic and their presentation forms).</summary>

@@ -57,6 +57,7 @@ public sealed class Text : Graphic
 
     private string? _cutOf;
     private int _cutAt;
+    private bool _cutInline;
     private string _cut = "";
     private Task<RenderedText>? _shaping;
     private TextKey _shapingKey;
@@ -87,6 +88,38 @@ public sealed class Text : Graphic
 
     /// <summary>The smallest size <see cref="ShrinkToFit"/> goes to, in canvas units; never above <see cref="FontSize"/>.</summary>
     public float MinFontSize { get; set; } = 16f;
+
+    /// <summary>
+    /// Room, in ems, left blank where the value holds <see cref="TextKey.InlineMark"/>, for a picture
+    /// laid in the line (a key's glyph); see <see cref="TryGetInline"/>. 0: no room, the mark is a space.
+    /// </summary>
+    public float InlineWidth { get; set; }
+
+    /// <summary>With room for a picture, a pattern's "{0}" is where it goes.</summary>
+    private string Inlined(string value) =>
+        InlineWidth > 0f && value.Contains(InlineSlot, StringComparison.Ordinal)
+            ? value.Replace(InlineSlot, InlineMarkText, StringComparison.Ordinal)
+            : value;
+
+    /// <summary>Where a pattern puts its picture: the translations' own placeholder.</summary>
+    public const string InlineSlot = "{0}";
+
+    private static readonly string InlineMarkText = TextKey.InlineMark.ToString();
+
+    /// <summary>
+    /// Where the room for the inline picture lies in the label's own rectangle, as now rendered (it
+    /// follows wrapping, shrinking and right-to-left order); false when the text has none.
+    /// </summary>
+    public bool TryGetInline(out UiRect box)
+    {
+        Prepare();
+        box = default;
+        if (Rendered is not { Inline: { IsEmpty: false } room }) return false;
+        var anchor = Anchor(RectTransform.Rect);
+        var s = _renderScale;
+        box = new UiRect(anchor.X + room.X / s, anchor.Y - (room.Y + room.Height) / s, room.Width / s, room.Height / s);
+        return true;
+    }
 
     /// <summary>Colour of the rim around the glyphs; shown while <see cref="OutlineWidth"/> is above 0.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
@@ -173,10 +206,12 @@ public sealed class Text : Graphic
     /// <summary>The value as the label shows it, cut to <see cref="MaxLength"/>; worked out again only when either changes.</summary>
     private string Shown(string value)
     {
-        if (ReferenceEquals(value, _cutOf) && _cutAt == MaxLength) return _cut;
+        var inline = InlineWidth > 0f;
+        if (ReferenceEquals(value, _cutOf) && _cutAt == MaxLength && _cutInline == inline) return _cut;
         _cutOf = value;
         _cutAt = MaxLength;
-        _cut = TextCut.ToLength(value, MaxLength);
+        _cutInline = inline;
+        _cut = Inlined(TextCut.ToLength(value, MaxLength));
         return _cut;
     }
 
@@ -223,7 +258,7 @@ public sealed class Text : Graphic
     {
         if (GameObject is null || IsDestroyed) return false;
         var system = System;
-        var key = KeyFor(TextCut.ToLength(value, MaxLength), system);
+        var key = KeyFor(Inlined(TextCut.ToLength(value, MaxLength)), system);
         if (!ShareRenderings) return CacheFor(system).Prepare(key);
         if (system.Renderings.TryGet(key, out _)) return false;
         system.Renderings.Add(key, system.Renderer.Render(key));
@@ -253,7 +288,8 @@ public sealed class Text : Graphic
         return new TextKey(value, Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
             Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language, fit,
             OutlineWidth > 0f ? new TextOutline(Bytes(OutlineColor), OutlineWidth * scale) : default,
-            ShadowColor.A > 0f ? new TextShadow(Bytes(ShadowColor), ShadowOffset.X * scale, -ShadowOffset.Y * scale, ShadowBlur * scale) : default);
+            ShadowColor.A > 0f ? new TextShadow(Bytes(ShadowColor), ShadowOffset.X * scale, -ShadowOffset.Y * scale, ShadowBlur * scale) : default,
+            InlineWidth > 0f && float.IsFinite(InlineWidth) ? InlineWidth : 0f);
     }
 
     private static TextColor Bytes(Color color)
@@ -266,8 +302,20 @@ public sealed class Text : Graphic
     {
         var rendered = Rendered;
         if (rendered is null || rendered.IsEmpty) return;
-        var rect = RectTransform.Rect;
-        var anchor = new Vector2(
+        var anchor = Anchor(RectTransform.Rect);
+        var s = _renderScale;
+        var top = anchor.Y - rendered.OffsetY / s;
+        var local = new UiRect(anchor.X + rendered.OffsetX / s, top - rendered.Height / s, rendered.Width / s, rendered.Height / s);
+        // White coverage times the colour (or a baked rendering times its alpha), premultiplied as the rendering is.
+        var c = DrawColor(node.Alpha);
+        var tint = _tinted ? new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A) : new Color(c.A, c.A, c.A, c.A);
+        var before = mesh.Quads.Count;
+        mesh.Add(this, node, local, CanvasMesh.FullUv, tint, premultiplied: true);
+        if (mesh.Quads.Count > before) SnapToPixels(mesh, before);
+    }
+
+    /// <summary>The point of the rectangle the rendering hangs from, as the alignments say.</summary>
+    private Vector2 Anchor(UiRect rect) => new(
             Horizontal switch
             {
                 HorizontalTextAlignment.Left => rect.X,
@@ -280,16 +328,6 @@ public sealed class Text : Graphic
                 VerticalTextAlignment.Bottom => rect.Y,
                 _ => rect.Center.Y,
             });
-        var s = _renderScale;
-        var top = anchor.Y - rendered.OffsetY / s;
-        var local = new UiRect(anchor.X + rendered.OffsetX / s, top - rendered.Height / s, rendered.Width / s, rendered.Height / s);
-        // White coverage times the colour (or a baked rendering times its alpha), premultiplied as the rendering is.
-        var c = DrawColor(node.Alpha);
-        var tint = _tinted ? new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A) : new Color(c.A, c.A, c.A, c.A);
-        var before = mesh.Quads.Count;
-        mesh.Add(this, node, local, CanvasMesh.FullUv, tint, premultiplied: true);
-        if (mesh.Quads.Count > before) SnapToPixels(mesh, before);
-    }
 
     /// <summary>Moves the quad so its corner falls on a whole pixel: text drawn between pixels looks soft.</summary>
     private static void SnapToPixels(CanvasMesh mesh, int index)

@@ -2,6 +2,7 @@ using Sable.Game;
 using Sable.Platform.Input;
 using Sable.Platform.Storage;
 using Sable.Tests.UI;
+using Sable.UI;
 
 namespace Sable.Tests.Game;
 
@@ -16,6 +17,20 @@ public sealed class ControlsSettingTests
         game.Harness.RunFrames(1);
         if (key is { } k) game.Tap(k);
         if (button is { } b) game.Tap(b);
+    }
+
+    /// <summary>What a cell of the Controls page shows, as its glyph names it (the page opened if it is not up).</summary>
+    private static string Cell(MenuFixture game, string cell)
+    {
+        if (!game.Shown("Controls"))
+        {
+            game.Menu.DoAction("Controls");
+            game.Harness.RunFrames(2);
+        }
+        game.Harness.RunFrames(1);
+        var glyph = game.MenuObject("Controls").GetComponentsInChildren<InputGlyph>().Single(g => g.Transform.Parent!.Parent!.GameObject.Name == cell
+            || g.Transform.Parent!.GameObject.Name == cell);
+        return glyph.Shows;
     }
 
     private static bool DashesWhileHeld(MenuFixture game, Key? key = null, GamepadButton? button = null)
@@ -40,8 +55,7 @@ public sealed class ControlsSettingTests
         var game = new MenuFixture();
         game.Harness.Host.ConnectGamepads(1);
         Rebind(game, cell, newKey, newButton);
-        Assert.Equal(newKey is { } k ? InputNames.Of(k) : InputNames.Of(newButton!.Value),
-            game.Control.GetData(cell == "BindDashKey" ? "bind_dash_key" : "bind_dash_pad"));
+        Assert.Equal(newKey is { } k ? InputNames.Of(k) : InputNames.Of(newButton!.Value), Cell(game, cell));
 
         game.Menu.DoAction("Back");
         game.StartRun();
@@ -62,8 +76,8 @@ public sealed class ControlsSettingTests
 
         game.Tap(Key.Escape);
         Assert.True(game.Shown("Controls"));
-        Assert.Equal("P", game.Control.GetData("bind_pause_key"));
-        Assert.Equal("Esc", game.Control.GetData("bind_back_key"));
+        Assert.Equal("P", Cell(game, "BindPauseKey"));
+        Assert.Equal("Esc", Cell(game, "Fixed"));
 
         // With nothing waiting, Escape is Back again.
         game.Tap(Key.Escape);
@@ -76,17 +90,17 @@ public sealed class ControlsSettingTests
         var store = new MemoryKeyValueStore();
         var game = new MenuFixture(store);
         Rebind(game, "BindRetryKey", Key.P);
-        Assert.Equal(("P", "R"), (game.Control.GetData("bind_retry_key"), game.Control.GetData("bind_pause_key")));
+        Assert.Equal(("P", "R"), (Cell(game, "BindRetryKey"), Cell(game, "BindPauseKey")));
         game.Menu.DoAction("DashModeToggle");
 
         var next = new MenuFixture(store);
-        Assert.Equal(("P", "R"), (next.Control.GetData("bind_retry_key"), next.Control.GetData("bind_pause_key")));
+        Assert.Equal(("P", "R"), (Cell(next, "BindRetryKey"), Cell(next, "BindPauseKey")));
         Assert.True(next.World.Input.ActionToggles);
         Assert.Equal("on", next.Control.GetData("dash_toggle"));
         Assert.False(next.Harness.Log.Contains("stored KeyBindings"));
 
         next.Menu.DoAction("ControlsReset");
-        Assert.Equal(("R", "P"), (next.Control.GetData("bind_retry_key"), next.Control.GetData("bind_pause_key")));
+        Assert.Equal(("R", "P"), (Cell(next, "BindRetryKey"), Cell(next, "BindPauseKey")));
         Assert.False(store.HasKey(GameControl.KeyKeyBindings));
     }
 
@@ -100,8 +114,8 @@ public sealed class ControlsSettingTests
         var store = new MemoryKeyValueStore();
         store.SetString(GameControl.KeyKeyBindings, stored);
         var game = new MenuFixture(store);
-        Assert.Equal(pauseKey, game.Control.GetData("bind_pause_key"));
-        Assert.Equal("Space", game.Control.GetData("bind_dash_key"));
+        Assert.Equal(pauseKey, Cell(game, "BindPauseKey"));
+        Assert.Equal("Space", Cell(game, "BindDashKey"));
         Assert.Equal(logged ? 1 : 0, game.Harness.Log.Lines.Count(l => l.Contains("stored KeyBindings")));
     }
 

@@ -16,7 +16,7 @@ public sealed class TutorialTests
         game.StartRun();
         game.Harness.AdvanceSeconds(0.3);
         Assert.Equal((Menu.TutorialMenu, GameControl.StateTutorial), (game.Menu.currentMenu, game.Control.state));
-        Assert.Equal(KitTranslate.Translate("tute_hint1"), game.Control.tutorialHint);
+        Assert.Equal(KitTranslate.Translate("glyph_hold_to_dash"), game.Control.tutorialHint);
         return game;
     }
 

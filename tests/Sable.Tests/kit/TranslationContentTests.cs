@@ -38,6 +38,9 @@ public sealed partial class TranslationContentTests
         "friend_desc1", "invite_desc1", "doubler_desc", "timed_unlock", "streak",
         "score_line", "best_line", "aggregate_score_line", "theme_new_best", "day_number", "day_later",
         "find", "found",
+        // Prompts with the glyph of what to press at their "{0}".
+        "glyph_hold_to_dash", "glyph_let_go", "glyph_press_to_dash", "glyph_cancel_key", "glyph_cancel_pad",
+        "osk_glyph_type", "osk_glyph_erase", "osk_glyph_done",
     ];
 
     public static TheoryData<string> AllLanguages => new(Languages);

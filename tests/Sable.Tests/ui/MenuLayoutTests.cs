@@ -64,6 +64,28 @@ public sealed class MenuLayoutTests
         Assert.True(faults.Count == 0, $"the keyboard in {language}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>The Controls page while a cell waits: the cell's "press a key…" and the hint under the table saying how to cancel.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_Controls_page_waiting_for_a_key_or_a_button_reads_in_every_language_at_every_window_size(string language)
+    {
+        var game = Booted(language);
+        var faults = new List<string>();
+        foreach (var cell in new[] { "BindDashKey", "BindDashPad" })
+        foreach (var (width, height) in Windows)
+        {
+            game.Harness.Host.SetScreen(width, height);
+            if (game.Menu.currentMenu != "Controls") game.Menu.MenuShow("Controls");
+            game.Menu.DoAction(cell);
+            faults.AddRange(Settled(game, "Controls").Select(f => $"{cell} {width}x{height}: {f}"));
+            var hint = game.MenuObject("Controls").GetComponentInChildren<CaptureHint>()!;
+            Assert.True((cell.EndsWith("Pad", StringComparison.Ordinal) ? hint.padPrompt : hint.keyPrompt)!.ActiveSelf);
+            game.World.Input.CancelCapture();
+        }
+        game.Harness.RunFrames(2);
+        Assert.True(faults.Count == 0, $"Controls waiting in {language}:\n" + string.Join("\n", faults));
+    }
+
     /// <summary>What the check finds once every entrance and glide has come to rest.</summary>
     private static List<string> Settled(MenuFixture game, string menu)
     {

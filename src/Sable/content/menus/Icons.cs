@@ -91,4 +91,16 @@ public static class Icons
 
     /// <summary>A gamepad: the body, a cross on the left and two buttons on the right.</summary>
     public const string Gamepad = "M6.5 6.5 H17.5 A5.5 5.5 0 0 1 17.5 17.5 H6.5 A5.5 5.5 0 0 1 6.5 6.5 Z M6.8 9.5 V11.2 H5.1 V12.8 H6.8 V14.5 H8.4 V12.8 H10.1 V11.2 H8.4 V9.5 Z M16 9.4 A1.2 1.2 0 1 0 16.01 9.4 Z M18.4 11.8 A1.2 1.2 0 1 0 18.41 11.8 Z";
+
+    /// <summary>A mouse seen from above, its left button pressed in: the glyph of the mouse in prompts.</summary>
+    public const string Mouse =
+        "M12 2 C16.4 2 18.6 4.7 18.6 9 V15 C18.6 19.3 16.4 22 12 22 C7.6 22 5.4 19.3 5.4 15 V9 C5.4 4.7 7.6 2 12 2 Z " +
+        "M12 3.9 C8.9 3.9 7.3 5.7 7.3 9 V15 C7.3 18.3 8.9 20.1 12 20.1 C15.1 20.1 16.7 18.3 16.7 15 V9 C16.7 5.7 15.1 3.9 12 3.9 Z " +
+        "M11.2 4.3 C9 4.6 7.7 6.2 7.7 9 V10.7 H11.2 Z M12.6 4.4 H13.4 V10.7 H12.6 Z M13.4 10 H16.3 V10.7 H13.4 Z";
+
+    /// <summary>The PlayStation face buttons' shapes, as rings and strokes: cross, circle, square, triangle.</summary>
+    public const string PadCross = "M6.7 5.3 L12 10.6 L17.3 5.3 L18.7 6.7 L13.4 12 L18.7 17.3 L17.3 18.7 L12 13.4 L6.7 18.7 L5.3 17.3 L10.6 12 L5.3 6.7 Z";
+    public const string PadCircle = "M12 4.5 A7.5 7.5 0 1 0 12.01 4.5 Z M12 6.6 A5.4 5.4 0 1 1 11.99 6.6 Z";
+    public const string PadSquare = "M5.5 5.5 H18.5 V18.5 H5.5 Z M7.5 7.5 V16.5 H16.5 V7.5 Z";
+    public const string PadTriangle = "M12 4.2 L20.6 18.8 H3.4 Z M12 8.3 L7 16.9 H17 Z";
 }

@@ -29,7 +29,7 @@ public static class RunInterface
         canvas.GameObject.AddComponent<FPSUI>();
         var navigator = MenuLibrary.Build(world, canvas.Transform, press, release);
         NoticeBar.Build(world, root, NoticeOrder);
-        FocusRing.Build(world, root, FocusRingOrder);
+        GlyphPieces.RingBadge(world, FocusRing.Build(world, root, FocusRingOrder));
         ReportFaults(world);
         return navigator;
     }

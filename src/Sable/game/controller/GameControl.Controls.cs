@@ -1,4 +1,5 @@
 using Sable.Platform.Input;
+using Sable.Platform.Ui;
 
 namespace Sable.Game;
 
@@ -70,14 +71,11 @@ public sealed partial class GameControl
     private string BindingText(string cell)
     {
         if (cell == _capturingCell && World.Input.Capturing is not null) return GameControlServices.Translate(cell.EndsWith("_pad", StringComparison.Ordinal) ? "controls_press_button" : "controls_press_key");
-        var bindings = World.Input.Bindings;
+        // The cell's glyph (a key cap, a pad button) shows the binding itself, at the pattern's "{0}".
         foreach (var action in KeyBindings.Actions)
         {
             var name = KeyBindings.Name(action);
-            if (!cell.AsSpan(5).StartsWith(name, StringComparison.Ordinal) || cell.Length != 5 + name.Length + 4) continue;
-            return cell.EndsWith("_pad", StringComparison.Ordinal)
-                ? InputNames.Of(bindings.ButtonOf(action))
-                : InputNames.Of(bindings.KeyOf(action));
+            if (cell.AsSpan(5).StartsWith(name, StringComparison.Ordinal) && cell.Length == 5 + name.Length + 4) return Text.InlineSlot;
         }
         return "";
     }

@@ -41,8 +41,8 @@ public sealed partial class GameControl
                 for (var step = 2; step < 2 + BonusStepsAhead; step++) into.Add(BonusText(step));
                 break;
             case "tutorialHint":
-                into.Add(GameControlServices.Translate("tute_hint1"));
-                into.Add(GameControlServices.Translate("tute_hint2"));
+                into.Add(GameControlServices.Translate("glyph_hold_to_dash"));
+                into.Add(GameControlServices.Translate("glyph_let_go"));
                 break;
             case "collectmessage":
                 if (!unlocked100) into.Add(CenturionMessage());

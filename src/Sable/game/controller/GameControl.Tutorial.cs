@@ -32,12 +32,12 @@ public sealed partial class GameControl
             var held = World.Input.ActionHeld;
             if (dashIt)
             {
-                tutorialHint = GameControlServices.Translate("tute_hint1");
+                tutorialHint = GameControlServices.Translate("glyph_hold_to_dash");
                 timeMultiplier = held ? startTimeMultiplier : 0f;
             }
             else
             {
-                tutorialHint = GameControlServices.Translate("tute_hint2");
+                tutorialHint = GameControlServices.Translate("glyph_let_go");
                 timeMultiplier = held ? 0f : startTimeMultiplier;
             }
             RaiseUpdateUI();

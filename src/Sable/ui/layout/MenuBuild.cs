@@ -136,7 +136,8 @@ public sealed class MenuBuild
                 var right = press.SwitchKey is null ? CaptionInset : LampInset + LampSide + LampClearance;
                 captionRect.Stretch(left, 0f, right, 0f);
             }
-            Label(captionRect, caption);
+            var captionLabel = Label(captionRect, caption);
+            if (caption.Glyph is { } glyph) GlyphPieces.InPrompt(World, captionLabel, glyph);
         }
         if (press.SwitchKey is { } key) SwitchMark(face, key);
         if (press.Badge is { } badge)

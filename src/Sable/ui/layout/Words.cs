@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sable.Platform.Input;
 using Sable.Platform.Ui;
 
 namespace Sable.UI;
@@ -83,7 +84,25 @@ public sealed class Words : Piece<Words>
         return this;
     }
 
-    protected override void BuildInside(MenuBuild build, RectTransform rect) => build.Label(rect, this);
+    /// <summary>The glyph of what to press, laid in the words where their "{0}" is (see <see cref="WithGlyph"/>).</summary>
+    public GlyphOf? Glyph { get; private set; }
+
+    /// <summary>
+    /// The words are a pattern naming an input: its "{0}" shows the glyph of the action's key or button
+    /// (of the device used last, or of <paramref name="device"/> alone; a fixed pad
+    /// <paramref name="button"/> instead of the action's).
+    /// </summary>
+    public Words WithGlyph(InputAction action, InputDevice? device = null, GamepadButton? button = null)
+    {
+        Glyph = new GlyphOf(action, device, button);
+        return this;
+    }
+
+    protected override void BuildInside(MenuBuild build, RectTransform rect)
+    {
+        var label = build.Label(rect, this);
+        if (Glyph is { } glyph) Content.Menus.GlyphPieces.InPrompt(build.World, label, glyph);
+    }
 
     internal override void Describe(MenuContents contents)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sable.Game;
+using Sable.Platform.Input;
 using Sable.Platform.Rendering;
 using Sable.Platform.Scene;
+using Sable.Platform.Text;
 using Sable.Platform.Ui;
 
 namespace Sable.UI;
@@ -26,6 +28,12 @@ public sealed class FocusRing : Component
     public Image? edge;
     public GameControl? gameControl;
 
+    /// <summary>The confirm key's glyph on the ring's lower corner (the end a line of the language ends at); none on the on-screen keyboard, whose card says its buttons.</summary>
+    public InputGlyph? confirm;
+
+    /// <summary>How far the badge's outer corner reaches past the ring's corner, in badge heights.</summary>
+    public const float BadgeInset = 0.2f;
+
     private FocusNavigator? _focus;
     private Vector2 _min;
     private Vector2 _max;
@@ -44,6 +52,10 @@ public sealed class FocusRing : Component
         var max = Vector2.Zero;
         var shown = _focus.RingShown && _focus.TryGetFocusedBounds(out min, out max);
         ring.Enabled = edge.Enabled = shown;
+        // On the pad, confirm presses the ringed button only where the action's buttons press buttons (not
+        // on a run, where they dash); and an on-screen keyboard's card says its own buttons.
+        var input = World.Input;
+        ShowBadge(shown && !input.Gamepad.Captured && (input.LastDevice != InputDevice.Gamepad || _focus.ActionKeysPress));
         if (!shown) return;
         if (gameControl is not null)
         {
@@ -57,6 +69,27 @@ public sealed class FocusRing : Component
         _max = max;
         Place(min, max, _focus.Focused?.TargetGraphic);
     }
+
+    private bool _rightToLeft;
+
+    private void ShowBadge(bool shown)
+    {
+        if (confirm is null) return;
+        var badge = confirm.GameObject;
+        if (badge.ActiveSelf != shown) badge.SetActive(shown);
+        if (!shown) return;
+        var rightToLeft = TextLanguage.IsRightToLeft(TextSystem.Of(World).Language);
+        if (rightToLeft == _rightToLeft && _placedBadge) return;
+        _rightToLeft = rightToLeft;
+        _placedBadge = true;
+        // Over the ring's lower corner, its own corner a little past it: the lower right, or right to left the lower left.
+        var rect = RectTransform.Of(badge);
+        var corner = new Vector2(rightToLeft ? 0f : 1f, 0f);
+        var height = rect.Size.Y;
+        rect.Place(corner, rect.Size, new Vector2(rightToLeft ? -height * BadgeInset : height * BadgeInset, -height * BadgeInset));
+    }
+
+    private bool _placedBadge;
 
     private void Place(Vector2 screenMin, Vector2 screenMax, Graphic? face)
     {

@@ -1,3 +1,4 @@
+using Sable.Platform.Input;
 using Sable.UI;
 
 namespace Sable.Content.Menus;
@@ -23,23 +24,26 @@ public static class ControlsScreen
                     Blank(),
                     Heading("controls_keyboard"),
                     Heading("controls_gamepad")),
-                Row("Dash", "controls_dash", "bind_dash"),
-                Row("Pause", "controls_pause", "bind_pause"),
-                FixedKeyRow("Back", "controls_back", "bind_back"),
-                Row("Retry", "controls_retry", "bind_retry"),
-                Row("Confirm", "controls_confirm", "bind_confirm"),
+                Row("Dash", InputAction.Action, "controls_dash", "bind_dash"),
+                Row("Pause", InputAction.Pause, "controls_pause", "bind_pause"),
+                FixedKeyRow("Back", InputAction.Back, "controls_back", "bind_back"),
+                Row("Retry", InputAction.Retry, "controls_retry", "bind_retry"),
+                Row("Confirm", InputAction.Confirm, "controls_confirm", "bind_confirm"),
                 Press.Wide("DashModeToggle", "controls_dash_toggle", Icons.Play).Switch("dash_toggle"),
                 Press.Wide("ControlsReset", "controls_reset", Icons.Replay))
             .At(Anchor.Center, y: -20f),
+        Slot.Of("CaptureHint", GlyphPieces.CaptureHint).Sized(900f, 90f).At(Anchor.Bottom, y: 150f),
         Shared.ReturnsToOpener);
 
-    private static Stack Row(string action, string captionId, string dataKey) =>
-        Stack.Row(gap: CellGap, Name(captionId), Cell("Bind" + action + "Key", dataKey + "_key"), Cell("Bind" + action + "Pad", dataKey + "_pad"));
-
-    private static Stack FixedKeyRow(string action, string captionId, string dataKey) =>
+    private static Stack Row(string name, InputAction action, string captionId, string dataKey) =>
         Stack.Row(gap: CellGap, Name(captionId),
-            Words.Data(dataKey + "_key", TextLook.Button.Sized(50f)).Named("Fixed").Sized(CellWidth, RowHeight),
-            Cell("Bind" + action + "Pad", dataKey + "_pad"));
+            Cell("Bind" + name + "Key", dataKey + "_key", new GlyphOf(action, InputDevice.Keyboard)),
+            Cell("Bind" + name + "Pad", dataKey + "_pad", new GlyphOf(action, InputDevice.Gamepad)));
+
+    private static Stack FixedKeyRow(string name, InputAction action, string captionId, string dataKey) =>
+        Stack.Row(gap: CellGap, Name(captionId),
+            Words.Data(dataKey + "_key", TextLook.Button.Sized(50f)).WithGlyph(action, InputDevice.Keyboard).Named("Fixed").Sized(CellWidth, RowHeight),
+            Cell("Bind" + name + "Pad", dataKey + "_pad", new GlyphOf(action, InputDevice.Gamepad)));
 
     private static Words Name(string captionId) =>
         Words.Translated(captionId, TextLook.Body.Sized(48f).In(Ink.OverSky)).Sized(NameWidth, RowHeight);
@@ -49,6 +53,7 @@ public static class ControlsScreen
 
     private static Words Blank() => Words.Fixed("", TextLook.Small).Named("Blank").Sized(NameWidth, 70f);
 
-    private static Press Cell(string action, string dataKey) =>
-        Press.Item(action, Words.Data(dataKey, TextLook.Button.Sized(50f))).Sized(CellWidth, RowHeight);
+    /// <summary>A binding's cell: the key cap or pad button bound, or "press a key…" while it waits.</summary>
+    private static Press Cell(string action, string dataKey, GlyphOf glyph) =>
+        Press.Item(action, Words.Data(dataKey, TextLook.Button.Sized(50f)).WithGlyph(glyph.Action, glyph.Device, glyph.Button)).Sized(CellWidth, RowHeight);
 }

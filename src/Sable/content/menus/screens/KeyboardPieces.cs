@@ -23,6 +23,14 @@ public static class KeyboardPieces
     public const float KeyGap = 36f;
     private const float HintHeight = 60f;
     private const float Inset = 24f;
+    private const float HintGap = 30f;
+
+    private static readonly (string Id, Platform.Input.GamepadButton Button)[] Hints =
+    [
+        ("osk_glyph_type", Platform.Input.GamepadButton.South),
+        ("osk_glyph_erase", Platform.Input.GamepadButton.East),
+        ("osk_glyph_done", Platform.Input.GamepadButton.Start),
+    ];
 
     private const string BackspaceKey = "\b";
     private const string DoneKey = "\n";
@@ -60,9 +68,20 @@ public static class KeyboardPieces
         card.GameObject.AddComponent<LaidOver>();
         build.Panel(card, 0.97f);
 
-        var hint = RectTransform.Create(world, "Hint", card.Transform);
-        hint.Place(Anchor.Top, new Vector2(Width - 2f * Inset, HintHeight), new Vector2(0f, -Inset));
-        build.Label(hint, Words.Translated("osk_hint", TextLook.Small.Sized(40f)));
+        // What the pad's buttons do here, each with its glyph: south types, east erases, Start is done.
+        var hints = RectTransform.Create(world, "Hints", card.Transform);
+        hints.Place(Anchor.Top, new Vector2(Width - 2f * Inset, HintHeight), new Vector2(0f, -Inset));
+        // Right to left, the first hint reads from the right.
+        hints.GameObject.AddComponent<MirrorInRightToLeft>();
+        var hintWidth = (Width - 2f * Inset - 2f * HintGap) / Hints.Length;
+        for (var i = 0; i < Hints.Length; i++)
+        {
+            var (id, button) = Hints[i];
+            var hint = RectTransform.Create(world, "Hint" + i, hints.Transform);
+            hint.Place(Anchor.Left, new Vector2(hintWidth, HintHeight), new Vector2(i * (hintWidth + HintGap), 0f));
+            var words = Words.Translated(id, TextLook.Small.Sized(44f)).WithGlyph(Platform.Input.InputAction.Confirm, Platform.Input.InputDevice.Gamepad, button);
+            GlyphPieces.InPrompt(world, build.Label(hint, words), words.Glyph!.Value);
+        }
 
         var top = -Inset - HintHeight - KeyGap;
         for (var r = 0; r < Rows.Length; r++)

@@ -90,7 +90,8 @@ public static class RunPieces
         text.FontSize = 66f;
         text.Style = FontStyle.Bold;
         MenuBuild.Fit(text);
-        words.GameObject.AddComponent<TranslateUI>().stringID = "press_to_dash";
+        words.GameObject.AddComponent<TranslateUI>().stringID = "glyph_press_to_dash";
+        GlyphPieces.InPrompt(build.World, text, new GlyphOf(Sable.Platform.Input.InputAction.Action));
         badge.GameObject.AddComponent<ColorChangerDash>();
         badge.GameObject.AddComponent<CanvasGroup>();
         badge.GameObject.AddComponent<HintUntilDashed>();

@@ -1,3 +1,4 @@
+using Sable.Platform.Input;
 using Sable.UI;
 
 namespace Sable.Content.Menus;
@@ -20,14 +21,15 @@ public static class RunScreens
                 Words.Data("bonus", TextLook.Number.Sized(90f).In(Ink.Wipe)).Named("Bonus").Sized(300f, 130f))
             .At(Anchor.Top, y: -120f),
         Press.Round("Pause", Icons.Pause).At(Anchor.TopLeft, x: 50f, y: -50f),
+        Slot.Of("PauseGlyph", GlyphPieces.PauseHint).Sized(0f, 76f).At(Anchor.TopLeft, x: 250f, y: -97f),
         Slot.Of("DashBadge", RunPieces.DashBadge).Sized(600f, 150f).At(Anchor.Bottom, y: 150f));
 
     public static MenuPage Instructs => new("Instructs",
         Slot.Of("Instructions", RunPieces.Instructions).Sized(1000f, 110f).At(Anchor.Bottom, y: 260f),
-        Words.Translated("press_to_dash", TextLook.Heading.Sized(80f)).Sized(1000f, 130f).At(Anchor.Center, y: -420f));
+        Words.Translated("glyph_press_to_dash", TextLook.Heading.Sized(80f)).WithGlyph(InputAction.Action).Sized(1000f, 130f).At(Anchor.Center, y: -420f));
 
     public static MenuPage Tutorial => new("Tutorial",
-        Words.Data("tutorialHint", TextLook.Heading.Sized(88f)).Named("Hint").Following().Sized(1000f, 140f).At(Anchor.Center, y: -430f),
+        Words.Data("tutorialHint", TextLook.Heading.Sized(88f)).Named("Hint").Following().WithGlyph(InputAction.Action).Sized(1000f, 140f).At(Anchor.Center, y: -430f),
         Slot.Of("Score", RunPieces.Score).Sized(900f, 220f).At(Anchor.Top, y: -120f),
         Slot.Of("DashIndicator", RunPieces.DashIndicator).Sized(70f, 70f).At(Anchor.Bottom, y: 320f),
         Press.Wide("TutorialDone", "tutorial_done", Icons.Check).Sized(560f, 140f).At(Anchor.Bottom, y: 120f));
