@@ -13,7 +13,7 @@ public sealed class SpanningPieceTests
     {
         var game = new MenuFixture();
         // Built as the scene builds its menus: in one batch, on a canvas not awake nor laid out yet.
-        using var batch = game.World.BeginBuild();
+        var batch = game.World.BeginBuild();
         var canvas = game.World.CreateObject("Fresh").AddComponent<Canvas>();
         var holder = RectTransform.Create(game.World, "Menus", canvas.Transform);
         holder.Stretch();
@@ -28,16 +28,23 @@ public sealed class SpanningPieceTests
                 .At(Anchor.Center));
 
         var built = page.Build(new MenuBuild(game.World, game.Menu), holder.Transform);
-
-        RectTransform Rect(string path) => RectTransform.Of(built.Transform.Find(path)!.GameObject);
-        Assert.Equal(900f, Rect("OnScreen").SizeDelta.X);
-        Assert.Equal(700f, Rect("Card/OnCard").SizeDelta.X);
-        // The column spans the card, so its spanning label keeps its margins to the card's edges.
-        Assert.Equal(800f, Rect("Card/Column").SizeDelta.X);
-        Assert.Equal(720f, Rect("Card/Column/InColumn").SizeDelta.X);
-        Assert.Equal(300f, Rect("Card/Column/Start").SizeDelta.X);
-        // Still a column: the label on top, the button under it, both centred.
-        Assert.Equal(new Vector2(0f, 70f), Rect("Card/Column/InColumn").AnchoredPosition);
-        Assert.Equal(new Vector2(0f, -60f), Rect("Card/Column/Start").AnchoredPosition);
+        batch.Dispose();
+        try
+        {
+            RectTransform Rect(string path) => RectTransform.Of(built.Transform.Find(path)!.GameObject);
+            Assert.Equal(900f, Rect("OnScreen").SizeDelta.X);
+            Assert.Equal(700f, Rect("Card/OnCard").SizeDelta.X);
+            // The column spans the card, so its spanning label keeps its margins to the card's edges.
+            Assert.Equal(800f, Rect("Card/Column").SizeDelta.X);
+            Assert.Equal(720f, Rect("Card/Column/InColumn").SizeDelta.X);
+            Assert.Equal(300f, Rect("Card/Column/Start").SizeDelta.X);
+            // Still a column: the label on top, the button under it, both centred.
+            Assert.Equal(new Vector2(0f, 70f), Rect("Card/Column/InColumn").AnchoredPosition);
+            Assert.Equal(new Vector2(0f, -60f), Rect("Card/Column/Start").AnchoredPosition);
+        }
+        finally
+        {
+            game.World.Destroy(canvas.GameObject);
+        }
     }
 }
