@@ -17,7 +17,7 @@ namespace Sable.Bench.Server;
 internal static class RedeemLoad
 {
     public const string Mode = "redeem";
-    private const string Usage = "redeem [--clients N] [--seconds S]";
+    private const string Usage = "redeem [--clients N] [--seconds S] [--database sqlite|postgres|both]";
     internal const string SigningKey = "BENCHSIGNINGKEY0123456789ABCDE";
     private const double WarmUpSeconds = 1.0;
     private static readonly string RunTag = "B" + Convert.ToHexString(BitConverter.GetBytes(Environment.TickCount64))[..8];
@@ -26,6 +26,7 @@ internal static class RedeemLoad
     {
         var clients = 100;
         var seconds = 8.0;
+        var databases = "both";
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(Usage);
@@ -33,6 +34,7 @@ internal static class RedeemLoad
             {
                 case "--clients": clients = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--database" when Next() is "sqlite" or "postgres" or "both": databases = args[i]; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
@@ -43,7 +45,9 @@ internal static class RedeemLoad
         try
         {
             var sqlite = Path.Combine(scratch, "redeem.db");
-            Measure("SQLite", RedeemDatabase.Sqlite(sqlite), new SqliteCodes(sqlite), scratch, clients, seconds).GetAwaiter().GetResult();
+            if (databases != "postgres")
+                Measure("SQLite", RedeemDatabase.Sqlite(sqlite), new SqliteCodes(sqlite), scratch, clients, seconds).GetAwaiter().GetResult();
+            if (databases == "sqlite") return 0;
             if (Environment.GetEnvironmentVariable("SABLE_TEST_POSTGRES") is { Length: > 0 } postgres)
                 Measure("PostgreSQL", RedeemDatabase.Postgres(postgres), new PostgresCodes(postgres), scratch, clients, seconds).GetAwaiter().GetResult();
             else
@@ -68,20 +72,33 @@ internal static class RedeemLoad
         var second = await ServerProcess.StartAsync(content, database, SigningKey);
         try
         {
+            var databaseProcess = table.ServerProcess();
+            var machine = CpuClock.Machine();
             var anchor = table.Anchor(RunTag + "A", clients, seconds);
+            machine = Since(machine);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"   the database alone ({anchor.How}): {anchor.PerSecond,8:0} updates/s, mean {anchor.MeanMs:0.00} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"      processor per update: {Micros(anchor.DriverCpuSeconds, anchor.Updates)} driving, {Micros(anchor.DatabaseCpuSeconds, anchor.Updates)} database; " +
+                $"machine {Busy(machine)} busy; load average {LoadAverage()}"));
             foreach (var instances in new[] { 1, 2 })
             {
                 // Codes of this run's own, so a database kept from an earlier run holds none of them spent.
                 var prefix = $"{RunTag}L{instances}";
                 // Enough fresh codes that none runs out: a spent or unknown code takes a cheaper path.
                 table.Fill(prefix, (int)Math.Min(4_000_000, (seconds + WarmUpSeconds) * 100_000));
-                var servers = instances == 1 ? new[] { first.BaseAddress } : new[] { first.BaseAddress, second.BaseAddress };
-                var result = await Drive(servers, prefix, clients, seconds);
+                var used = instances == 1 ? new[] { first } : new[] { first, second };
+                var result = await Drive(used.Select(s => s.BaseAddress).ToArray(), prefix, clients, seconds,
+                    () => new CpuSample(CpuClock.OwnSeconds(), used.Sum(s => s.CpuSeconds),
+                        databaseProcess > 0 ? CpuClock.TreeSeconds(databaseProcess) : double.NaN, CpuClock.Machine()));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"   {instances} instance{(instances == 1 ? " " : "s")}: {result.PerSecond,8:0} redeems/s ({result.PerSecond / anchor.PerSecond:0.00} of the database's), " +
                     $"p50 {result.P50:0.00} ms, p99 {result.P99:0.00} ms, max {result.Max:0.00} ms; {result.Paid} paid, {result.Other} other replies, {result.Failed} failed"));
+                var count = result.Paid + result.Other + result.Failed;
+                var cpu = result.Cpu;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"      processor per request: {Micros(cpu.Client, count)} client, {Micros(cpu.Servers, count)} server, {Micros(cpu.Database, count)} database; " +
+                    $"machine {Busy(cpu.Machine)} busy; load average {LoadAverage()}"));
             }
         }
         finally
@@ -91,7 +108,7 @@ internal static class RedeemLoad
         }
     }
 
-    private static async Task<LoadResult> Drive(Uri[] servers, string prefix, int clients, double seconds)
+    private static async Task<LoadResult> Drive(Uri[] servers, string prefix, int clients, double seconds, Func<CpuSample> sampleCpu)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
@@ -100,6 +117,8 @@ internal static class RedeemLoad
         var next = 0;
         var clock = Stopwatch.StartNew();
         var until = WarmUpSeconds + seconds;
+        // Processor time is read as the warm-up ends and again when the last client is done.
+        var atWarmUp = Task.Delay(TimeSpan.FromSeconds(WarmUpSeconds)).ContinueWith(_ => sampleCpu(), TaskScheduler.Default);
         var workers = Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
         {
             var ms = new List<double>(4096);
@@ -126,15 +145,35 @@ internal static class RedeemLoad
             return (ms, paid, other, failed);
         })).ToArray();
         var done = await Task.WhenAll(workers);
+        var cpu = sampleCpu() - await atWarmUp;
         var all = done.SelectMany(d => d.ms).ToArray();
         Array.Sort(all);
         double Q(double q) => all.Length == 0 ? double.NaN : all[Math.Clamp((int)Math.Ceiling(q * all.Length) - 1, 0, all.Length - 1)];
         return new LoadResult(all.Length / seconds, Q(0.5), Q(0.99), all.Length == 0 ? double.NaN : all[^1],
-            done.Sum(d => d.paid), done.Sum(d => d.other), done.Sum(d => d.failed));
+            done.Sum(d => d.paid), done.Sum(d => d.other), done.Sum(d => d.failed), cpu);
     }
+
+    private static (long Busy, long Total) Since((long Busy, long Total) start)
+    {
+        var now = CpuClock.Machine();
+        return (now.Busy - start.Busy, now.Total - start.Total);
+    }
+
+    private static string Micros(double cpuSeconds, int count) =>
+        double.IsNaN(cpuSeconds) || count == 0 ? "?" : string.Create(CultureInfo.InvariantCulture, $"{cpuSeconds * 1e6 / count:0} µs");
+
+    private static string Busy((long Busy, long Total) machine) =>
+        machine.Total == 0 ? "?" : string.Create(CultureInfo.InvariantCulture, $"{100.0 * machine.Busy / machine.Total:0}%");
 
     private static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?";
 
-    private readonly record struct LoadResult(double PerSecond, double P50, double P99, double Max, int Paid, int Other, int Failed);
+    private readonly record struct LoadResult(double PerSecond, double P50, double P99, double Max, int Paid, int Other, int Failed, CpuSample Cpu);
+
+    /// <summary>Processor seconds so far of the bench's clients, the instances driven and the database, and the machine's ticks.</summary>
+    private readonly record struct CpuSample(double Client, double Servers, double Database, (long Busy, long Total) Machine)
+    {
+        public static CpuSample operator -(CpuSample end, CpuSample start) => new(end.Client - start.Client, end.Servers - start.Servers,
+            end.Database - start.Database, (end.Machine.Busy - start.Machine.Busy, end.Machine.Total - start.Machine.Total));
+    }
 }
