@@ -27,7 +27,7 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
             throw new ArgumentException("the PostgreSQL connection string is not valid: " + e.Message, nameof(connectionString));
         }
         Description = $"PostgreSQL database {settings.Database ?? "(the user's)"} on {settings.Host ?? "localhost"}";
-        _database = NpgsqlDataSource.Create(settings);
+        _database = NpgsqlDataSource.Create(WithPoolDefaults(settings));
         _time = time;
         CreateSchema();
     }
@@ -45,25 +45,20 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
         return command.ExecuteNonQuery() == 1;
     }
 
-    public RedeemOutcome TryRedeem(string code, out string prize)
+    public async Task<RedeemResult> RedeemAsync(string code)
     {
-        prize = "";
-        using (var update = _database.CreateCommand(
-                   "UPDATE redeem_codes SET used = TRUE, used_at = $2 WHERE code = $1 AND NOT used RETURNING prize"))
+        await using (var update = _database.CreateCommand(
+                         "UPDATE redeem_codes SET used = TRUE, used_at = $2 WHERE code = $1 AND NOT used RETURNING prize"))
         {
-            update.Parameters.AddWithValue(code);
-            update.Parameters.AddWithValue(_time.GetUtcNow());
-            using var reader = update.ExecuteReader();
-            if (reader.Read())
-            {
-                prize = reader.GetString(0);
-                return RedeemOutcome.Redeemed;
-            }
+            update.Parameters.Add(new NpgsqlParameter<string> { TypedValue = code });
+            update.Parameters.Add(new NpgsqlParameter<DateTimeOffset> { TypedValue = _time.GetUtcNow() });
+            await using var reader = await update.ExecuteReaderAsync();
+            if (await reader.ReadAsync()) return RedeemResult.Paid(reader.GetString(0));
         }
 
-        using var exists = _database.CreateCommand("SELECT 1 FROM redeem_codes WHERE code = $1");
-        exists.Parameters.AddWithValue(code);
-        return exists.ExecuteScalar() is null ? RedeemOutcome.Unknown : RedeemOutcome.AlreadyUsed;
+        await using var exists = _database.CreateCommand("SELECT 1 FROM redeem_codes WHERE code = $1");
+        exists.Parameters.Add(new NpgsqlParameter<string> { TypedValue = code });
+        return await exists.ExecuteScalarAsync() is null ? RedeemResult.Unknown : RedeemResult.Used;
     }
 
     public RedeemCode? Find(string code)
@@ -86,6 +81,23 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
     }
 
     public void Dispose() => _database.Dispose();
+
+    /// <summary>
+    /// The pool's settings for the store's few statements, each where the connection string leaves it
+    /// unset. No reset on close: every statement is a transaction of its own and the schema lock ends
+    /// with its transaction, so a connection goes back to the pool holding no state of ours, and the
+    /// reset (five statements once anything is prepared) would cost the database more than the redeem
+    /// itself. Auto-prepare: the redeem statement is parsed and planned once per connection, not once a request.
+    /// </summary>
+    internal static NpgsqlConnectionStringBuilder WithPoolDefaults(NpgsqlConnectionStringBuilder settings)
+    {
+        var set = settings.Keys.Cast<string>().ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var tuned = new NpgsqlConnectionStringBuilder(settings.ConnectionString);
+        if (!set.Contains("No Reset On Close")) tuned.NoResetOnClose = true;
+        if (!set.Contains("Max Auto Prepare")) tuned.MaxAutoPrepare = 8;
+        if (!set.Contains("Auto Prepare Min Usages")) tuned.AutoPrepareMinUsages = 2;
+        return tuned;
+    }
 
     private void CreateSchema()
     {
