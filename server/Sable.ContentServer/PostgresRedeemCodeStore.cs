@@ -12,7 +12,14 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
     // Instances starting together must not both create the table: they take turns on this lock.
     private const long SchemaLock = 0x5AB1E_C0DE5;
 
+    // Connections an instance spends redeems over: enough to keep the database's cores busy, few
+    // enough that many instances stay well inside its max_connections (100 by default).
+    private const int RedeemConnections = 16;
+
+    // Redeems go through a multiplexing pool of their own (see ForRedeems); the code commands, the
+    // schema and the tests' look-ups through a plain one, which also answers synchronous calls.
     private readonly NpgsqlDataSource _database;
+    private readonly NpgsqlDataSource _redeems;
     private readonly TimeProvider _time;
 
     public PostgresRedeemCodeStore(string connectionString, TimeProvider time)
@@ -28,6 +35,7 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
         }
         Description = $"PostgreSQL database {settings.Database ?? "(the user's)"} on {settings.Host ?? "localhost"}";
         _database = NpgsqlDataSource.Create(WithPoolDefaults(settings));
+        _redeems = NpgsqlDataSource.Create(ForRedeems(settings));
         _time = time;
         CreateSchema();
     }
@@ -47,7 +55,7 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
 
     public async Task<RedeemResult> RedeemAsync(string code)
     {
-        await using (var update = _database.CreateCommand(
+        await using (var update = _redeems.CreateCommand(
                          "UPDATE redeem_codes SET used = TRUE, used_at = $2 WHERE code = $1 AND NOT used RETURNING prize"))
         {
             update.Parameters.Add(new NpgsqlParameter<string> { TypedValue = code });
@@ -56,7 +64,7 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
             if (await reader.ReadAsync()) return RedeemResult.Paid(reader.GetString(0));
         }
 
-        await using var exists = _database.CreateCommand("SELECT 1 FROM redeem_codes WHERE code = $1");
+        await using var exists = _redeems.CreateCommand("SELECT 1 FROM redeem_codes WHERE code = $1");
         exists.Parameters.Add(new NpgsqlParameter<string> { TypedValue = code });
         return await exists.ExecuteScalarAsync() is null ? RedeemResult.Unknown : RedeemResult.Used;
     }
@@ -80,23 +88,50 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
         return rows;
     }
 
-    public void Dispose() => _database.Dispose();
+    public void Dispose()
+    {
+        _redeems.Dispose();
+        _database.Dispose();
+    }
 
     /// <summary>
-    /// The pool's settings for the store's few statements, each where the connection string leaves it
-    /// unset. No reset on close: every statement is a transaction of its own and the schema lock ends
-    /// with its transaction, so a connection goes back to the pool holding no state of ours, and the
-    /// reset (five statements once anything is prepared) would cost the database more than the redeem
-    /// itself. Auto-prepare: the redeem statement is parsed and planned once per connection, not once a request.
+    /// The pools' settings, each where the connection string leaves it unset. No reset on close: every
+    /// statement is a transaction of its own and the schema lock ends with its transaction, so a
+    /// connection goes back to the pool holding no state of ours, and the reset (five statements once
+    /// anything is prepared) would cost the database more than the redeem itself. Auto-prepare: the
+    /// redeem statement is parsed and planned once per connection, not once a request.
     /// </summary>
     internal static NpgsqlConnectionStringBuilder WithPoolDefaults(NpgsqlConnectionStringBuilder settings)
     {
-        var set = settings.Keys.Cast<string>().ToHashSet(StringComparer.OrdinalIgnoreCase);
         var tuned = new NpgsqlConnectionStringBuilder(settings.ConnectionString);
-        if (!set.Contains("No Reset On Close")) tuned.NoResetOnClose = true;
-        if (!set.Contains("Max Auto Prepare")) tuned.MaxAutoPrepare = 8;
-        if (!set.Contains("Auto Prepare Min Usages")) tuned.AutoPrepareMinUsages = 2;
+        if (IsUnset(settings, b => b.NoResetOnClose = true)) tuned.NoResetOnClose = true;
+        if (IsUnset(settings, b => b.MaxAutoPrepare = 1)) tuned.MaxAutoPrepare = 8;
+        if (IsUnset(settings, b => b.AutoPrepareMinUsages = 1)) tuned.AutoPrepareMinUsages = 2;
         return tuned;
+    }
+
+    /// <summary>
+    /// The redeems' pool also multiplexes: the statements of many requests at once go out together on a
+    /// few connections and their answers come back together, where a connection for each request would
+    /// wake a database process for each. A statement waiting for a row another instance is spending
+    /// holds up those behind it on its connection only as long as that one-statement transaction takes.
+    /// </summary>
+    internal static NpgsqlConnectionStringBuilder ForRedeems(NpgsqlConnectionStringBuilder settings)
+    {
+        var tuned = WithPoolDefaults(settings);
+        if (IsUnset(settings, b => b.Multiplexing = true)) tuned.Multiplexing = true;
+        if (IsUnset(settings, b => b.MaxPoolSize = 1)) tuned.MaxPoolSize = RedeemConnections;
+        return tuned;
+    }
+
+    // Whether the connection string leaves a setting out, however it spelled it: the builder lists the
+    // keys it was given under their one canonical name, the name setting the property gives.
+    private static bool IsUnset(NpgsqlConnectionStringBuilder settings, Action<NpgsqlConnectionStringBuilder> setOne)
+    {
+        var probe = new NpgsqlConnectionStringBuilder();
+        setOne(probe);
+        var key = probe.Keys.Cast<string>().Single();
+        return !settings.Keys.Cast<string>().Contains(key, StringComparer.OrdinalIgnoreCase);
     }
 
     private void CreateSchema()

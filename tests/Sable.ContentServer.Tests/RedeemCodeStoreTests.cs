@@ -90,13 +90,18 @@ public sealed class RedeemCodeStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Host=db;Username=sable", true, 8)]
-    [InlineData("Host=db;Username=sable;No Reset On Close=false;Max Auto Prepare=0", false, 0)]
-    [InlineData("Host=db;Username=sable;noresetonclose=false;maxautoprepare=20", false, 20)]
-    public void The_PostgreSQL_pool_skips_the_reset_and_prepares_unless_the_connection_string_says(string connection, bool noReset, int prepared)
+    [InlineData("Host=db;Username=sable", true, 8, true, 16)]
+    [InlineData("Host=db;Username=sable;No Reset On Close=false;Max Auto Prepare=0;Multiplexing=false;Maximum Pool Size=50", false, 0, false, 50)]
+    [InlineData("Host=db;Username=sable;noresetonclose=false;maxautoprepare=20;multiplexing=false;maxpoolsize=4", false, 20, false, 4)]
+    public void The_redeem_pool_multiplexes_and_prepares_unless_the_connection_string_says(string connection,
+        bool noReset, int prepared, bool multiplexing, int connections)
     {
-        var tuned = PostgresRedeemCodeStore.WithPoolDefaults(new Npgsql.NpgsqlConnectionStringBuilder(connection));
-        Assert.Equal((noReset, prepared, "db"), (tuned.NoResetOnClose, tuned.MaxAutoPrepare, tuned.Host));
+        var settings = new Npgsql.NpgsqlConnectionStringBuilder(connection);
+        var redeems = PostgresRedeemCodeStore.ForRedeems(settings);
+        Assert.Equal((noReset, prepared, multiplexing, connections, "db"),
+            (redeems.NoResetOnClose, redeems.MaxAutoPrepare, redeems.Multiplexing, redeems.MaxPoolSize, redeems.Host));
+        // The plain pool (code commands, the schema) answers synchronous calls: never multiplexed by us.
+        Assert.Equal(settings.Multiplexing, PostgresRedeemCodeStore.WithPoolDefaults(settings).Multiplexing);
     }
 
     [PostgresFact]

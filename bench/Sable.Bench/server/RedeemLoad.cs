@@ -88,9 +88,10 @@ internal static class RedeemLoad
                 // Enough fresh codes that none runs out: a spent or unknown code takes a cheaper path.
                 table.Fill(prefix, (int)Math.Min(4_000_000, (seconds + WarmUpSeconds) * 100_000));
                 var used = instances == 1 ? new[] { first } : new[] { first, second };
-                var result = await Drive(used.Select(s => s.BaseAddress).ToArray(), prefix, clients, seconds,
-                    () => new CpuSample(CpuClock.OwnSeconds(), used.Sum(s => s.CpuSeconds),
-                        databaseProcess > 0 ? CpuClock.TreeSeconds(databaseProcess) : double.NaN, CpuClock.Machine()));
+                CpuSample SampleCpu() => new(CpuClock.OwnSeconds(), used.Sum(s => s.CpuSeconds),
+                    databaseProcess > 0 ? CpuClock.TreeSeconds(databaseProcess) : double.NaN, CpuClock.Machine());
+                var addresses = used.Select(s => s.BaseAddress).ToArray();
+                var result = await Drive(addresses, prefix, clients, seconds, SampleCpu, toDatabase: true);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"   {instances} instance{(instances == 1 ? " " : "s")}: {result.PerSecond,8:0} redeems/s ({result.PerSecond / anchor.PerSecond:0.00} of the database's), " +
                     $"p50 {result.P50:0.00} ms, p99 {result.P99:0.00} ms, max {result.Max:0.00} ms; {result.Paid} paid, {result.Other} other replies, {result.Failed} failed"));
@@ -99,6 +100,12 @@ internal static class RedeemLoad
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"      processor per request: {Micros(cpu.Client, count)} client, {Micros(cpu.Servers, count)} server, {Micros(cpu.Database, count)} database; " +
                     $"machine {Busy(cpu.Machine)} busy; load average {LoadAverage()}"));
+                // The same requests answered before the code table (a malformed one, 400): what the
+                // clients, HTTP and the instances cost without the database's round trip.
+                var floor = await Drive(addresses, prefix, clients, seconds, SampleCpu, toDatabase: false);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"      without the database: {floor.PerSecond,8:0} replies/s, p50 {floor.P50:0.00} ms, p99 {floor.P99:0.00} ms; " +
+                    $"processor per request: {Micros(floor.Cpu.Client, floor.Other)} client, {Micros(floor.Cpu.Servers, floor.Other)} server; machine {Busy(floor.Cpu.Machine)} busy"));
             }
         }
         finally
@@ -108,7 +115,11 @@ internal static class RedeemLoad
         }
     }
 
-    private static async Task<LoadResult> Drive(Uri[] servers, string prefix, int clients, double seconds, Func<CpuSample> sampleCpu)
+    /// <summary>
+    /// The clients at work for the warm-up and the measure. With <paramref name="toDatabase"/> each request spends a fresh
+    /// code; without, it is one the instance refuses as malformed before looking at the code table, and a 400 is what is wanted.
+    /// </summary>
+    private static async Task<LoadResult> Drive(Uri[] servers, string prefix, int clients, double seconds, Func<CpuSample> sampleCpu, bool toDatabase)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
@@ -132,11 +143,12 @@ internal static class RedeemLoad
                 var counted = clock.Elapsed.TotalSeconds >= WarmUpSeconds;
                 try
                 {
-                    using var reply = await http.GetAsync($"{server}redeem/sup.php?action=get&code={code}&hash={hash}&rnd={c}");
+                    using var reply = await http.GetAsync($"{server}redeem/sup.php?action={(toDatabase ? "get" : "none")}&code={code}&hash={hash}&rnd={c}");
                     var text = await reply.Content.ReadAsStringAsync();
                     if (!counted) continue;
                     ms.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-                    if (!reply.IsSuccessStatusCode) failed++;
+                    if (!toDatabase && reply.StatusCode == System.Net.HttpStatusCode.BadRequest) other++;
+                    else if (!reply.IsSuccessStatusCode) failed++;
                     else if (text.StartsWith("Prize:", StringComparison.Ordinal)) paid++;
                     else other++;
                 }
