@@ -97,6 +97,7 @@ internal sealed class PostgresCodes(string connectionString) : ICodeTable
         fill.CommandTimeout = 600;
         fill.ExecuteNonQuery();
         using var analyze = source.CreateCommand("ANALYZE redeem_codes");
+        analyze.CommandTimeout = 600;
         analyze.ExecuteNonQuery();
     }
 
@@ -142,5 +143,41 @@ internal sealed class PostgresCodes(string connectionString) : ICodeTable
         }
         catch (System.ComponentModel.Win32Exception) { return new Anchor(double.NaN, double.NaN, "pgbench is not installed", 0, double.NaN, double.NaN); }
         finally { File.Delete(script); }
+    }
+}
+
+/// <summary>
+/// A database of the bench's own on the PostgreSQL server it is given, dropped afterwards: every run
+/// starts from an empty table (the millions of codes a run adds would otherwise pile up and slow the
+/// next), and nothing of the given database is touched.
+/// </summary>
+internal sealed class PostgresScratchDatabase : IDisposable
+{
+    private readonly string _server;
+    private readonly string _name = $"sable_bench_{Environment.ProcessId}";
+
+    public PostgresScratchDatabase(string server)
+    {
+        _server = server;
+        // The name is the bench's own (letters, digits, an underscore): it cannot be a parameter here.
+        Execute($"DROP DATABASE IF EXISTS {_name} WITH (FORCE)");
+        Execute($"CREATE DATABASE {_name}");
+        ConnectionString = new NpgsqlConnectionStringBuilder(server) { Database = _name }.ConnectionString;
+    }
+
+    public string ConnectionString { get; }
+
+    public void Dispose()
+    {
+        NpgsqlConnection.ClearAllPools();
+        Execute($"DROP DATABASE IF EXISTS {_name} WITH (FORCE)");
+    }
+
+    private void Execute(string sql)
+    {
+        using var source = NpgsqlDataSource.Create(_server);
+        using var command = source.CreateCommand(sql);
+        command.CommandTimeout = 600;
+        command.ExecuteNonQuery();
     }
 }

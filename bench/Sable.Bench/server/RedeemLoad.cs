@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Unicode;
 using Sable.ContentServer;
 
 namespace Sable.Bench.Server;
@@ -19,7 +22,7 @@ internal static class RedeemLoad
     public const string Mode = "redeem";
     private const string Usage = "redeem [--clients N] [--seconds S] [--database sqlite|postgres|both]";
     internal const string SigningKey = "BENCHSIGNINGKEY0123456789ABCDE";
-    private const double WarmUpSeconds = 1.0;
+    private const double WarmUpSeconds = 3.0;
     private static readonly string RunTag = "B" + Convert.ToHexString(BitConverter.GetBytes(Environment.TickCount64))[..8];
 
     public static int Run(string[] args)
@@ -48,8 +51,12 @@ internal static class RedeemLoad
             if (databases != "postgres")
                 Measure("SQLite", RedeemDatabase.Sqlite(sqlite), new SqliteCodes(sqlite), scratch, clients, seconds).GetAwaiter().GetResult();
             if (databases == "sqlite") return 0;
-            if (Environment.GetEnvironmentVariable("SABLE_TEST_POSTGRES") is { Length: > 0 } postgres)
-                Measure("PostgreSQL", RedeemDatabase.Postgres(postgres), new PostgresCodes(postgres), scratch, clients, seconds).GetAwaiter().GetResult();
+            if (Environment.GetEnvironmentVariable("SABLE_TEST_POSTGRES") is { Length: > 0 } server)
+            {
+                using var postgres = new PostgresScratchDatabase(server);
+                var database = postgres.ConnectionString;
+                Measure("PostgreSQL", RedeemDatabase.Postgres(database), new PostgresCodes(database), scratch, clients, seconds).GetAwaiter().GetResult();
+            }
             else
                 Console.WriteLine("PostgreSQL: not measured (set SABLE_TEST_POSTGRES, e.g. source .ci/postgres.sh; ci_start_postgres)");
         }
@@ -86,7 +93,7 @@ internal static class RedeemLoad
                 // Codes of this run's own, so a database kept from an earlier run holds none of them spent.
                 var prefix = $"{RunTag}L{instances}";
                 // Enough fresh codes that none runs out: a spent or unknown code takes a cheaper path.
-                table.Fill(prefix, (int)Math.Min(4_000_000, (seconds + WarmUpSeconds) * 100_000));
+                table.Fill(prefix, (int)Math.Min(4_000_000, (seconds + WarmUpSeconds) * 150_000));
                 var used = instances == 1 ? new[] { first } : new[] { first, second };
                 CpuSample SampleCpu() => new(CpuClock.OwnSeconds(), used.Sum(s => s.CpuSeconds),
                     databaseProcess > 0 ? CpuClock.TreeSeconds(databaseProcess) : double.NaN, CpuClock.Machine());
@@ -121,10 +128,6 @@ internal static class RedeemLoad
     /// </summary>
     private static async Task<LoadResult> Drive(Uri[] servers, string prefix, int clients, double seconds, Func<CpuSample> sampleCpu, bool toDatabase)
     {
-        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
-        {
-            Timeout = TimeSpan.FromSeconds(30),
-        };
         var next = 0;
         var clock = Stopwatch.StartNew();
         var until = WarmUpSeconds + seconds;
@@ -132,27 +135,40 @@ internal static class RedeemLoad
         var atWarmUp = Task.Delay(TimeSpan.FromSeconds(WarmUpSeconds)).ContinueWith(_ => sampleCpu(), TaskScheduler.Default);
         var workers = Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
         {
-            var ms = new List<double>(4096);
+            var ms = new List<double>(16384);
             int paid = 0, other = 0, failed = 0;
-            while (clock.Elapsed.TotalSeconds < until)
+            var server = servers[c % servers.Length];
+            var host = server.Authority;
+            LoopbackHttpConnection? connection = null;
+            try
             {
-                var code = prefix + "-" + Interlocked.Increment(ref next).ToString("D7", CultureInfo.InvariantCulture);
-                var hash = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(code + SigningKey)));
-                var server = servers[c % servers.Length];
-                var started = Stopwatch.GetTimestamp();
-                var counted = clock.Elapsed.TotalSeconds >= WarmUpSeconds;
-                try
+                while (clock.Elapsed.TotalSeconds < until)
                 {
-                    using var reply = await http.GetAsync($"{server}redeem/sup.php?action={(toDatabase ? "get" : "none")}&code={code}&hash={hash}&rnd={c}");
-                    var text = await reply.Content.ReadAsStringAsync();
-                    if (!counted) continue;
-                    ms.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-                    if (!toDatabase && reply.StatusCode == System.Net.HttpStatusCode.BadRequest) other++;
-                    else if (!reply.IsSuccessStatusCode) failed++;
-                    else if (text.StartsWith("Prize:", StringComparison.Ordinal)) paid++;
-                    else other++;
+                    var number = Interlocked.Increment(ref next);
+                    var started = Stopwatch.GetTimestamp();
+                    var counted = clock.Elapsed.TotalSeconds >= WarmUpSeconds;
+                    try
+                    {
+                        connection ??= await LoopbackHttpConnection.OpenAsync(server);
+                        var status = await connection.GetAsync(WriteRequest(connection.Request, host, prefix, number, c, toDatabase));
+                        if (!counted) continue;
+                        ms.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                        if (!toDatabase && status == 400) other++;
+                        else if (status != 200) failed++;
+                        else if (connection.Body.StartsWith("Prize:"u8)) paid++;
+                        else other++;
+                    }
+                    catch (Exception e) when (e is SocketException or ProtocolViolationException)
+                    {
+                        connection?.Dispose();
+                        connection = null;
+                        if (counted) failed++;
+                    }
                 }
-                catch (HttpRequestException) { if (counted) failed++; }
+            }
+            finally
+            {
+                connection?.Dispose();
             }
             return (ms, paid, other, failed);
         })).ToArray();
@@ -163,6 +179,27 @@ internal static class RedeemLoad
         double Q(double q) => all.Length == 0 ? double.NaN : all[Math.Clamp((int)Math.Ceiling(q * all.Length) - 1, 0, all.Length - 1)];
         return new LoadResult(all.Length / seconds, Q(0.5), Q(0.99), all.Length == 0 ? double.NaN : all[^1],
             done.Sum(d => d.paid), done.Sum(d => d.other), done.Sum(d => d.failed), cpu);
+    }
+
+    /// <summary>A GET for the code PREFIX-NUMBER with its signature, written into the connection's buffer; its length.</summary>
+    private static int WriteRequest(Span<byte> into, string host, string prefix, int number, int client, bool toDatabase)
+    {
+        Span<char> code = stackalloc char[64];
+        code.TryWrite(CultureInfo.InvariantCulture, $"{prefix}-{number:D7}", out var codeLength);
+        Span<byte> signed = stackalloc byte[128];
+        var signedLength = Encoding.UTF8.GetBytes(code[..codeLength], signed);
+        signedLength += Encoding.UTF8.GetBytes(SigningKey, signed[signedLength..]);
+        Span<byte> digest = stackalloc byte[MD5.HashSizeInBytes];
+        MD5.HashData(signed[..signedLength], digest);
+        Span<char> hash = stackalloc char[2 * MD5.HashSizeInBytes];
+        Convert.TryToHexStringLower(digest, hash, out _);
+        ReadOnlySpan<char> action = toDatabase ? "get" : "none";
+        ReadOnlySpan<char> spent = code[..codeLength];
+        ReadOnlySpan<char> signature = hash;
+        return Utf8.TryWrite(into, CultureInfo.InvariantCulture,
+            $"GET /redeem/sup.php?action={action}&code={spent}&hash={signature}&rnd={client} HTTP/1.1\r\nHost: {host}\r\n\r\n", out var length)
+            ? length
+            : throw new InvalidOperationException("request longer than the connection's buffer");
     }
 
     private static (long Busy, long Total) Since((long Busy, long Total) start)
