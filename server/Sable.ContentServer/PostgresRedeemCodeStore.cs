@@ -60,8 +60,8 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
         {
             update.Parameters.Add(new NpgsqlParameter<string> { TypedValue = code });
             update.Parameters.Add(new NpgsqlParameter<DateTimeOffset> { TypedValue = _time.GetUtcNow() });
-            await using var reader = await update.ExecuteReaderAsync();
-            if (await reader.ReadAsync()) return RedeemResult.Paid(reader.GetString(0));
+            // The prize comes back only when this very statement spent the code.
+            if (await update.ExecuteScalarAsync() is string prize) return RedeemResult.Paid(prize);
         }
 
         await using var exists = _redeems.CreateCommand("SELECT 1 FROM redeem_codes WHERE code = $1");
