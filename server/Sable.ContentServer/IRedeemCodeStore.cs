@@ -2,7 +2,7 @@ namespace Sable.ContentServer;
 
 /// <summary>
 /// The redeem codes. However many requests (and server instances) race for one code, exactly one
-/// <see cref="TryRedeem"/> sees it <see cref="RedeemOutcome.Redeemed"/>.
+/// <see cref="RedeemAsync"/> sees it <see cref="RedeemOutcome.Redeemed"/>.
 /// </summary>
 public interface IRedeemCodeStore
 {
@@ -12,8 +12,11 @@ public interface IRedeemCodeStore
     /// <summary>Adds an unused code. False when the code is already in the table.</summary>
     bool Add(string code, string prize);
 
-    /// <summary>Marks the code used if it exists and is unused, and hands back its prize.</summary>
-    RedeemOutcome TryRedeem(string code, out string prize);
+    /// <summary>
+    /// Marks the code used if it exists and is unused, and hands back its prize. A request waits for
+    /// the database without holding a thread, so a burst of them does not starve the server.
+    /// </summary>
+    Task<RedeemResult> RedeemAsync(string code);
 
     RedeemCode? Find(string code);
 

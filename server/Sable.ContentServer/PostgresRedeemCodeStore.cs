@@ -12,7 +12,14 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
     // Instances starting together must not both create the table: they take turns on this lock.
     private const long SchemaLock = 0x5AB1E_C0DE5;
 
+    // Connections an instance spends redeems over: enough to keep the database's cores busy, few
+    // enough that many instances stay well inside its max_connections (100 by default).
+    private const int RedeemConnections = 16;
+
+    // Redeems go through a multiplexing pool of their own (see ForRedeems); the code commands, the
+    // schema and the tests' look-ups through a plain one, which also answers synchronous calls.
     private readonly NpgsqlDataSource _database;
+    private readonly NpgsqlDataSource _redeems;
     private readonly TimeProvider _time;
 
     public PostgresRedeemCodeStore(string connectionString, TimeProvider time)
@@ -27,7 +34,8 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
             throw new ArgumentException("the PostgreSQL connection string is not valid: " + e.Message, nameof(connectionString));
         }
         Description = $"PostgreSQL database {settings.Database ?? "(the user's)"} on {settings.Host ?? "localhost"}";
-        _database = NpgsqlDataSource.Create(settings);
+        _database = NpgsqlDataSource.Create(WithPoolDefaults(settings));
+        _redeems = NpgsqlDataSource.Create(ForRedeems(settings));
         _time = time;
         CreateSchema();
     }
@@ -45,25 +53,20 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
         return command.ExecuteNonQuery() == 1;
     }
 
-    public RedeemOutcome TryRedeem(string code, out string prize)
+    public async Task<RedeemResult> RedeemAsync(string code)
     {
-        prize = "";
-        using (var update = _database.CreateCommand(
-                   "UPDATE redeem_codes SET used = TRUE, used_at = $2 WHERE code = $1 AND NOT used RETURNING prize"))
+        await using (var update = _redeems.CreateCommand(
+                         "UPDATE redeem_codes SET used = TRUE, used_at = $2 WHERE code = $1 AND NOT used RETURNING prize"))
         {
-            update.Parameters.AddWithValue(code);
-            update.Parameters.AddWithValue(_time.GetUtcNow());
-            using var reader = update.ExecuteReader();
-            if (reader.Read())
-            {
-                prize = reader.GetString(0);
-                return RedeemOutcome.Redeemed;
-            }
+            update.Parameters.Add(new NpgsqlParameter<string> { TypedValue = code });
+            update.Parameters.Add(new NpgsqlParameter<DateTimeOffset> { TypedValue = _time.GetUtcNow() });
+            // The prize comes back only when this very statement spent the code.
+            if (await update.ExecuteScalarAsync() is string prize) return RedeemResult.Paid(prize);
         }
 
-        using var exists = _database.CreateCommand("SELECT 1 FROM redeem_codes WHERE code = $1");
-        exists.Parameters.AddWithValue(code);
-        return exists.ExecuteScalar() is null ? RedeemOutcome.Unknown : RedeemOutcome.AlreadyUsed;
+        await using var exists = _redeems.CreateCommand("SELECT 1 FROM redeem_codes WHERE code = $1");
+        exists.Parameters.Add(new NpgsqlParameter<string> { TypedValue = code });
+        return await exists.ExecuteScalarAsync() is null ? RedeemResult.Unknown : RedeemResult.Used;
     }
 
     public RedeemCode? Find(string code)
@@ -85,7 +88,51 @@ public sealed class PostgresRedeemCodeStore : IRedeemCodeStore, IDisposable
         return rows;
     }
 
-    public void Dispose() => _database.Dispose();
+    public void Dispose()
+    {
+        _redeems.Dispose();
+        _database.Dispose();
+    }
+
+    /// <summary>
+    /// The pools' settings, each where the connection string leaves it unset. No reset on close: every
+    /// statement is a transaction of its own and the schema lock ends with its transaction, so a
+    /// connection goes back to the pool holding no state of ours, and the reset (five statements once
+    /// anything is prepared) would cost the database more than the redeem itself. Auto-prepare: the
+    /// redeem statement is parsed and planned once per connection, not once a request.
+    /// </summary>
+    internal static NpgsqlConnectionStringBuilder WithPoolDefaults(NpgsqlConnectionStringBuilder settings)
+    {
+        var tuned = new NpgsqlConnectionStringBuilder(settings.ConnectionString);
+        if (IsUnset(settings, b => b.NoResetOnClose = true)) tuned.NoResetOnClose = true;
+        if (IsUnset(settings, b => b.MaxAutoPrepare = 1)) tuned.MaxAutoPrepare = 8;
+        if (IsUnset(settings, b => b.AutoPrepareMinUsages = 1)) tuned.AutoPrepareMinUsages = 2;
+        return tuned;
+    }
+
+    /// <summary>
+    /// The redeems' pool also multiplexes: the statements of many requests at once go out together on a
+    /// few connections and their answers come back together, where a connection for each request would
+    /// wake a database process for each. A statement waiting for a row another instance is spending
+    /// holds up those behind it on its connection only as long as that one-statement transaction takes.
+    /// </summary>
+    internal static NpgsqlConnectionStringBuilder ForRedeems(NpgsqlConnectionStringBuilder settings)
+    {
+        var tuned = WithPoolDefaults(settings);
+        if (IsUnset(settings, b => b.Multiplexing = true)) tuned.Multiplexing = true;
+        if (IsUnset(settings, b => b.MaxPoolSize = 1)) tuned.MaxPoolSize = RedeemConnections;
+        return tuned;
+    }
+
+    // Whether the connection string leaves a setting out, however it spelled it: the builder lists the
+    // keys it was given under their one canonical name, the name setting the property gives.
+    private static bool IsUnset(NpgsqlConnectionStringBuilder settings, Action<NpgsqlConnectionStringBuilder> setOne)
+    {
+        var probe = new NpgsqlConnectionStringBuilder();
+        setOne(probe);
+        var key = probe.Keys.Cast<string>().Single();
+        return !settings.Keys.Cast<string>().Contains(key, StringComparer.OrdinalIgnoreCase);
+    }
 
     private void CreateSchema()
     {

@@ -22,7 +22,7 @@ public sealed class RedeemEndpoint
         _log = log;
     }
 
-    public IResult Handle(HttpContext context)
+    public async Task<IResult> Handle(HttpContext context)
     {
         context.Response.Headers.CacheControl = "no-store";
         var client = ClientAddress.KeyOf(context);
@@ -50,11 +50,12 @@ public sealed class RedeemEndpoint
             return Reply(StatusCodes.Status200OK, RedeemReplies.BadHash);
         }
 
-        switch (_codes.TryRedeem(code!, out var prize))
+        var redeemed = await _codes.RedeemAsync(code!);
+        switch (redeemed.Outcome)
         {
             case RedeemOutcome.Redeemed:
                 _log.LogInformation("Redeemed code {Code}", CodeLabel.Of(code));
-                return Reply(StatusCodes.Status200OK, RedeemReplies.Prize(prize));
+                return Reply(StatusCodes.Status200OK, RedeemReplies.Prize(redeemed.Prize));
             case RedeemOutcome.AlreadyUsed:
                 _log.LogInformation("Redeem refused: code {Code} already used", CodeLabel.Of(code));
                 _guesses.Count(client);

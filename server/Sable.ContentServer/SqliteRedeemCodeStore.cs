@@ -8,10 +8,17 @@ namespace Sable.ContentServer;
 /// machine. Every value goes in as a parameter. A code is marked used by one conditional UPDATE, so
 /// two requests racing for the same code cannot both win, even from two servers on the one file.
 /// </summary>
-public sealed class SqliteRedeemCodeStore : IRedeemCodeStore
+public sealed class SqliteRedeemCodeStore : IRedeemCodeStore, IDisposable
 {
     private readonly string _connectionString;
     private readonly TimeProvider _time;
+
+    // Redeems take turns here, one at a time in this process, on a connection kept for them. SQLite
+    // writes one at a time anyway, and a connection waiting for the file's lock sleeps in growing steps,
+    // which under a burst of requests left some waiting over a second; a turn here holds no thread. The
+    // connection is only ever used by the request holding the turn, so no pool can share it out.
+    private readonly SemaphoreSlim _redeemTurn = new(1, 1);
+    private SqliteConnection? _redeemConnection;
 
     public SqliteRedeemCodeStore(string databasePath, TimeProvider time)
     {
@@ -22,10 +29,10 @@ public sealed class SqliteRedeemCodeStore : IRedeemCodeStore
         {
             DataSource = fullPath,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            // Each request opens a connection of its own. The driver's shared pool can hand one
+            // Every other call opens a connection of its own. The driver's shared pool can hand one
             // connection to two requests at once, or close it under one, when connections are
             // taken from it on many threads or it is cleared meanwhile; a redeem is rare enough
-            // that the open costs nothing worth that.
+            // that the open costs nothing worth that (redeems keep theirs: see _redeemTurn).
             Pooling = false,
             DefaultTimeout = 10,
         }.ToString();
@@ -49,10 +56,29 @@ public sealed class SqliteRedeemCodeStore : IRedeemCodeStore
         return command.ExecuteNonQuery() == 1;
     }
 
-    public RedeemOutcome TryRedeem(string code, out string prize)
+    public async Task<RedeemResult> RedeemAsync(string code)
     {
-        prize = "";
-        using var connection = Open();
+        await _redeemTurn.WaitAsync();
+        try
+        {
+            _redeemConnection ??= Open();
+            return Redeem(_redeemConnection, code);
+        }
+        catch
+        {
+            // A connection that failed once (the disk, a lock held past the timeout) is not trusted again.
+            _redeemConnection?.Dispose();
+            _redeemConnection = null;
+            throw;
+        }
+        finally
+        {
+            _redeemTurn.Release();
+        }
+    }
+
+    private RedeemResult Redeem(SqliteConnection connection, string code)
+    {
         using (var update = connection.CreateCommand())
         {
             update.CommandText =
@@ -61,17 +87,13 @@ public sealed class SqliteRedeemCodeStore : IRedeemCodeStore
             update.Parameters.AddWithValue("$now", Stamp(_time.GetUtcNow()));
             using var reader = update.ExecuteReader();
             // The row comes back only when this very statement changed it: rows affected is 1.
-            if (reader.Read())
-            {
-                prize = reader.GetString(0);
-                return RedeemOutcome.Redeemed;
-            }
+            if (reader.Read()) return RedeemResult.Paid(reader.GetString(0));
         }
 
         using var exists = connection.CreateCommand();
         exists.CommandText = "SELECT 1 FROM redeem_codes WHERE code = $code";
         exists.Parameters.AddWithValue("$code", code);
-        return exists.ExecuteScalar() is null ? RedeemOutcome.Unknown : RedeemOutcome.AlreadyUsed;
+        return exists.ExecuteScalar() is null ? RedeemResult.Unknown : RedeemResult.Used;
     }
 
     public RedeemCode? Find(string code)
@@ -93,6 +115,13 @@ public sealed class SqliteRedeemCodeStore : IRedeemCodeStore
         var rows = new List<RedeemCode>();
         while (reader.Read()) rows.Add(ReadRow(reader));
         return rows;
+    }
+
+    public void Dispose()
+    {
+        _redeemConnection?.Dispose();
+        _redeemConnection = null;
+        _redeemTurn.Dispose();
     }
 
     private SqliteConnection Open()

@@ -39,10 +39,10 @@ public sealed class CodeCommandsTests : IDisposable
     }
 
     [Fact]
-    public void A_spent_code_is_listed_as_used()
+    public async Task A_spent_code_is_listed_as_used()
     {
         Run("add-code", "SPENT1", "10 clams");
-        new SqliteRedeemCodeStore(_database, TimeProvider.System).TryRedeem("SPENT1", out _);
+        using (var store = new SqliteRedeemCodeStore(_database, TimeProvider.System)) await store.RedeemAsync("SPENT1");
 
         Assert.Matches(@"^SPENT1\tused \d{4}-\d\d-\d\d \d\d:\d\d:\d\dZ\t10 clams$", Run("list-codes").Output.Trim());
     }

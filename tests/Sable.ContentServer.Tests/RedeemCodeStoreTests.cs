@@ -16,7 +16,12 @@ public sealed class RedeemCodeStoreTests : IDisposable
     private IRedeemCodeStore Open(string backend, DateTimeOffset now)
     {
         var time = new FixedTime(now);
-        if (backend == "sqlite") return new SqliteRedeemCodeStore(Path.Combine(_scratch, "redeem.db"), time);
+        if (backend == "sqlite")
+        {
+            var sqlite = new SqliteRedeemCodeStore(Path.Combine(_scratch, "redeem.db"), time);
+            _cleanup.Insert(0, sqlite);
+            return sqlite;
+        }
         var database = PostgresServer.CreateDatabase();
         _cleanup.Add(database);
         var store = new PostgresRedeemCodeStore(database.ConnectionString, time);
@@ -26,7 +31,7 @@ public sealed class RedeemCodeStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Backends))]
-    public void A_code_is_added_once_spent_once_and_remembers_when(string backend)
+    public async Task A_code_is_added_once_spent_once_and_remembers_when(string backend)
     {
         var now = new DateTimeOffset(2026, 12, 24, 18, 30, 5, TimeSpan.Zero);
         var codes = Open(backend, now);
@@ -36,11 +41,9 @@ public sealed class RedeemCodeStoreTests : IDisposable
         Assert.True(codes.Add("winter26", "codes are case-sensitive"));
         Assert.Equal(new RedeemCode("WINTER26", "250 coins", false, now, null), codes.Find("WINTER26"));
 
-        Assert.Equal(RedeemOutcome.Redeemed, codes.TryRedeem("WINTER26", out var prize));
-        Assert.Equal("250 coins", prize);
-        Assert.Equal(RedeemOutcome.AlreadyUsed, codes.TryRedeem("WINTER26", out prize));
-        Assert.Equal("", prize);
-        Assert.Equal(RedeemOutcome.Unknown, codes.TryRedeem("SUMMER26", out _));
+        Assert.Equal(RedeemResult.Paid("250 coins"), await codes.RedeemAsync("WINTER26"));
+        Assert.Equal(new RedeemResult(RedeemOutcome.AlreadyUsed, ""), await codes.RedeemAsync("WINTER26"));
+        Assert.Equal(new RedeemResult(RedeemOutcome.Unknown, ""), await codes.RedeemAsync("SUMMER26"));
         Assert.Equal(new RedeemCode("WINTER26", "250 coins", true, now, now), codes.Find("WINTER26"));
         Assert.Null(codes.Find("SUMMER26"));
         Assert.Equal(["WINTER26", "winter26"], codes.All().Select(c => c.Code).Order(StringComparer.Ordinal));
@@ -48,14 +51,29 @@ public sealed class RedeemCodeStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Backends))]
-    public void Values_that_look_like_sql_are_only_values(string backend)
+    public async Task Redeems_at_once_on_one_store_pay_each_code_exactly_once(string backend)
+    {
+        var codes = Open(backend, DateTimeOffset.UnixEpoch);
+        var names = Enumerable.Range(0, 20).Select(i => $"BURST{i:D2}").ToArray();
+        foreach (var name in names) Assert.True(codes.Add(name, "5 clams"));
+
+        // Ten requests for every code, all at once; on PostgreSQL the statement is prepared midway.
+        var results = await Task.WhenAll(Enumerable.Range(0, 200).Select(i => Task.Run(() => codes.RedeemAsync(names[i % names.Length]))));
+
+        Assert.Equal(names.Length, results.Count(r => r == RedeemResult.Paid("5 clams")));
+        Assert.Equal(200 - names.Length, results.Count(r => r == RedeemResult.Used));
+        Assert.All(codes.All(), row => Assert.True(row.Used));
+    }
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public async Task Values_that_look_like_sql_are_only_values(string backend)
     {
         var codes = Open(backend, DateTimeOffset.UnixEpoch);
         const string code = "X'; DROP TABLE redeem_codes; --";
 
         Assert.True(codes.Add(code, "'); DELETE FROM redeem_codes; --"));
-        Assert.Equal(RedeemOutcome.Redeemed, codes.TryRedeem(code, out var prize));
-        Assert.Equal("'); DELETE FROM redeem_codes; --", prize);
+        Assert.Equal(RedeemResult.Paid("'); DELETE FROM redeem_codes; --"), await codes.RedeemAsync(code));
         Assert.Single(codes.All());
     }
 
@@ -69,6 +87,21 @@ public sealed class RedeemCodeStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => codes.Add(new string('A', RedeemCodeRules.MaxCodeLength + 1), "x"));
         Assert.Throws<ArgumentException>(() => codes.Add("LONGPRIZE", new string('p', RedeemCodeRules.MaxPrizeLength + 1)));
         Assert.Empty(codes.All());
+    }
+
+    [Theory]
+    [InlineData("Host=db;Username=sable", true, 8, true, 16)]
+    [InlineData("Host=db;Username=sable;No Reset On Close=false;Max Auto Prepare=0;Multiplexing=false;Maximum Pool Size=50", false, 0, false, 50)]
+    [InlineData("Host=db;Username=sable;noresetonclose=false;maxautoprepare=20;multiplexing=false;maxpoolsize=4", false, 20, false, 4)]
+    public void The_redeem_pool_multiplexes_and_prepares_unless_the_connection_string_says(string connection,
+        bool noReset, int prepared, bool multiplexing, int connections)
+    {
+        var settings = new Npgsql.NpgsqlConnectionStringBuilder(connection);
+        var redeems = PostgresRedeemCodeStore.ForRedeems(settings);
+        Assert.Equal((noReset, prepared, multiplexing, connections, "db"),
+            (redeems.NoResetOnClose, redeems.MaxAutoPrepare, redeems.Multiplexing, redeems.MaxPoolSize, redeems.Host));
+        // The plain pool (code commands, the schema) answers synchronous calls: never multiplexed by us.
+        Assert.Equal(settings.Multiplexing, PostgresRedeemCodeStore.WithPoolDefaults(settings).Multiplexing);
     }
 
     [PostgresFact]

@@ -12,8 +12,15 @@ internal interface ICodeTable
     void Fill(string prefix, int count);
 
     /// <summary>The database running the server's conditional update by itself, as many at once as the bench's clients.</summary>
-    (double PerSecond, double MeanMs, string How) Anchor(string prefix, int clients, double seconds);
+    Anchor Anchor(string prefix, int clients, double seconds);
+
+    /// <summary>The database server's own process (its backends are its children), 0 when it runs inside the content server.</summary>
+    int ServerProcess();
 }
+
+/// <param name="DriverCpuSeconds">Processor time of whatever issued the statements (pgbench, or the bench's threads).</param>
+/// <param name="DatabaseCpuSeconds">Processor time of the database server, NaN when it runs inside its caller.</param>
+internal readonly record struct Anchor(double PerSecond, double MeanMs, string How, int Updates, double DriverCpuSeconds, double DatabaseCpuSeconds);
 
 internal sealed class SqliteCodes(string path) : ICodeTable
 {
@@ -36,7 +43,9 @@ internal sealed class SqliteCodes(string path) : ICodeTable
         transaction.Commit();
     }
 
-    public (double PerSecond, double MeanMs, string How) Anchor(string prefix, int clients, double seconds)
+    public int ServerProcess() => 0;
+
+    public Anchor Anchor(string prefix, int clients, double seconds)
     {
         // SQLite writes one at a time whatever the threads: as many threads as the machine has cores, each its own connection.
         var threads = Math.Min(clients, Environment.ProcessorCount);
@@ -45,6 +54,7 @@ internal sealed class SqliteCodes(string path) : ICodeTable
         var next = 0;
         var done = 0L;
         var busyTicks = 0L;
+        var cpu = CpuClock.OwnSeconds();
         var clock = Stopwatch.StartNew();
         var workers = Enumerable.Range(0, threads).Select(_ => new Thread(() =>
         {
@@ -69,7 +79,8 @@ internal sealed class SqliteCodes(string path) : ICodeTable
         workers.ForEach(t => t.Start());
         workers.ForEach(t => t.Join());
         var elapsed = clock.Elapsed.TotalSeconds;
-        return (done / elapsed, busyTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, done), $"{threads} threads in this process");
+        return new Anchor(done / elapsed, busyTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, done), $"{threads} threads in this process",
+            (int)done, CpuClock.OwnSeconds() - cpu, double.NaN);
     }
 }
 
@@ -86,10 +97,18 @@ internal sealed class PostgresCodes(string connectionString) : ICodeTable
         fill.CommandTimeout = 600;
         fill.ExecuteNonQuery();
         using var analyze = source.CreateCommand("ANALYZE redeem_codes");
+        analyze.CommandTimeout = 600;
         analyze.ExecuteNonQuery();
     }
 
-    public (double PerSecond, double MeanMs, string How) Anchor(string prefix, int clients, double seconds)
+    public int ServerProcess()
+    {
+        using var source = NpgsqlDataSource.Create(connectionString);
+        using var backend = source.CreateCommand("SELECT pg_backend_pid()");
+        return CpuClock.ParentOf((int)backend.ExecuteScalar()!);
+    }
+
+    public Anchor Anchor(string prefix, int clients, double seconds)
     {
         const int codes = 2_000_000;
         Fill(prefix, codes);
@@ -106,17 +125,59 @@ internal sealed class PostgresCodes(string connectionString) : ICodeTable
                      "-h", settings.Host ?? "localhost", "-U", settings.Username ?? "postgres", settings.Database ?? "postgres" })
             start.ArgumentList.Add(a);
         if (settings.Port != 5432) { start.ArgumentList.Insert(0, settings.Port.ToString(CultureInfo.InvariantCulture)); start.ArgumentList.Insert(0, "-p"); }
+        var database = ServerProcess();
         try
         {
+            var databaseCpu = CpuClock.TreeSeconds(database);
+            var pgbenchCpu = CpuClock.EndedChildrenSeconds();
             using var p = Process.Start(start)!;
             var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
             p.WaitForExit();
+            databaseCpu = CpuClock.TreeSeconds(database) - databaseCpu;
+            pgbenchCpu = CpuClock.EndedChildrenSeconds() - pgbenchCpu;
             double Number(string label) => output.Split('\n').Where(l => l.StartsWith(label, StringComparison.Ordinal))
-                .Select(l => double.Parse(l[(l.IndexOf('=') + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture))
+                .Select(l => double.Parse(l[label.Length..].TrimStart(' ', '=', ':').Split(' ')[0], CultureInfo.InvariantCulture))
                 .DefaultIfEmpty(double.NaN).First();
-            return (Number("tps"), Number("latency average"), $"pgbench, {clients} clients, one statement");
+            return new Anchor(Number("tps"), Number("latency average"), $"pgbench, {clients} clients, one statement",
+                (int)Number("number of transactions actually processed"), pgbenchCpu, databaseCpu);
         }
-        catch (System.ComponentModel.Win32Exception) { return (double.NaN, double.NaN, "pgbench is not installed"); }
+        catch (System.ComponentModel.Win32Exception) { return new Anchor(double.NaN, double.NaN, "pgbench is not installed", 0, double.NaN, double.NaN); }
         finally { File.Delete(script); }
+    }
+}
+
+/// <summary>
+/// A database of the bench's own on the PostgreSQL server it is given, dropped afterwards: every run
+/// starts from an empty table (the millions of codes a run adds would otherwise pile up and slow the
+/// next), and nothing of the given database is touched.
+/// </summary>
+internal sealed class PostgresScratchDatabase : IDisposable
+{
+    private readonly string _server;
+    private readonly string _name = $"sable_bench_{Environment.ProcessId}";
+
+    public PostgresScratchDatabase(string server)
+    {
+        _server = server;
+        // The name is the bench's own (letters, digits, an underscore): it cannot be a parameter here.
+        Execute($"DROP DATABASE IF EXISTS {_name} WITH (FORCE)");
+        Execute($"CREATE DATABASE {_name}");
+        ConnectionString = new NpgsqlConnectionStringBuilder(server) { Database = _name }.ConnectionString;
+    }
+
+    public string ConnectionString { get; }
+
+    public void Dispose()
+    {
+        NpgsqlConnection.ClearAllPools();
+        Execute($"DROP DATABASE IF EXISTS {_name} WITH (FORCE)");
+    }
+
+    private void Execute(string sql)
+    {
+        using var source = NpgsqlDataSource.Create(_server);
+        using var command = source.CreateCommand(sql);
+        command.CommandTimeout = 600;
+        command.ExecuteNonQuery();
     }
 }

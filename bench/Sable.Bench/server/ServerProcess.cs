@@ -21,6 +21,16 @@ internal sealed class ServerProcess : IAsyncDisposable
 
     public Uri BaseAddress { get; }
 
+    /// <summary>Seconds of processor time the instance has used so far.</summary>
+    public double CpuSeconds
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime.TotalSeconds;
+        }
+    }
+
     public static async Task<ServerProcess> StartAsync(string contentDirectory, RedeemDatabase database, string signingKey)
     {
         var port = FreePort();
