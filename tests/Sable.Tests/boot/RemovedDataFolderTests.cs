@@ -5,6 +5,7 @@ using static Sable.Tests.Boot.GameProcess;
 namespace Sable.Tests.Boot;
 
 /// <summary>The built game's data folder deleted under it while it plays: play goes on and the save is whole at the end.</summary>
+[Collection(ProcessWide.Name)]
 public sealed partial class RemovedDataFolderTests
 {
     [Fact]

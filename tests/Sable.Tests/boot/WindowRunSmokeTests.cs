@@ -5,6 +5,7 @@ using Sable.Platform.Capture;
 namespace Sable.Tests.Boot;
 
 /// <summary>The built game in its own window, played by the bot: it draws a real course and runs begin and end.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class WindowRunSmokeTests
 {
     [WindowFact]
