@@ -11,7 +11,6 @@ namespace Sable.Tests.Boot;
 /// with its own exit code and a line saying why, writes nothing to the folder, and leaves the first
 /// one's progress whole; a game killed outright leaves no lock behind.
 /// </summary>
-[Collection(ProcessWide.Name)]
 public sealed partial class OneGamePerFolderTests
 {
     private const int AlreadyRunningExit = 4;

@@ -14,7 +14,7 @@ using Sable.Platform.Ui;
 namespace Sable.Tests.Kit;
 
 /// <summary>The end screen drawn in the real window (under Xvfb on a server): what the player sees, pixel by pixel.</summary>
-[Collection(ProcessWide.Name)]
+[Collection(OneWindow.Name)]
 public sealed class KitAdsWindowTests
 {
     [WindowFact]
