@@ -71,16 +71,9 @@ public sealed class OnlineFailureTests
         var failures = new List<string>();
         void Failed(string reason) => failures.Add(reason);
         KitRedeem.onRedeemFailed += Failed;
-        try
-        {
-            KitRedeem.Initialize(address);
-            KitRedeem.GetPrize("SABLE-1");
-            game.Settle();
-        }
-        finally
-        {
-            KitRedeem.onRedeemFailed -= Failed;
-        }
+        KitRedeem.Initialize(address);
+        KitRedeem.GetPrize("SABLE-1");
+        game.Settle();
 
         Assert.Equal([KitRedeem.ServerError], failures);
         Assert.Equal(("Sorry, that code didn't work.", false), (KitRedeem.status, KitRedeem.lastSuccessful));
