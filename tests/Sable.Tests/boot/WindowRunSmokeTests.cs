@@ -14,11 +14,13 @@ public sealed class WindowRunSmokeTests
         try
         {
             var shot = Path.Combine(folder, "run.png");
-            // Played until the second run is under way, however long a busy machine takes to get there,
-            // then asked to quit as a desktop asks: the picture is of a run, the log has a whole one.
+            // Played until the second run is under way, then asked to quit as a desktop asks: the picture is of
+            // a run, the log has a whole one. A whole run is some twenty seconds of play on a free machine, and
+            // may take several times that on one whose every core is busy; only a game that never gets there fails.
             using (var game = GameProcess.Start("--autoplay", "--seed", "3", "--data-dir", folder, "--screenshot", shot))
             {
-                GameProcess.WaitForLog(Path.Combine(folder, "sable.log"), game.Process, "AUTOPLAY: run 2 started");
+                GameProcess.WaitForLog(Path.Combine(folder, "sable.log"), game.Process, "AUTOPLAY: run 2 started",
+                    patience: TimeSpan.FromMinutes(5));
                 GameProcess.Terminate(game.Process);
                 Assert.True(game.Process.WaitForExit(60_000), "the game did not quit");
                 Assert.Equal(0, game.Process.ExitCode);
