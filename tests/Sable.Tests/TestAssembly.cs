@@ -1,2 +1,2 @@
-// The game's services keep static state, as a game process has one of each: run tests one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test owns its world (and through it the game's services), so test classes run side by side.
+[assembly: TestCollectionOrderer("Sable.Tests.LongestFirst", "Sable.Tests")]

@@ -95,6 +95,15 @@ public sealed class World
     /// <summary>Whether the game holds the runtime's full collections (through a run, for a game of runs).</summary>
     public Memory.FullCollectionHold FullCollections { get; } = new();
 
+    /// <summary>
+    /// Bumped by every change that can move or resize any interface rectangle of this world; sizes computed
+    /// under the same number are still right, so a frame's walk does not recompute a parent's size for every
+    /// child. A world's own: one game's layout never makes another's sizes stale.
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
+
     /// <summary>Drawing passes in the order a drawing host runs them.</summary>
     public IReadOnlyList<Rendering.IDrawLayer> DrawLayers => _drawLayers;
 

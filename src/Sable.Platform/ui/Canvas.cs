@@ -93,7 +93,7 @@ public sealed class Canvas : Component
         var logHeight = MathF.Log2(screen.Y / reference.Y);
         ScaleFactor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
         var size = screen / ScaleFactor;
-        if (size != Size) RectTransform.LayoutChanged();
+        if (size != Size) World.LayoutChanged();
         Size = size;
         CanvasToScreen = Matrix3x2.CreateScale(ScaleFactor, -ScaleFactor) * Matrix3x2.CreateTranslation(screen / 2f);
         _hasScreenToCanvas = Matrix3x2.Invert(CanvasToScreen, out _screenToCanvas);
@@ -117,7 +117,7 @@ public sealed class Canvas : Component
     {
         Nodes.Clear();
         // Sizes are remembered within one walk; a reparenting higher up since the last one is seen here.
-        RectTransform.LayoutChanged();
+        World.LayoutChanged();
         CanvasWalker.Walk(this, Nodes);
     }
 }

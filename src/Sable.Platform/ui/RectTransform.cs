@@ -23,13 +23,8 @@ public sealed class RectTransform : Component
     private int _sizeVersion = -1;
     private Transform? _sizeParent;
 
-    /// <summary>
-    /// Bumped by every change that can move or resize any rectangle; sizes computed under the same
-    /// number are still right, so a frame's walk does not recompute a parent's size for every child.
-    /// </summary>
-    private static int s_layoutVersion;
-
-    internal static void LayoutChanged() => Interlocked.Increment(ref s_layoutVersion);
+    /// <summary>A change that can move or resize any rectangle of this world (see <see cref="World.LayoutVersion"/>).</summary>
+    private void LayoutChanged() => World.LayoutChanged();
 
     /// <summary>Makes an interface object (a scene object with a rectangle) under <paramref name="parent"/>.</summary>
     public static RectTransform Create(World world, string name, Transform? parent = null)
@@ -91,7 +86,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var version = Volatile.Read(ref s_layoutVersion);
+            var version = World.LayoutVersion;
             var parent = Transform.Parent;
             if (_sizeVersion == version && _sizeParent == parent) return _size;
             // A root canvas is the screen's size, whatever its anchors say.

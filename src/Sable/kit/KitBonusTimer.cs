@@ -15,11 +15,11 @@ public static class KitBonusTimer
 
     private const string LogTag = "KitBonusTimer: ";
 
-    private static DateTime startDate;
-    private static int intervalMinutes;
-    public static int minuteDiff;
+    public static int minuteDiff { get => State.minuteDiff; set => State.minuteDiff = value; }
 
-    public static int IntervalMinutes => intervalMinutes;
+    public static int IntervalMinutes => State.intervalMinutes;
+
+    private static KitBonusTimerState State => KitServices.State<KitBonusTimerState>();
 
     public static void Initialize()
     {
@@ -39,12 +39,12 @@ public static class KitBonusTimer
             KitServices.Log.Write(LogTag + "start date far ahead of the clock, starting again: " + stored);
             StartNow(now);
         }
-        else startDate = parsed.Value;
+        else State.startDate = parsed.Value;
 
         var storedInterval = store.GetInt(IntervalKey, 0);
-        intervalMinutes = Math.Clamp(storedInterval, 0, MaxIntervalMinutes);
-        if (intervalMinutes != storedInterval)
-            KitServices.Log.Write(LogTag + "interval out of range, taken as " + intervalMinutes + ": " + storedInterval);
+        State.intervalMinutes = Math.Clamp(storedInterval, 0, MaxIntervalMinutes);
+        if (State.intervalMinutes != storedInterval)
+            KitServices.Log.Write(LogTag + "interval out of range, taken as " + State.intervalMinutes + ": " + storedInterval);
     }
 
     public static string MinutesToGo()
@@ -59,7 +59,7 @@ public static class KitBonusTimer
     /// </summary>
     public static bool IsReady()
     {
-        var elapsed = Timestamp.WholeMinutes(startDate, KitServices.Now);
+        var elapsed = Timestamp.WholeMinutes(State.startDate, KitServices.Now);
         minuteDiff = elapsed;
         if (elapsed < 0)
         {
@@ -68,7 +68,7 @@ public static class KitBonusTimer
             elapsed = 0;
         }
         // The interval is within 0..360 and elapsed is not negative: no overflow either way.
-        minuteDiff = intervalMinutes - elapsed;
+        minuteDiff = State.intervalMinutes - elapsed;
         return minuteDiff <= 0;
     }
 
@@ -76,8 +76,8 @@ public static class KitBonusTimer
     {
         using var save = KitServices.Store.BeginTransaction();
         StartNow(KitServices.Now);
-        intervalMinutes = NextInterval(intervalMinutes);
-        KitServices.Store.SetInt(IntervalKey, intervalMinutes);
+        State.intervalMinutes = NextInterval(State.intervalMinutes);
+        KitServices.Store.SetInt(IntervalKey, State.intervalMinutes);
     }
 
     public static int NextInterval(int minutes) => minutes switch
@@ -91,7 +91,7 @@ public static class KitBonusTimer
     };
 
     /// <summary>Ready at once, until the game restarts (the stored start is kept).</summary>
-    public static void Ready() => startDate = Timestamp.Shift(KitServices.Now, TimeSpan.FromMinutes(-intervalMinutes));
+    public static void Ready() => State.startDate = Timestamp.Shift(KitServices.Now, TimeSpan.FromMinutes(-State.intervalMinutes));
 
     public static void ClearAll()
     {
@@ -103,13 +103,13 @@ public static class KitBonusTimer
 
     public static void AddNotification(string title, string message)
     {
-        var seconds = (long)intervalMinutes * 60 - Timestamp.WholeSeconds(startDate, KitServices.Now);
+        var seconds = (long)State.intervalMinutes * 60 - Timestamp.WholeSeconds(State.startDate, KitServices.Now);
         if (seconds >= 1) KitNotifications.Schedule((int)Math.Min(seconds, int.MaxValue), title, message);
     }
 
     private static void StartNow(DateTime now)
     {
-        startDate = now;
-        KitServices.Store.SetString(StartDateKey, Timestamp.Format(startDate));
+        State.startDate = now;
+        KitServices.Store.SetString(StartDateKey, Timestamp.Format(State.startDate));
     }
 }

@@ -20,13 +20,11 @@ public static class KitGift
 
     private const string LogTag = "KitGift: ";
 
-    public static int day = 1;
-    public static bool dayReady;
-    public static int hourTimer;
-    private static DateTime dayStartDate;
-    private static int startDay = 1;
-    private static DateTime hourStartTime;
-    private static int secondsForHourly = 3600;
+    public static int day { get => State.day; set => State.day = value; }
+    public static bool dayReady { get => State.dayReady; set => State.dayReady = value; }
+    public static int hourTimer { get => State.hourTimer; set => State.hourTimer = value; }
+
+    private static KitGiftState State => KitServices.State<KitGiftState>();
 
     public static void Initialize()
     {
@@ -42,7 +40,7 @@ public static class KitGift
 
     public static string SecondsUntilHourBonusReady()
     {
-        var left = (long)secondsForHourly - Timestamp.WholeSeconds(hourStartTime, KitServices.Now);
+        var left = (long)State.secondsForHourly - Timestamp.WholeSeconds(State.hourStartTime, KitServices.Now);
         hourTimer = (int)Math.Clamp(left, 0, int.MaxValue);
         return CountdownText(hourTimer);
     }
@@ -58,10 +56,10 @@ public static class KitGift
             case DayBonus:
                 day = Math.Min(day + 1, MaxDay);
                 dayReady = false;
-                dayStartDate = KitServices.Now.Date;
+                State.dayStartDate = KitServices.Now.Date;
                 using (KitServices.Store.BeginTransaction())
                 {
-                    KitServices.Store.SetString(DayStartDateKey, Timestamp.Format(dayStartDate));
+                    KitServices.Store.SetString(DayStartDateKey, Timestamp.Format(State.dayStartDate));
                     KitServices.Store.SetInt(DayKey, day);
                 }
                 break;
@@ -78,7 +76,7 @@ public static class KitGift
         using var save = KitServices.Store.BeginTransaction();
         KitServices.Store.SetString(HourKey, "");
         KitServices.Store.SetString(DayStartDateKey, "");
-        startDay = 1;
+        State.startDay = 1;
         KitServices.Store.SetInt(DayKey, 1);
         Initialize();
     }
@@ -97,21 +95,21 @@ public static class KitGift
             HourRestart();
             return;
         }
-        if (parsed.Value > Timestamp.Shift(KitServices.Now, TimeSpan.FromSeconds(secondsForHourly)))
+        if (parsed.Value > Timestamp.Shift(KitServices.Now, TimeSpan.FromSeconds(State.secondsForHourly)))
         {
             // More than a whole countdown ahead of the clock: an edited save or a clock far off.
             KitServices.Log.Write(LogTag + "hourly start far ahead of the clock, starting again: " + stored);
             HourRestart();
             return;
         }
-        hourStartTime = parsed.Value;
+        State.hourStartTime = parsed.Value;
     }
 
     private static void HourRestart()
     {
         var now = KitServices.Now;
         KitServices.Store.SetString(HourKey, Timestamp.Format(now));
-        hourStartTime = Timestamp.Parse(Timestamp.Format(now))!.Value;
+        State.hourStartTime = Timestamp.Parse(Timestamp.Format(now))!.Value;
     }
 
     private static void DayInit()
@@ -121,14 +119,14 @@ public static class KitGift
         if (parsed is null && stored.Length != 0)
             KitServices.Log.Write(LogTag + "unreadable streak date, treated as none: " + stored);
         // A calendar date: a time of day in an edited value must not shift the day count.
-        dayStartDate = parsed?.Date ?? Timestamp.Shift(KitServices.Now.Date, TimeSpan.FromDays(-1));
+        State.dayStartDate = parsed?.Date ?? Timestamp.Shift(KitServices.Now.Date, TimeSpan.FromDays(-1));
         DayCheck();
     }
 
     private static int DayCheck()
     {
         day = ReadDay();
-        var n = Timestamp.WholeDays(dayStartDate, KitServices.Now.Date);
+        var n = Timestamp.WholeDays(State.dayStartDate, KitServices.Now.Date);
         dayReady = false;
         switch (n)
         {
@@ -146,7 +144,7 @@ public static class KitGift
 
     private static int ReadDay()
     {
-        var stored = KitServices.Store.GetInt(DayKey, startDay);
+        var stored = KitServices.Store.GetInt(DayKey, State.startDay);
         var clamped = Math.Clamp(stored, 1, MaxDay);
         if (clamped != stored)
         {
@@ -159,7 +157,7 @@ public static class KitGift
     private static void DayReset()
     {
         KitServices.Store.SetString(DayStartDateKey, "");
-        day = startDay;
+        day = State.startDay;
         KitServices.Store.SetInt(DayKey, day);
         dayReady = false;
     }

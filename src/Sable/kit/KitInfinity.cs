@@ -10,20 +10,40 @@ public sealed class KitInfinity : Component
 {
     public const string LevelKey = "nft_level";
 
-    public static KitInfinity? Instance;
-    public static float percentComplete;
-    public static bool isPaused;
-    public static int nftLevel;
+    public static KitInfinity? Instance => State.instance;
+    public static float percentComplete { get => State.percentComplete; set => State.percentComplete = value; }
+    public static bool isPaused { get => State.isPaused; set => State.isPaused = value; }
+    public static int nftLevel { get => State.nftLevel; set => State.nftLevel = value; }
 
-    public static event Action? onLevelStarted;
-    public static event Action? onLevelCompleted;
-    public static event Action? onLevelFailed;
-    public static event Action? onStatusChanged;
+    public static event Action? onLevelStarted
+    {
+        add => State.onLevelStarted += value;
+        remove => State.onLevelStarted -= value;
+    }
+
+    public static event Action? onLevelCompleted
+    {
+        add => State.onLevelCompleted += value;
+        remove => State.onLevelCompleted -= value;
+    }
+
+    public static event Action? onLevelFailed
+    {
+        add => State.onLevelFailed += value;
+        remove => State.onLevelFailed -= value;
+    }
+
+    public static event Action? onStatusChanged
+    {
+        add => State.onStatusChanged += value;
+        remove => State.onStatusChanged -= value;
+    }
+
+    private static KitInfinityState State => KitServices.State<KitInfinityState>();
 
     public static void Initialize()
     {
-        if (Instance is null || Instance.IsDestroyed)
-            Instance = KitServices.World.CreateObject("KitInfinity").AddComponent<KitInfinity>();
+        KitObjects.Ensure(ref State.instance, "KitInfinity");
         nftLevel = KitServices.Store.GetInt(LevelKey, 1);
     }
 
@@ -43,8 +63,8 @@ public sealed class KitInfinity : Component
     /// <summary>For a progress source to raise; nothing in this game does.</summary>
     internal static void Raise(Action? handler) => handler?.Invoke();
 
-    internal static void RaiseStatusChanged() => Raise(onStatusChanged);
-    internal static void RaiseLevelCompleted() => Raise(onLevelCompleted);
-    internal static void RaiseLevelStarted() => Raise(onLevelStarted);
-    internal static void RaiseLevelFailed() => Raise(onLevelFailed);
+    internal static void RaiseStatusChanged() => Raise(State.onStatusChanged);
+    internal static void RaiseLevelCompleted() => Raise(State.onLevelCompleted);
+    internal static void RaiseLevelStarted() => Raise(State.onLevelStarted);
+    internal static void RaiseLevelFailed() => Raise(State.onLevelFailed);
 }

@@ -8,12 +8,14 @@ namespace Sable.Kit;
 /// </summary>
 public static class KitNotifications
 {
-    public static int minMessageSecs = 14400;
-    public static Color titleColor = new(1f, 0.3f, 0.15f, 1f);
-    public static bool debug;
+    public static int minMessageSecs { get => State.minMessageSecs; set => State.minMessageSecs = value; }
+    public static Color titleColor { get => State.titleColor; set => State.titleColor = value; }
+    public static bool debug { get => State.debug; set => State.debug = value; }
 
     /// <summary>The reminders handed over since the last <see cref="Clear"/>.</summary>
-    public static readonly List<ScheduledReminder> Pending = new();
+    public static List<ScheduledReminder> Pending => State.pending;
+
+    private static KitNotificationsState State => KitServices.State<KitNotificationsState>();
 
     public static void Initialize(Color color, string icon)
     {

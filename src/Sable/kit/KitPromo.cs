@@ -17,39 +17,39 @@ public sealed class KitPromo : Component
     public const string ClickedKey = "KitPromoClicked";
     private const string LogTag = "KITPROMO: ";
 
-    public static KitPromo? Instance;
-    public static string promoDirectory = "";
-    public static string promoURL = "appoffer.txt";
-    public static string iconURL = "appicon.png";
+    public static KitPromo? Instance => State.instance;
+    public static string promoDirectory { get => State.promoDirectory; set => State.promoDirectory = value; }
+    public static string promoURL { get => State.promoURL; set => State.promoURL = value; }
+    public static string iconURL { get => State.iconURL; set => State.iconURL = value; }
 
     /// <summary>The largest icon taken: it is shown a few hundred pixels across, so anything bigger is refused unread.</summary>
     public static readonly PictureLimit IconLimit = PictureLimit.Square(1024);
 
     /// <summary>The downloaded icon as its PNG bytes, and decoded; null until one arrives.</summary>
-    public static byte[]? iconBytes;
-    public static Texture? iconTexture;
+    public static byte[]? iconBytes { get => State.iconBytes; set => State.iconBytes = value; }
+    public static Texture? iconTexture { get => State.iconTexture; set => State.iconTexture = value; }
 
     /// <summary>
     /// The whole icon as a picture for the promotion image, made with the texture. Sprites here have no
     /// pivot of their own: an image places its picture about its rectangle's pivot (the centre unless
     /// moved) and keeps it centred when it preserves the aspect, so the icon turns and scales about its middle.
     /// </summary>
-    public static Sprite? iconSprite;
+    public static Sprite? iconSprite { get => State.iconSprite; set => State.iconSprite = value; }
 
-    public static string storeID = "";
-    public static string offerURL = Content.GameSettings.Default.MakerAppsAddress;
-    public static string offer = "If you like this game, you might like our other free games";
-    public static string noString = "No Thanks";
-    public static string yesString = "Get App Now";
-    public static string rawText = "";
-    public static bool ready;
-    public static bool fresh;
-    public static bool clicked;
-    public static bool debug;
+    public static string storeID { get => State.storeID; set => State.storeID = value; }
+    public static string offerURL { get => State.offerURL; set => State.offerURL = value; }
+    public static string offer { get => State.offer; set => State.offer = value; }
+    public static string noString { get => State.noString; set => State.noString = value; }
+    public static string yesString { get => State.yesString; set => State.yesString = value; }
+    public static string rawText { get => State.rawText; set => State.rawText = value; }
+    public static bool ready { get => State.ready; set => State.ready = value; }
+    public static bool fresh { get => State.fresh; set => State.fresh = value; }
+    public static bool clicked { get => State.clicked; set => State.clicked = value; }
+    public static bool debug { get => State.debug; set => State.debug = value; }
 
-    private static CancellationTokenSource? pending;
+    private static KitPromoState State => KitServices.State<KitPromoState>();
 
-    public static void Init() => KitObjects.Ensure(ref Instance, "KitPromo");
+    public static KitPromo Init() => KitObjects.Ensure(ref State.instance, "KitPromo");
 
     public static void Initialize(string gameName, string suffix)
     {
@@ -63,7 +63,7 @@ public sealed class KitPromo : Component
         ready = false;
         fresh = false;
         clicked = false;
-        var instance = KitObjects.Ensure(ref Instance, "KitPromo");
+        var instance = Init();
         instance.StopCoroutine(nameof(FetchOffer));
         instance.StartCoroutine(nameof(FetchOffer));
     }
@@ -86,7 +86,8 @@ public sealed class KitPromo : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) CancelPending();
+        var state = KitServices.State<KitPromoState>(World);
+        if (state.instance == this) CancelPending(state);
     }
 
     private IEnumerator FetchOffer()
@@ -165,16 +166,18 @@ public sealed class KitPromo : Component
 
     private static CancellationToken RestartPending()
     {
-        CancelPending();
-        pending = new CancellationTokenSource();
+        var state = State;
+        CancelPending(state);
+        var pending = new CancellationTokenSource();
+        state.pending = pending;
         return pending.Token;
     }
 
-    private static void CancelPending()
+    private static void CancelPending(KitPromoState state)
     {
         // Cancelled, not disposed: the request may still be winding down on its token.
-        pending?.Cancel();
-        pending = null;
+        state.pending?.Cancel();
+        state.pending = null;
     }
 
     private static void Diagnostic(string line)

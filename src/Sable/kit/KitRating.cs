@@ -5,9 +5,11 @@ public static class KitRating
 {
     public const string VersionRatedKey = "KitRating_versionRated";
 
-    public static string url = "";
-    public static string versionCheck = "";
-    public static string versionRated = "";
+    public static string url { get => State.url; set => State.url = value; }
+    public static string versionCheck { get => State.versionCheck; set => State.versionCheck = value; }
+    public static string versionRated { get => State.versionRated; set => State.versionRated = value; }
+
+    private static KitRatingState State => KitServices.State<KitRatingState>();
 
     public static void Initialize(string newVersion, string newUrl)
     {

@@ -27,42 +27,53 @@ public sealed class KitRedeem : Component
     public const int LoggedPrizeLength = 80;
     private const string PrizePrefix = "Prize:";
 
-    public static KitRedeem? Instance;
-    public static string getPrizeUrl = Content.GameSettings.Default.RedeemServerAddress + "redeem/sup.php?action=get";
+    /// <summary>The redeem request's path on the content server.</summary>
+    internal const string PrizePath = "redeem/sup.php?action=get";
+
+    public static KitRedeem? Instance => State.instance;
+    public static string getPrizeUrl { get => State.getPrizeUrl; set => State.getPrizeUrl = value; }
 
     /// <summary>The signing key shared with the server; it comes from the game's settings.</summary>
-    public static string secretKey = Content.GameSettings.Default.RedeemSigningKey;
+    public static string secretKey { get => State.secretKey; set => State.secretKey = value; }
 
-    public static string prize = "";
-    public static bool lastSuccessful;
-    public static string lastCode = "";
-    public static string status = "Ready";
+    public static string prize { get => State.prize; set => State.prize = value; }
+    public static bool lastSuccessful { get => State.lastSuccessful; set => State.lastSuccessful = value; }
+    public static string lastCode { get => State.lastCode; set => State.lastCode = value; }
+    public static string status { get => State.status; set => State.status = value; }
 
     /// <summary>
     /// The last request got an answer from the server (even a refusal); false when it could not be
     /// reached or answered with an error status, so the player can be told to try again later.
     /// </summary>
-    public static bool reachedServer = true;
-    public static bool debug;
+    public static bool reachedServer { get => State.reachedServer; set => State.reachedServer = value; }
+    public static bool debug { get => State.debug; set => State.debug = value; }
 
     /// <summary>
     /// Whether this game can pay a prize text; the game sets it. A prize it cannot pay (a kind a later
     /// version pays, an amount past the limit) is not success: the code stays unremembered, for the
     /// player to keep and redeem in a version that pays it.
     /// </summary>
-    public static Predicate<string>? canPay;
+    public static Predicate<string>? canPay { get => State.canPay; set => State.canPay = value; }
 
-    public static event Action<string>? onRedeemSuccess;
-    public static event Action<string>? onRedeemFailed;
+    public static event Action<string>? onRedeemSuccess
+    {
+        add => State.onRedeemSuccess += value;
+        remove => State.onRedeemSuccess -= value;
+    }
 
-    private static CancellationTokenSource? pending;
-    private static Coroutine? running;
+    public static event Action<string>? onRedeemFailed
+    {
+        add => State.onRedeemFailed += value;
+        remove => State.onRedeemFailed -= value;
+    }
+
+    private static KitRedeemState State => KitServices.State<KitRedeemState>();
 
     public static void Initialize(string serverURL)
     {
         if (KitObjects.Exists(Instance)) return;
-        KitObjects.Ensure(ref Instance, "KitRedeem");
-        getPrizeUrl = serverURL + "redeem/sup.php?action=get";
+        KitObjects.Ensure(ref State.instance, "KitRedeem");
+        getPrizeUrl = serverURL + PrizePath;
         secretKey = KitWeb.Settings.RedeemSigningKey;
     }
 
@@ -76,7 +87,7 @@ public sealed class KitRedeem : Component
         if (store.GetString(RedeemedKey, "|").Contains("|" + whichCode + "|", StringComparison.Ordinal))
         {
             status = "Sorry, code has already been used.";
-            onRedeemFailed?.Invoke(Duplicate);
+            State.onRedeemFailed?.Invoke(Duplicate);
             Diagnostic("kitCode: ALREADY USED code today: " + whichCode);
             return;
         }
@@ -87,15 +98,17 @@ public sealed class KitRedeem : Component
         // The query carries the code and its signature: the log gets the address without it.
         Diagnostic("kitCode: contacting website: " + (WebAddress.TryParse(address, out var uri) ? WebAddress.ForLog(uri) : WebAddress.ForLog(address)));
 
-        if (!KitObjects.Exists(Instance))
+        var state = State;
+        if (!KitObjects.Exists(state.instance))
         {
             KitServices.Log.Write("KITREDEEM: GetPrize before Initialize; the code was not sent");
             reachedServer = false;
             Fail("");
             return;
         }
-        Instance!.StopCoroutine(running);
-        running = Instance.StartCoroutine(Instance.GetPrizeCR(address, whichCode));
+        var redeem = state.instance!;
+        redeem.StopCoroutine(state.running);
+        state.running = redeem.StartCoroutine(redeem.GetPrizeCR(address, whichCode));
     }
 
     protected override void Awake()
@@ -106,14 +119,17 @@ public sealed class KitRedeem : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) pending?.Cancel();
+        var state = KitServices.State<KitRedeemState>(World);
+        if (state.instance == this) state.pending?.Cancel();
     }
 
     private IEnumerator GetPrizeCR(string address, string code)
     {
         status = "Checking code...";
-        pending?.Cancel();
-        pending = new CancellationTokenSource();
+        var state = KitServices.State<KitRedeemState>(World);
+        state.pending?.Cancel();
+        var pending = new CancellationTokenSource();
+        state.pending = pending;
         lastSuccessful = false;
         var web = KitWeb.Requests;
         if (web is null)
@@ -126,7 +142,7 @@ public sealed class KitRedeem : Component
 
         var request = web.GetTextAsync(address, pending.Token);
         yield return request;
-        pending = null;
+        state.pending = null;
 
         var reply = request.Result;
         reachedServer = reply.Ok;
@@ -139,7 +155,7 @@ public sealed class KitRedeem : Component
             {
                 KitServices.Log.Write("KITREDEEM: the server's prize \"" + Shortened(offered) + "\" is not one this version pays; the code is kept");
                 status = "Sorry, this code's prize is not for this version.";
-                onRedeemFailed?.Invoke(PrizeNotPayable);
+                State.onRedeemFailed?.Invoke(PrizeNotPayable);
                 yield break;
             }
             prize = offered;
@@ -148,7 +164,7 @@ public sealed class KitRedeem : Component
             // Remembered before anyone hears of it, so a failing listener cannot lose a spent code.
             var store = KitServices.Store;
             store.SetString(RedeemedKey, store.GetString(RedeemedKey, "|") + code + "|");
-            onRedeemSuccess?.Invoke(prize);
+            State.onRedeemSuccess?.Invoke(prize);
             Diagnostic("GetPrizeCR Success: " + prize);
         }
         else if (reply.StatusCode == TooManyRequests)
@@ -157,7 +173,7 @@ public sealed class KitRedeem : Component
             reachedServer = true;
             Diagnostic("GetPrizeCR Error: too many tries");
             status = "Too many tries, wait a moment.";
-            onRedeemFailed?.Invoke(TooManyTries);
+            State.onRedeemFailed?.Invoke(TooManyTries);
         }
         else Fail(body);
     }
@@ -166,7 +182,7 @@ public sealed class KitRedeem : Component
     {
         Diagnostic("GetPrizeCR Error: " + body);
         status = "Sorry, that code didn't work.";
-        onRedeemFailed?.Invoke(ServerError);
+        State.onRedeemFailed?.Invoke(ServerError);
     }
 
     private static string Shortened(string text)

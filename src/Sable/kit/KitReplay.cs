@@ -13,21 +13,33 @@ public static class KitReplay
     public const string FilePrefix = "Sable-";
     private const string LogTag = "KITREPLAY: ";
 
-    public static bool isPrimed;
-    public static bool debug;
+    public static bool isPrimed { get => State.isPrimed; set => State.isPrimed = value; }
+    public static bool debug { get => State.debug; set => State.debug = value; }
 
     /// <summary>The file of the recording running now, or of the last one.</summary>
-    public static string lastRecording = "";
+    public static string lastRecording { get => State.lastRecording; set => State.lastRecording = value; }
 
-    public static event Action? onRecordingStartedEvent;
+    public static event Action? onRecordingStartedEvent
+    {
+        add => State.onRecordingStartedEvent += value;
+        remove => State.onRecordingStartedEvent -= value;
+    }
 
     /// <summary>Raised when a recording has ended and its file is complete, whether stopped or cut short.</summary>
-    public static event Action? onRecordingStoppedEvent;
+    public static event Action? onRecordingStoppedEvent
+    {
+        add => State.onRecordingStoppedEvent += value;
+        remove => State.onRecordingStoppedEvent -= value;
+    }
 
     /// <summary>Raised when a recording was asked for and could not start (the recorder says why in the log).</summary>
-    public static event Action? onRecordingFailedEvent;
+    public static event Action? onRecordingFailedEvent
+    {
+        add => State.onRecordingFailedEvent += value;
+        remove => State.onRecordingFailedEvent -= value;
+    }
 
-    private static IScreenRecorder? _following;
+    private static KitReplayState State => KitServices.State<KitReplayState>();
 
     private static IScreenRecorder? Recorder => Platform.Scene.World.Current?.GetService<IScreenRecorder>();
 
@@ -58,7 +70,7 @@ public static class KitReplay
         if (!recorder.Start(path))
         {
             isPrimed = false;
-            onRecordingFailedEvent?.Invoke();
+            State.onRecordingFailedEvent?.Invoke();
             return;
         }
         lastRecording = path;
@@ -71,7 +83,7 @@ public static class KitReplay
     /// <summary>The platform's preview of a finished recording: the desktop has none of its own; the file is in the data folder.</summary>
     public static void ShowPreview() => Diagnostic("the last recording is " + lastRecording);
 
-    internal static void RaiseRecordingStarted() => onRecordingStartedEvent?.Invoke();
+    internal static void RaiseRecordingStarted() => State.onRecordingStartedEvent?.Invoke();
 
     /// <summary>A new file name from the local time; a second recording in the same second gets a number.</summary>
     internal static string NextFile(string folder, DateTime now)
@@ -84,9 +96,10 @@ public static class KitReplay
 
     private static void Follow(IScreenRecorder? recorder)
     {
-        if (ReferenceEquals(recorder, _following)) return;
-        if (_following is not null) _following.Stopped -= OnStopped;
-        _following = recorder;
+        var state = State;
+        if (ReferenceEquals(recorder, state.following)) return;
+        if (state.following is not null) state.following.Stopped -= OnStopped;
+        state.following = recorder;
         if (recorder is not null) recorder.Stopped += OnStopped;
     }
 
@@ -95,7 +108,7 @@ public static class KitReplay
         isPrimed = false;
         lastRecording = path;
         Diagnostic("recording ended: " + path);
-        onRecordingStoppedEvent?.Invoke();
+        State.onRecordingStoppedEvent?.Invoke();
     }
 
     private static void Diagnostic(string line)

@@ -15,26 +15,28 @@ public sealed class KitShare : Component
     public const string FilePattern = "yyyy-MM-dd-HHmmss";
     private const string LogTag = "KITSHARE: ";
 
-    public static KitShare? Instance;
+    public static KitShare? Instance => State.instance;
 
     /// <summary>Full path of the last screenshot written.</summary>
-    public static string destination = "";
+    public static string destination { get => State.destination; set => State.destination = value; }
 
     /// <summary>Address <see cref="SendImage"/> loads; nothing in the game sets it.</summary>
-    public static string imagePath = "";
+    public static string imagePath { get => State.imagePath; set => State.imagePath = value; }
 
     /// <summary>The largest picture shared: a screenshot's size on a large screen.</summary>
     public static readonly PictureLimit ShareLimit = PictureLimit.Square(4096);
 
-    public static byte[]? imgBytes;
-    public static uint imgLength;
+    public static byte[]? imgBytes { get => State.imgBytes; set => State.imgBytes = value; }
+    public static uint imgLength { get => State.imgLength; set => State.imgLength = value; }
 
-    public static void Init() => KitObjects.Ensure(ref Instance, "KitShare");
+    private static KitShareState State => KitServices.State<KitShareState>();
+
+    public static KitShare Init() => KitObjects.Ensure(ref State.instance, "KitShare");
 
     public static void CaptureImage()
     {
-        Init();
-        Instance!.StartCoroutine(Instance.Capture());
+        var share = Init();
+        share.StartCoroutine(share.Capture());
     }
 
     /// <summary>Shares the last screenshot; false when there is nothing to share it with, as on the desktop.</summary>
@@ -47,8 +49,8 @@ public sealed class KitShare : Component
 
     public static void SendImage(string subjectTitle, string textForSharing)
     {
-        Init();
-        Instance!.StartCoroutine(Instance.LoadAndSend(subjectTitle, textForSharing));
+        var share = Init();
+        share.StartCoroutine(share.LoadAndSend(subjectTitle, textForSharing));
     }
 
     /// <summary>The screenshot's file name for a local moment.</summary>

@@ -3,10 +3,12 @@ namespace Sable.Kit;
 /// <summary>Leaderboards and achievements. The desktop has no games service, so nothing logs in.</summary>
 public static class KitSocial
 {
-    public static bool loggedIn;
-    public static string game = "";
-    public static string version = "";
-    public static bool debug;
+    public static bool loggedIn { get => State.loggedIn; set => State.loggedIn = value; }
+    public static string game { get => State.game; set => State.game = value; }
+    public static string version { get => State.version; set => State.version = value; }
+    public static bool debug { get => State.debug; set => State.debug = value; }
+
+    private static KitSocialState State => KitServices.State<KitSocialState>();
 
     public static void Initialize(string theGame, string theVersion)
     {

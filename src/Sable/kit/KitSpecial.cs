@@ -15,24 +15,24 @@ public sealed class KitSpecial : Component
     public const string BestScoreKey = "bestScore";
     private const string LogTag = "KitSpecial: ";
 
-    public static KitSpecial? Instance;
-    public static string promoDirectory = "";
-    public static string promoURL = "special.txt";
-    public static string specialID = "";
+    public static KitSpecial? Instance => State.instance;
+    public static string promoDirectory { get => State.promoDirectory; set => State.promoDirectory = value; }
+    public static string promoURL { get => State.promoURL; set => State.promoURL = value; }
+    public static string specialID { get => State.specialID; set => State.specialID = value; }
     /// <summary>The server's title and message; empty until a special arrives (the card then shows its own, translated).</summary>
-    public static string title = "";
-    public static string message = "";
-    public static string newuser = "true";
-    public static string rawText = "";
-    public static bool ready;
-    public static string collected = "";
-    public static bool firstTime;
-    public static string lastCheck = "";
-    public static bool debug;
+    public static string title { get => State.title; set => State.title = value; }
+    public static string message { get => State.message; set => State.message = value; }
+    public static string newuser { get => State.newuser; set => State.newuser = value; }
+    public static string rawText { get => State.rawText; set => State.rawText = value; }
+    public static bool ready { get => State.ready; set => State.ready = value; }
+    public static string collected { get => State.collected; set => State.collected = value; }
+    public static bool firstTime { get => State.firstTime; set => State.firstTime = value; }
+    public static string lastCheck { get => State.lastCheck; set => State.lastCheck = value; }
+    public static bool debug { get => State.debug; set => State.debug = value; }
 
-    private static CancellationTokenSource? pending;
+    private static KitSpecialState State => KitServices.State<KitSpecialState>();
 
-    public static void Init() => KitObjects.Ensure(ref Instance, "KitSpecial");
+    public static KitSpecial Init() => KitObjects.Ensure(ref State.instance, "KitSpecial");
 
     public static void Initialize(string gameName)
     {
@@ -48,7 +48,7 @@ public sealed class KitSpecial : Component
     public static void CheckForUpdate()
     {
         ready = false;
-        var instance = KitObjects.Ensure(ref Instance, "KitSpecial");
+        var instance = Init();
         instance.StopCoroutine(nameof(FetchSpecial));
         instance.StartCoroutine(nameof(FetchSpecial));
     }
@@ -76,13 +76,16 @@ public sealed class KitSpecial : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) pending?.Cancel();
+        var state = KitServices.State<KitSpecialState>(World);
+        if (state.instance == this) state.pending?.Cancel();
     }
 
     private IEnumerator FetchSpecial()
     {
-        pending?.Cancel();
-        pending = new CancellationTokenSource();
+        var state = KitServices.State<KitSpecialState>(World);
+        state.pending?.Cancel();
+        var pending = new CancellationTokenSource();
+        state.pending = pending;
         var web = KitWeb.Requests;
         if (web is null)
         {
@@ -99,7 +102,7 @@ public sealed class KitSpecial : Component
         if (!reply.Ok) Diagnostic("error contacting website - " + reply.Error);
         else Accept(reply.Text);
         lastCheck = Today();
-        pending = null;
+        state.pending = null;
     }
 
     private static void Accept(string body)

@@ -1,7 +1,3 @@
-using Sable.Platform.Logging;
-using Sable.Platform.Storage;
-using Sable.Platform.Time;
-
 namespace Sable.Kit;
 
 /// <summary>
@@ -11,23 +7,19 @@ public static class KitTimer
 {
     public const string StoreKey = "KitTimerData";
 
-    private static IKeyValueStore? _store;
-    private static ILog? _log;
-    private static IClock? _clock;
-    private static Dictionary<string, string>? timerDict;
+    private static KitTimerState State => KitServices.State<KitTimerState>();
 
     /// <summary>Loads the timers; the game controller calls this first of all services.</summary>
-    public static void Initialize() => Initialize(KitServices.Store, KitServices.Log, KitServices.Clock);
-
-    internal static void Initialize(IKeyValueStore store, ILog log, IClock clock)
+    public static void Initialize()
     {
-        (_store, _log, _clock) = (store, log, clock);
+        var log = KitServices.Log;
         log.Write("KITTIMER Initialize");
-        var blob = store.GetString(StoreKey, "");
-        timerDict = KitBlob.Parse(blob, log, "KITTIMER", StoreKey, out var dropped);
+        var blob = KitServices.Store.GetString(StoreKey, "");
+        var timers = KitBlob.Parse(blob, log, "KITTIMER", StoreKey, out var dropped);
+        State.timerDict = timers;
         // One line however many there are: a blob of thousands would otherwise write thousands.
-        log.Write("KITTIMER loaded " + timerDict.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) +
-                  (timerDict.Count == 1 ? " timer" : " timers"));
+        log.Write("KITTIMER loaded " + timers.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                  (timers.Count == 1 ? " timer" : " timers"));
         // What the caps left out is gone for good: the save holds what the game keeps.
         if (dropped > 0) Save();
     }
@@ -35,36 +27,36 @@ public static class KitTimer
     /// <summary>The timer <paramref name="key"/> runs out <paramref name="expiresInSeconds"/> seconds from now.</summary>
     public static void StartTimer(string key, int expiresInSeconds)
     {
-        if (_clock is null || timerDict is null) return;
-        var expiry = _clock.LocalNow.AddSeconds(expiresInSeconds);
-        timerDict[key] = Timestamp.Format(expiry);
+        if (State.timerDict is not { } timers) return;
+        var expiry = KitServices.Now.AddSeconds(expiresInSeconds);
+        timers[key] = Timestamp.Format(expiry);
         Save();
     }
 
     /// <summary>Whole seconds until the timer runs out, negative once it has; 0 for a timer that does not exist.</summary>
     public static int TimeLeft(string key)
     {
-        if (_clock is null || timerDict is null || !timerDict.TryGetValue(key, out var stored)) return 0;
+        if (State.timerDict is not { } timers || !timers.TryGetValue(key, out var stored)) return 0;
         if (Timestamp.Parse(stored) is not { } expiry)
         {
             // Only a hand-edited save can hold this; a timer that cannot be read has run out.
-            _log?.Write("KITTIMER unreadable expiry for " + key + ": " + stored);
+            KitServices.Log.Write("KITTIMER unreadable expiry for " + key + ": " + stored);
             return 0;
         }
-        var left = (expiry - _clock.LocalNow).TotalSeconds;
+        var left = (expiry - KitServices.Now).TotalSeconds;
         return (int)Math.Clamp(Math.Truncate(left), int.MinValue, int.MaxValue);
     }
 
     public static void ClearTimer(string key)
     {
-        if (timerDict is null) return;
-        timerDict.Remove(key);
+        if (State.timerDict is not { } timers) return;
+        timers.Remove(key);
         Save();
     }
 
     private static void Save()
     {
-        if (_store is null || timerDict is null) return;
-        _store.SetString(StoreKey, KitBlob.Format(timerDict));
+        if (State.timerDict is not { } timers) return;
+        KitServices.Store.SetString(StoreKey, KitBlob.Format(timers));
     }
 }

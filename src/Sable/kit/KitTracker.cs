@@ -1,5 +1,3 @@
-using Sable.Platform.Logging;
-using Sable.Platform.Storage;
 using System.Globalization;
 
 namespace Sable.Kit;
@@ -13,52 +11,47 @@ public static class KitTracker
 {
     public const string StoreKey = "KitTrackerData";
 
-    private static IKeyValueStore? _store;
-    private static ILog? _log;
-    private static Dictionary<string, string>? trackerDict;
+    private static KitTrackerState State => KitServices.State<KitTrackerState>();
 
     /// <summary>Loads the counters; the game controller calls this once it has loaded the themes.</summary>
-    public static void Initialize() => Initialize(KitServices.Store, KitServices.Log);
-
-    internal static void Initialize(IKeyValueStore store, ILog log)
+    public static void Initialize()
     {
-        (_store, _log) = (store, log);
-        trackerDict = KitBlob.Parse(store.GetString(StoreKey, ""), log, "KITTRACKER", StoreKey, out var dropped);
+        State.trackerDict = KitBlob.Parse(KitServices.Store.GetString(StoreKey, ""), KitServices.Log, "KITTRACKER", StoreKey, out var dropped);
         // What the caps left out is gone for good: the save holds what the game keeps.
         if (dropped > 0) Save();
     }
 
     public static void IncrInt(string key, int value, bool saveImmediate)
     {
-        if (trackerDict is null) return;
+        if (State.trackerDict is not { } counters) return;
         var current = Parse(key, 0);
-        trackerDict[key] = Game.Saturating.Add(current, value).ToString(CultureInfo.InvariantCulture);
+        counters[key] = Game.Saturating.Add(current, value).ToString(CultureInfo.InvariantCulture);
         if (saveImmediate) Save();
     }
 
     public static void SetInt(string key, int value, bool saveImmediate)
     {
-        if (trackerDict is null) return;
-        trackerDict[key] = value.ToString(CultureInfo.InvariantCulture);
+        if (State.trackerDict is not { } counters) return;
+        counters[key] = value.ToString(CultureInfo.InvariantCulture);
         if (saveImmediate) Save();
     }
 
     public static int GetInt(string key, int defaultValue) =>
-        trackerDict is not null && trackerDict.ContainsKey(key) ? Parse(key, defaultValue) : defaultValue;
+        State.trackerDict is { } counters && counters.ContainsKey(key) ? Parse(key, defaultValue) : defaultValue;
 
     private static int Parse(string key, int fallback)
     {
-        if (trackerDict is null || !trackerDict.TryGetValue(key, out var text)) return fallback;
+        if (State.trackerDict is not { } counters || !counters.TryGetValue(key, out var text)) return fallback;
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
         // The game writes only decimal integers; anything else is a damaged line and counts from 0.
-        _log?.Write("KITTRACKER unreadable counter " + key + ": " + text);
+        KitServices.Log.Write("KITTRACKER unreadable counter " + key + ": " + text);
         return 0;
     }
 
     /// <summary>Writes every counter as it stands now.</summary>
     public static void Save()
     {
-        if (_store is null || trackerDict is null) return;
-        _store.SetString(StoreKey, KitBlob.Format(trackerDict));
+        if (State.trackerDict is not { } counters) return;
+        KitServices.Store.SetString(StoreKey, KitBlob.Format(counters));
     }
 }

@@ -22,23 +22,20 @@ public static class KitTranslate
         "Arabic", "Hindi", "Japanese", "Korean", "ChineseSimplified", "ChineseTraditional",
     ];
 
-    public static string language = "";
-    public static Font? activeFont;
-    public static FontStyle fontStyle = NormalStyle;
-    public static bool debug = true;
+    public static string language { get => State.language; set => State.language = value; }
+    public static Font? activeFont { get => State.activeFont; set => State.activeFont = value; }
+    public static FontStyle fontStyle { get => State.fontStyle; set => State.fontStyle = value; }
+    public static bool debug { get => State.debug; set => State.debug = value; }
 
-    private static Font? englishFont;
-    private static Font? chineseFont;
-    private static Dictionary<string, string>? translatedDict;
-    private static string suffix = "";
+    private static KitTranslateState State => KitServices.State<KitTranslateState>();
 
     /// <summary>Called once by the game controller when it is created.</summary>
     public static void Initialize(Font? enFont, Font? otherFont, string? gameID)
     {
-        suffix = gameID == "sable" ? "" : "_" + gameID;
-        translatedDict = new Dictionary<string, string>(StringComparer.Ordinal);
-        englishFont = enFont;
-        chineseFont = otherFont;
+        State.suffix = gameID == "sable" ? "" : "_" + gameID;
+        State.translatedDict = new Dictionary<string, string>(StringComparer.Ordinal);
+        State.englishFont = enFont;
+        State.chineseFont = otherFont;
         ChangeLanguage(StartLanguage());
     }
 
@@ -47,7 +44,7 @@ public static class KitTranslate
     {
         var name = Known(newLanguage);
 
-        activeFont = name == English ? englishFont : chineseFont;
+        activeFont = name == English ? State.englishFont : State.chineseFont;
         fontStyle = NormalStyle;
         language = name;
         var store = KitServices.Store;
@@ -69,9 +66,9 @@ public static class KitTranslate
     public static string Translate(string? stringID)
     {
         var id = stringID ?? "";
-        if (translatedDict is null)
+        if (State.translatedDict is not { } texts)
             return id;
-        if (translatedDict.TryGetValue(id, out var text))
+        if (texts.TryGetValue(id, out var text))
             return text;
         if (debug)
             KitServices.Log.Write(MissingEntryLine + id);
@@ -79,7 +76,7 @@ public static class KitTranslate
     }
 
     /// <summary>Resource path of a language's file ("Translations/German").</summary>
-    public static string ResourcePath(string languageName) => "Translations" + suffix + "/" + languageName;
+    public static string ResourcePath(string languageName) => "Translations" + State.suffix + "/" + languageName;
 
     private static string StartLanguage() => PlayersLanguage(KitServices.Store, KitServices.World.SystemLanguage);
 
@@ -111,22 +108,9 @@ public static class KitTranslate
                 return;
             }
             // Without even the English file the identifiers themselves are the texts; stop here.
-            translatedDict = new Dictionary<string, string>(StringComparer.Ordinal);
+            State.translatedDict = new Dictionary<string, string>(StringComparer.Ordinal);
             return;
         }
-        translatedDict = TranslationFile.Parse(text, KitServices.Log.Write);
-    }
-
-    /// <summary>Back to the state before the first <see cref="Initialize"/>, as in a fresh process.</summary>
-    internal static void Reset()
-    {
-        language = "";
-        activeFont = null;
-        fontStyle = NormalStyle;
-        debug = true;
-        englishFont = null;
-        chineseFont = null;
-        translatedDict = null;
-        suffix = "";
+        State.translatedDict = TranslationFile.Parse(text, KitServices.Log.Write);
     }
 }

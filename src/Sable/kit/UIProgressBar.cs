@@ -49,7 +49,7 @@ public sealed class UIProgressBar : Component
 
     protected override void OnDestroy()
     {
-        // The events are static: a destroyed bar must not be called again.
+        // The events belong to the world, which outlives the bar: a destroyed bar must not be called again.
         if (!subscribed) return;
         KitInfinity.onStatusChanged -= StatusUpdate;
         KitInfinity.onLevelCompleted -= LevelCompleted;

@@ -62,14 +62,18 @@ internal static class GameProcess
     /// <summary>Waits until the log in <paramref name="folder"/> says <paramref name="line"/>.</summary>
     public static void WaitForLog(TempFolder folder, Process game, string line) => WaitForLog(folder.File("sable.log"), game, line);
 
-    /// <summary>Waits (for the game's process, not a clock of the test's) until the log at <paramref name="log"/> says <paramref name="line"/>.</summary>
-    public static void WaitForLog(string log, Process game, string line)
+    /// <summary>
+    /// Waits (for the game's process, not a clock of the test's) until the log at <paramref name="log"/> says
+    /// <paramref name="line"/>; after <paramref name="patience"/> (90 s unless said) the game is taken to be stuck.
+    /// </summary>
+    public static void WaitForLog(string log, Process game, string line, TimeSpan? patience = null)
     {
         var waited = Stopwatch.StartNew();
+        var limit = patience ?? TimeSpan.FromSeconds(90);
         while (!(File.Exists(log) && ReadShared(log).Contains(line, StringComparison.Ordinal)))
         {
             Assert.False(game.HasExited, $"the game ended before its log said \"{line}\"");
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(90), $"the game's log never said \"{line}\"");
+            Assert.True(waited.Elapsed < limit, $"the game's log never said \"{line}\" in {limit.TotalSeconds:0} s");
             game.WaitForExit(50);
         }
     }

@@ -16,7 +16,11 @@ public sealed partial class RemovedDataFolderTests
         var log = Path.Combine(folder, "sable.log");
         WaitForLog(log, game.Process, "AUTOPLAY: run 2 started");
 
-        Directory.Delete(folder, recursive: true);
+        // Moved away first, then deleted: the game may make a file in its folder at any moment, and a
+        // recursive delete that meets one fails; from its path the folder is gone at once, as with rm -rf.
+        var gone = folder + ".gone";
+        Directory.Move(folder, gone);
+        Directory.Delete(gone, recursive: true);
         WaitForLog(log, game.Process, "AUTOPLAY: run 4 started");
         WaitForLog(log, game.Process, "again; everything the game holds is in it");
         // The folder made again is still this game's alone.

@@ -10,14 +10,21 @@ public sealed class WindowRunSmokeTests
     [WindowFact]
     public void An_autoplayed_window_draws_the_course_and_plays_runs_to_their_end()
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Sable.dll");
         var folder = Path.Combine(Path.GetTempPath(), "sable-run-" + Guid.NewGuid().ToString("N"));
         try
         {
             var shot = Path.Combine(folder, "run.png");
-            var (code, error) = RunGame(dll, "--autoplay", "--seed", "3", "--seconds", "40", "--data-dir", folder, "--screenshot", shot);
-
-            Assert.True(code == 0, error);
+            // Played until the second run is under way, then asked to quit as a desktop asks: the picture is of
+            // a run, the log has a whole one. A whole run is some twenty seconds of play on a free machine, and
+            // may take several times that on one whose every core is busy; only a game that never gets there fails.
+            using (var game = GameProcess.Start("--autoplay", "--seed", "3", "--data-dir", folder, "--screenshot", shot))
+            {
+                GameProcess.WaitForLog(Path.Combine(folder, "sable.log"), game.Process, "AUTOPLAY: run 2 started",
+                    patience: TimeSpan.FromMinutes(5));
+                GameProcess.Terminate(game.Process);
+                Assert.True(game.Process.WaitForExit(60_000), "the game did not quit");
+                Assert.Equal(0, game.Process.ExitCode);
+            }
             var image = PngCodec.Decode(File.ReadAllBytes(shot));
             Assert.NotNull(image);
             var colours = new HashSet<int>();

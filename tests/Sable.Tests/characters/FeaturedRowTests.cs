@@ -11,7 +11,6 @@ namespace Sable.Tests.Characters;
 /// The featured row's button states, its choice of the button to scroll to and where that puts the
 /// strip, on a bare row with the default figures (start 1170, 180 a button) in the booted game.
 /// </summary>
-[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class FeaturedRowTests
 {
     private sealed class Row
@@ -24,7 +23,6 @@ public sealed class FeaturedRowTests
             KitGift.dayReady = giftReady;
             KitPromo.ready = promoReady;
             // A video was just shown: none is ready for a while, so the row's one random rule stays quiet.
-            KitAds.debug = false;
             KitAds.videoTimer = Ui.World.Clock.RealtimeSinceStartup + 1000.0;
             using (Ui.World.BeginBuild())
             {

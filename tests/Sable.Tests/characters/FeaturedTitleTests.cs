@@ -16,7 +16,6 @@ namespace Sable.Tests.Characters;
 /// The featured row and the featured action as the player meets them on Title: which card the row
 /// brings to the middle, what its cards do, and the featured action's faces.
 /// </summary>
-[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class FeaturedTitleTests
 {
     private static MenuFixture Title(int coins = 0, bool bonusReady = true)
@@ -26,8 +25,7 @@ public sealed class FeaturedTitleTests
         var game = new MenuFixture(store);
         if (!bonusReady) KitBonusTimer.Reset();
         game.Control.coins = coins;
-        KitPromo.ready = false;
-        KitAds.debug = false;
+        // A video was just shown: none is ready for a while, so the row's one random rule stays quiet.
         KitAds.videoTimer = game.World.Clock.RealtimeSinceStartup + 1000.0;
         if (!bonusReady) ShowTitleAgain(game);
         return game;

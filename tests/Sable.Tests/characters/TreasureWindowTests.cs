@@ -17,6 +17,7 @@ using Xunit.Abstractions;
 namespace Sable.Tests.Characters;
 
 /// <summary>The chest and the fishing lake drawn inside their screens in the real window (Xvfb on a server).</summary>
+[Collection(OneWindow.Name)]
 public sealed class TreasureWindowTests(ITestOutputHelper output)
 {
     /// <summary>The red lining under the chest's lid, as the stage's light shades it.</summary>

@@ -11,6 +11,7 @@ namespace Sable.Tests.Game;
 /// The game on the real sound device, into a null sink: the effects preview and the music are
 /// measured at several levels, and what the recording holds follows the settings.
 /// </summary>
+[Collection(RealTimeSound.Name)]
 public sealed class VolumeDeviceTests(ITestOutputHelper output)
 {
     [PulseAudioFact]

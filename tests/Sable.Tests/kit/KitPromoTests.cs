@@ -12,12 +12,12 @@ public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
     public KitPromoTests(ContentServerFixture server)
     {
         _server = server;
-        OnlineStart.Reset();
     }
 
     private OnlineFixture Start(MemoryKeyValueStore? store = null)
     {
         var game = new OnlineFixture(_server.Settings, store);
+        KitPromo.debug = true;
         KitPromo.Initialize("Sable", "Android");
         game.Settle();
         return game;
@@ -87,15 +87,11 @@ public sealed class KitPromoTests : IClassFixture<ContentServerFixture>
             Assert.Equal((true, false), (KitPromo.clicked, KitPromo.fresh));
             Assert.Equal(1, first.Store.GetInt(KitPromo.ClickedKey));
         }
-
-        OnlineStart.Reset();
         using (var again = Start(store))
         {
             Assert.Equal((true, true, true), (KitPromo.ready, KitPromo.fresh, KitPromo.clicked));
             Assert.Contains("KITPROMO: Offer stale", again.Log.Lines);
         }
-
-        OnlineStart.Reset();
         _server.WriteOffer(Offer.Replace("Dive into the reef!", "Dive deeper!"));
         using var changed = Start(store);
         Assert.Equal((true, false), (KitPromo.ready, KitPromo.clicked));

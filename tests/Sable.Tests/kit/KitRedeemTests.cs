@@ -3,7 +3,7 @@ using Sable.Kit;
 
 namespace Sable.Tests.Kit;
 
-public sealed class KitRedeemTests : IClassFixture<ContentServerFixture>, IDisposable
+public sealed class KitRedeemTests : IClassFixture<ContentServerFixture>
 {
     private readonly ContentServerFixture _server;
     private readonly List<string> _won = new();
@@ -12,23 +12,16 @@ public sealed class KitRedeemTests : IClassFixture<ContentServerFixture>, IDispo
     public KitRedeemTests(ContentServerFixture server)
     {
         _server = server;
-        OnlineStart.Reset();
-        KitRedeem.onRedeemSuccess += Won;
-        KitRedeem.onRedeemFailed += Failed;
     }
 
     private void Won(string prize) => _won.Add(prize);
     private void Failed(string reason) => _failed.Add(reason);
 
-    public void Dispose()
-    {
-        KitRedeem.onRedeemSuccess -= Won;
-        KitRedeem.onRedeemFailed -= Failed;
-    }
-
     private OnlineFixture Start(GameSettings settings)
     {
         var game = new OnlineFixture(settings);
+        KitRedeem.onRedeemSuccess += Won;
+        KitRedeem.onRedeemFailed += Failed;
         KitRedeem.Initialize(settings.RedeemServerAddress);
         return game;
     }
@@ -110,7 +103,6 @@ public sealed class KitRedeemTests : IClassFixture<ContentServerFixture>, IDispo
 
         KitRedeem.GetPrize("SECRET-CODE");
         game.Settle();
-        KitRedeem.debug = false;
 
         var hash = Platform.Web.Md5Hex.Of("SECRET-CODE" + GameSettings.Default.RedeemSigningKey);
         Assert.Contains(game.Log.Lines, l => l.StartsWith("kitCode: contacting website: ", StringComparison.Ordinal));

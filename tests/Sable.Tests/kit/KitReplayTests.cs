@@ -3,7 +3,7 @@ using Sable.Platform.Capture;
 
 namespace Sable.Tests.Kit;
 
-public sealed class KitReplayTests : IDisposable
+public sealed class KitReplayTests
 {
     private readonly KitFixture _kit = new(new DateTime(2026, 12, 23, 14, 15, 2));
     private readonly FakeRecorder _recorder = new();
@@ -12,16 +12,8 @@ public sealed class KitReplayTests : IDisposable
 
     public KitReplayTests()
     {
-        KitReplay.isPrimed = false;
         KitReplay.onRecordingStartedEvent += OnStarted;
         KitReplay.onRecordingStoppedEvent += OnStopped;
-    }
-
-    public void Dispose()
-    {
-        KitReplay.onRecordingStartedEvent -= OnStarted;
-        KitReplay.onRecordingStoppedEvent -= OnStopped;
-        KitReplay.isPrimed = false;
     }
 
     private void OnStarted() => _started++;

@@ -19,8 +19,6 @@ public sealed class KitShareTests : IDisposable
         Directory.CreateDirectory(_folder);
         _host = new HeadlessHost(log: _log, localTime: _clock, dataFolder: _folder);
         _host.World.RethrowExceptions = true;
-        KitShare.Instance = null;
-        KitShare.destination = "";
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -92,7 +90,6 @@ public sealed class KitShareTests : IDisposable
         Sable.Boot.GameLauncher.InstallOnlineServices(_host.World, new RecordingWebRequests(new Platform.Web.HttpWebRequests()),
             new Platform.Browser.QuietBrowserOpener(), _log);
         _host.World.SetService(GameSettings.Default);
-        KitShare.imagePath = "";
 
         KitShare.SendImage("Sable", "My best run!");
         for (var i = 0; i < 100 && !_log.Contains("Error load image"); i++) _host.RunFrame();

@@ -10,7 +10,6 @@ public sealed class KitSpecialTests : IClassFixture<ContentServerFixture>
     public KitSpecialTests(ContentServerFixture server)
     {
         _server = server;
-        OnlineStart.Reset();
     }
 
     private OnlineFixture Start(MemoryKeyValueStore store, bool debug = false)
@@ -56,8 +55,6 @@ public sealed class KitSpecialTests : IClassFixture<ContentServerFixture>
         _server.WriteSpecial("welcome|Hello|A gift.|true");
         var store = Save(0, "");
         using (Start(store, debug: true)) Assert.True(KitSpecial.ready);
-
-        OnlineStart.Reset();
         using var later = Start(store, debug: true);
         Assert.False(KitSpecial.ready);
         Assert.Contains("KitSpecial: FirstTime: False", later.Log.Lines);
@@ -88,8 +85,6 @@ public sealed class KitSpecialTests : IClassFixture<ContentServerFixture>
             Assert.False(KitSpecial.ready);
             Assert.Equal("|autumn|winter26", store.GetString(KitSpecial.CollectedKey));
         }
-
-        OnlineStart.Reset();
         using var again = Start(store);
         Assert.False(KitSpecial.ready);
     }

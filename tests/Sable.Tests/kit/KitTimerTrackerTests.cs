@@ -1,4 +1,5 @@
 using Sable.Kit;
+using Sable.Platform.Hosts;
 using Sable.Platform.Logging;
 using Sable.Platform.Storage;
 using Sable.Platform.Time;
@@ -14,12 +15,12 @@ public sealed class KitTimerTrackerTests
         public readonly MemoryKeyValueStore Store = new();
         public readonly MemoryLog Log = new();
         public readonly ManualLocalTime Local = new(Noon);
-        public readonly FrameClock Clock;
+        public readonly HeadlessHost Host;
 
-        public Fixture() => Clock = new FrameClock(Local);
+        public Fixture() => Host = new HeadlessHost(Store, Log, localTime: Local);
 
-        public void StartTimer() => KitTimer.Initialize(Store, Log, Clock);
-        public void StartTracker() => KitTracker.Initialize(Store, Log);
+        public void StartTimer() => KitTimer.Initialize();
+        public void StartTracker() => KitTracker.Initialize();
     }
 
     [Fact]

@@ -18,14 +18,11 @@ public sealed class KitTranslateTests
     private readonly MemoryKeyValueStore _store = new();
     private MemoryLog _log = new();
 
-    public KitTranslateTests() => KitTranslate.Reset();
-
     private static FolderResources ShippedAssets => new(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
     // A fresh process on a machine set to deviceLanguage, reading the same save each time.
     private void Start(string deviceLanguage, IResources? resources = null, string gameID = "sable")
     {
-        KitTranslate.Reset();
         _log = new MemoryLog();
         _ = new HeadlessHost(_store, _log, resources ?? ShippedAssets, systemLanguage: deviceLanguage);
         KitTranslate.Initialize(EnFont, OtherFont, gameID);
@@ -180,6 +177,7 @@ public sealed class KitTranslateTests
     [Fact]
     public void BeforeInitializeIdentifiersComeBackUnchanged()
     {
+        _ = new HeadlessHost(_store, _log, ShippedAssets);
         Assert.Equal("new_best", KitTranslate.Translate("new_best"));
         Assert.Equal("", KitTranslate.Translate(null));
         Assert.Null(KitTranslate.activeFont);

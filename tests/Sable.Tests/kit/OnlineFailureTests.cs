@@ -6,8 +6,6 @@ namespace Sable.Tests.Kit;
 /// <summary>Servers that refuse, stall past the timeout, fail or flood: every service takes its failure path quietly.</summary>
 public sealed class OnlineFailureTests
 {
-    public OnlineFailureTests() => OnlineStart.Reset();
-
     public enum Misbehaviour { Refuses, StallsPastTimeout, Answers500, SendsTooMuch }
 
     public static TheoryData<Misbehaviour> All => new(Enum.GetValues<Misbehaviour>());
@@ -37,6 +35,7 @@ public sealed class OnlineFailureTests
         using var _ = server;
         using var game = Game(address);
 
+        KitPromo.debug = true;
         KitPromo.Initialize("sable", "android");
         game.Settle();
 
@@ -72,16 +71,9 @@ public sealed class OnlineFailureTests
         var failures = new List<string>();
         void Failed(string reason) => failures.Add(reason);
         KitRedeem.onRedeemFailed += Failed;
-        try
-        {
-            KitRedeem.Initialize(address);
-            KitRedeem.GetPrize("SABLE-1");
-            game.Settle();
-        }
-        finally
-        {
-            KitRedeem.onRedeemFailed -= Failed;
-        }
+        KitRedeem.Initialize(address);
+        KitRedeem.GetPrize("SABLE-1");
+        game.Settle();
 
         Assert.Equal([KitRedeem.ServerError], failures);
         Assert.Equal(("Sorry, that code didn't work.", false), (KitRedeem.status, KitRedeem.lastSuccessful));

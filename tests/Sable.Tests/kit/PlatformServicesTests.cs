@@ -8,7 +8,6 @@ public sealed class PlatformServicesTests
     public void Level_progress_is_created_once_and_survives_scene_loads()
     {
         var kit = new KitFixture(new DateTime(2026, 12, 23));
-        KitInfinity.Instance = null;
         kit.Host.World.Scenes.Register("Main", static _ => { });
         KitInfinity.Initialize();
         KitInfinity.Initialize();
@@ -20,8 +19,8 @@ public sealed class PlatformServicesTests
     [Fact]
     public void Replay_pressed_twice_is_not_primed_and_never_records()
     {
+        _ = new KitFixture(new DateTime(2026, 12, 23));
         KitReplay.Initialize();
-        KitReplay.isPrimed = false;
         foreach (var _ in new[] { 1, 2 })
         {
             if (KitReplay.isPrimed) KitReplay.StopRecording();
@@ -37,14 +36,11 @@ public sealed class PlatformServicesTests
     public void Social_is_silent_before_a_login()
     {
         var kit = new KitFixture(new DateTime(2026, 12, 23));
-        KitSocial.loggedIn = false;
         KitSocial.debug = true;
         KitSocial.ShowUI();
         KitSocial.ReportScore(12, GPGSIds.leaderboard_best);
         KitSocial.SocialProcessAuthentication(true);
         KitSocial.ReportScore(12, GPGSIds.leaderboard_best);
-        KitSocial.debug = false;
-        KitSocial.loggedIn = false;
         Assert.Equal(["KITSOCIAL: Authenticated!", "KITSOCIAL: ReportScore: 12"], kit.Log.Lines);
     }
 }

@@ -17,8 +17,6 @@ public sealed class UIProgressBarTests : IDisposable
 
     public UIProgressBarTests()
     {
-        KitInfinity.percentComplete = 0;
-        KitInfinity.isPaused = false;
         _kit.Host.World.RethrowExceptions = true;
         var world = _kit.Host.World;
         using (world.BeginBuild())
@@ -41,8 +39,6 @@ public sealed class UIProgressBarTests : IDisposable
 
     public void Dispose()
     {
-        KitInfinity.percentComplete = 0;
-        KitInfinity.isPaused = false;
         Component.Destroy(_object);
         _kit.Host.RunFrame();
     }

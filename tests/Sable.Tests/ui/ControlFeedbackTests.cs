@@ -70,7 +70,6 @@ public sealed class ControlFeedbackTests
     public void Share_says_there_is_nothing_to_share_with_and_where_the_screenshot_of_the_run_is()
     {
         var game = new MenuFixture();
-        KitShare.destination = "";
         game.Menu.DoAction("Share");
         Assert.Equal((GameControl.NoticeShareUnavailable, ""), (Line(game).stringID, Line(game).detail));
 
@@ -84,7 +83,6 @@ public sealed class ControlFeedbackTests
         }
         finally
         {
-            KitShare.destination = "";
             File.Delete(shot);
         }
     }

@@ -221,18 +221,10 @@ public sealed class DataKeyTests
     public void Promotion_keys_read_the_cross_promotion_as_it_stands()
     {
         var ui = new UiFixture();
-        var (offer, storeID) = (KitPromo.offer, KitPromo.storeID);
-        try
-        {
-            (KitPromo.offer, KitPromo.storeID) = ("Try Sable Racer", "");
-            Assert.Equal(("Try Sable Racer", "off"), (ui.Control.GetData("promoOffer"), ui.Control.GetData("freegame")));
-            KitPromo.storeID = "com.example.racer";
-            Assert.Equal("on", ui.Control.GetData("freegame"));
-        }
-        finally
-        {
-            (KitPromo.offer, KitPromo.storeID) = (offer, storeID);
-        }
+        (KitPromo.offer, KitPromo.storeID) = ("Try Sable Racer", "");
+        Assert.Equal(("Try Sable Racer", "off"), (ui.Control.GetData("promoOffer"), ui.Control.GetData("freegame")));
+        KitPromo.storeID = "com.example.racer";
+        Assert.Equal("on", ui.Control.GetData("freegame"));
     }
 
     [Fact]
@@ -257,8 +249,7 @@ public sealed class DataKeyTests
         Assert.True(ui.Harness.Log.Contains("LoggedIN: "));
 
         KitReplay.Prime();
-        try { Assert.Equal(("Stop recording", "on"), (c.GetData("replay_button"), c.GetData("recording"))); }
-        finally { KitReplay.StopRecording(); }
+        Assert.Equal(("Stop recording", "on"), (c.GetData("replay_button"), c.GetData("recording")));
 
         var seen = Enumerable.Range(0, 64).Select(_ => c.GetData("friendCoins")).ToHashSet();
         Assert.Equal(new HashSet<string> { "Friend Coins", "Invite Friends" }, seen);

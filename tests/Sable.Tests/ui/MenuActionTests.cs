@@ -112,23 +112,16 @@ public sealed class MenuActionTests
         var game = new MenuFixture();
         var started = 0;
         KitReplay.onRecordingStartedEvent += Count;
-        try
-        {
-            game.Menu.DoAction("Replay");
-            Assert.True(game.Menu.replayWanted);
-            Assert.True(KitReplay.isPrimed);
-            Assert.Equal(0, started);
-            game.Menu.DoAction("Settings");
-            Assert.False(game.Menu.replayWanted);
+        game.Menu.DoAction("Replay");
+        Assert.True(game.Menu.replayWanted);
+        Assert.True(KitReplay.isPrimed);
+        Assert.Equal(0, started);
+        game.Menu.DoAction("Settings");
+        Assert.False(game.Menu.replayWanted);
 
-            game.Menu.DoAction("Replay");
-            Assert.False(KitReplay.isPrimed);
-            Assert.False(game.Menu.replayWanted);
-        }
-        finally
-        {
-            KitReplay.onRecordingStartedEvent -= Count;
-        }
+        game.Menu.DoAction("Replay");
+        Assert.False(KitReplay.isPrimed);
+        Assert.False(game.Menu.replayWanted);
 
         void Count() => started++;
     }

@@ -32,6 +32,7 @@ public sealed class MenuLayoutTests
         var faults = new List<string>();
         // A promotion waiting, so the featured row shows its card (with the offer's sentence) too.
         KitPromo.ready = true;
+        // The cases share one game: the next one finds it as it was.
         using var promotion = new Restore(() => KitPromo.ready = false);
         foreach (var (width, height) in Windows)
         {
@@ -136,6 +137,8 @@ public sealed class MenuLayoutTests
             s_game = new MenuFixture();
             s_game.Control.AddCoin(1250);
         }
+        // The cases share one game but not one thread: its world is made current on the thread of each.
+        Platform.Scene.World.Current = s_game.World;
         if (KitTranslate.language != language)
         {
             s_game.Menu.DoAction(language);

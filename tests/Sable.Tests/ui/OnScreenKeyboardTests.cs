@@ -17,7 +17,6 @@ public sealed class OnScreenKeyboardTests : IClassFixture<ContentServerFixture>,
     public OnScreenKeyboardTests(ContentServerFixture server)
     {
         _server = server;
-        OnlineStart.Reset();
     }
 
     public void Dispose() => _online?.Dispose();

@@ -19,6 +19,7 @@ namespace Sable.Tests.UI;
 /// The on-screen keyboard drawn over the redeem page in the real window (Xvfb on a server). With
 /// SABLE_KEYBOARD_SHOTS naming a folder, the pictures before and after it opens are kept there.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class OnScreenKeyboardWindowTests(ITestOutputHelper output)
 {
     [WindowTheory]

@@ -68,23 +68,13 @@ public sealed class PlacementAndPictureTests
         var ui = new UiFixture();
         var own = Picture("own");
         var icon = Picture("appicon");
-        try
-        {
-            KitPromo.iconTexture = null;
-            KitPromo.iconSprite = null;
-            var promo = ui.Add<PromoImage>("Promo", p => p.GetComponent<Image>()!.Sprite = own, image: true);
-            Assert.Same(own, promo.myImage!.Sprite);
+        var promo = ui.Add<PromoImage>("Promo", p => p.GetComponent<Image>()!.Sprite = own, image: true);
+        Assert.Same(own, promo.myImage!.Sprite);
 
-            (KitPromo.iconTexture, KitPromo.iconSprite) = (icon.Texture, icon);
-            promo.GameObject.SetActive(false);
-            promo.GameObject.SetActive(true);
-            Assert.Same(icon, promo.myImage.Sprite);
-        }
-        finally
-        {
-            KitPromo.iconTexture = null;
-            KitPromo.iconSprite = null;
-        }
+        (KitPromo.iconTexture, KitPromo.iconSprite) = (icon.Texture, icon);
+        promo.GameObject.SetActive(false);
+        promo.GameObject.SetActive(true);
+        Assert.Same(icon, promo.myImage.Sprite);
     }
 
     [Fact]

@@ -17,7 +17,6 @@ public sealed class RedeemEntryTests : IClassFixture<ContentServerFixture>, IDis
     public RedeemEntryTests(ContentServerFixture server)
     {
         _server = server;
-        OnlineStart.Reset();
     }
 
     public void Dispose()

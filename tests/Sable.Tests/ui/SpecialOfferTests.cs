@@ -15,7 +15,6 @@ public sealed class SpecialOfferTests : IClassFixture<ContentServerFixture>
     public SpecialOfferTests(ContentServerFixture server)
     {
         _server = server;
-        OnlineStart.Reset();
     }
 
     [Fact]

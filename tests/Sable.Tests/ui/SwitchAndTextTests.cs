@@ -7,7 +7,6 @@ using Sable.UI;
 namespace Sable.Tests.UI;
 
 /// <summary>The switches, the object and timer hiders, the translated and message labels, the badges.</summary>
-[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class SwitchAndTextTests
 {
     [Theory]

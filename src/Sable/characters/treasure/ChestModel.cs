@@ -29,22 +29,17 @@ public static class ChestModel
     private static readonly Vector3 Mouth = new(0f, 0.9f, 0f);
     private const float Gravity = -9.8f;
 
-    private static readonly Lazy<Mesh> BodyMesh = new(Body, LazyThreadSafetyMode.None);
-    private static readonly Lazy<Mesh> LidMesh = new(Lid, LazyThreadSafetyMode.None);
-    private static readonly Lazy<Mesh> CoinMesh = new(Coin, LazyThreadSafetyMode.None);
-    private static readonly Lazy<Mesh> RaysMesh = new(() => LightRays.Mesh("ChestRays", 12), LazyThreadSafetyMode.None);
-
     /// <summary>Makes the chest below <paramref name="parent"/> and returns the animation of its opening, not playing.</summary>
     public static PlatformAnimation Build(World world, Transform parent)
     {
         var root = world.CreateObject("Chest", parent);
-        ScenePart.Make(world, root.Transform, "Rays", RaysMesh.Value, new Vector3(0f, 1.1f, 1.2f), unlit: true).Transform.LocalScale = Vector3.Zero;
+        ScenePart.Make(world, root.Transform, "Rays", SceneMeshes.Of(world, "ChestRays", static () => LightRays.Mesh("ChestRays", 12)), new Vector3(0f, 1.1f, 1.2f), unlit: true).Transform.LocalScale = Vector3.Zero;
         var box = world.CreateObject("Box", root.Transform);
-        ScenePart.Make(world, box.Transform, "Body", BodyMesh.Value, Vector3.Zero);
-        ScenePart.Make(world, box.Transform, "Lid", LidMesh.Value, Hinge);
+        ScenePart.Make(world, box.Transform, "Body", SceneMeshes.Of(world, "ChestBody", Body), Vector3.Zero);
+        ScenePart.Make(world, box.Transform, "Lid", SceneMeshes.Of(world, "ChestLid", Lid), Hinge);
         var coins = Trajectories();
         for (var i = 0; i < coins.Length; i++)
-            ScenePart.Make(world, root.Transform, CoinName(i), CoinMesh.Value, Mouth).Transform.LocalScale = Vector3.Zero;
+            ScenePart.Make(world, root.Transform, CoinName(i), SceneMeshes.Of(world, "ChestCoin", Coin), Mouth).Transform.LocalScale = Vector3.Zero;
 
         var clip = new MotionClip(OpenClip, ClipLength)
             .Turn("Box", t => new Vector3(0f, 0f, Rattle(t) * 5f))

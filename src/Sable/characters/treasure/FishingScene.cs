@@ -52,8 +52,8 @@ public static class FishingScene
     {
         var root = world.CreateObject("Fishing", parent);
         var t = root.Transform;
-        ScenePart.Make(world, t, "Sky", SkyMesh.Value, Vector3.Zero, unlit: true);
-        ScenePart.Make(world, t, "Lake", Lake(), Vector3.Zero);
+        ScenePart.Make(world, t, "Sky", SceneMeshes.Of(world, "FishingSky", BuildSky), Vector3.Zero, unlit: true);
+        ScenePart.Make(world, t, "Lake", SceneMeshes.Of(world, "FishingLake", BuildLake), Vector3.Zero);
         ScenePart.Make(world, t, "Rays", LightRays.Mesh("FishingRays", 12), Held + new Vector3(0f, 0f, 1.4f), unlit: true).Transform.LocalScale = Vector3.Zero;
         var rod = ScenePart.Make(world, t, "Rod", RodMesh(), RodPivot);
         rod.Transform.LocalEulerAngles = new Vector3(0f, 0f, RodAngle(0f));
@@ -191,11 +191,6 @@ public static class FishingScene
     private static string DropName(int i) => "Drop" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // Meshes ---------------------------------------------------------------------------------------
-
-    private static readonly Lazy<Mesh> LakeMesh = new(BuildLake, LazyThreadSafetyMode.None);
-    private static Mesh Lake() => LakeMesh.Value;
-
-    private static readonly Lazy<Mesh> SkyMesh = new(BuildSky, LazyThreadSafetyMode.None);
 
     /// <summary>A sky of its own behind the hills, paler towards the horizon, so the lake reads as a picture.</summary>
     private static Mesh BuildSky()

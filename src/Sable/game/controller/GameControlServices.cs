@@ -50,17 +50,12 @@ internal static class GameControlServices
     /// <summary>KitAds.onVideoSuccess += onSuccess; KitAds.onVideoFailed += onFailed.</summary>
     public static void SubscribeVideo(Action onSuccess, Action onFailed)
     {
-        // There is one controller per game; a new one (a new world) replaces the last one's handlers.
-        KitAds.onVideoSuccess -= _videoSuccess;
-        KitAds.onVideoFailed -= _videoFailed;
-        _videoSuccess = onSuccess;
-        _videoFailed = onFailed;
+        // The events are the world's, so a new game starts with none; a second call changes nothing.
+        KitAds.onVideoSuccess -= onSuccess;
         KitAds.onVideoSuccess += onSuccess;
+        KitAds.onVideoFailed -= onFailed;
         KitAds.onVideoFailed += onFailed;
     }
-
-    private static Action? _videoSuccess;
-    private static Action? _videoFailed;
 
     /// <summary>KitBonusTimer.Initialize().</summary>
     public static void StartBonusTimer() => KitBonusTimer.Initialize();

@@ -36,30 +36,42 @@ public sealed class KitAds : Component
     /// <summary>The video screen's canvas: its match between width and height follows the clip's match mode.</summary>
     public Canvas? canvasScaler;
 
-    public static KitAds? Instance;
-    public static List<VideoAd> videoAdsUpNext = new();
-    public static VideoAd? activeVideoAd;
-    public static double videoTimer;
-    public static float delayInSeconds = 1.0f;
-    public static bool rewardEarned;
-    public static string rewardID = "";
-    public static string rewardMenu = "";
-    public static string forceAd = "";
-    public static bool debug;
+    public static KitAds? Instance => State.instance;
+    public static List<VideoAd> videoAdsUpNext { get => State.videoAdsUpNext; set => State.videoAdsUpNext = value; }
+    public static VideoAd? activeVideoAd { get => State.activeVideoAd; set => State.activeVideoAd = value; }
+    public static double videoTimer { get => State.videoTimer; set => State.videoTimer = value; }
+    public static float delayInSeconds { get => State.delayInSeconds; set => State.delayInSeconds = value; }
+    public static bool rewardEarned { get => State.rewardEarned; set => State.rewardEarned = value; }
+    public static string rewardID { get => State.rewardID; set => State.rewardID = value; }
+    public static string rewardMenu { get => State.rewardMenu; set => State.rewardMenu = value; }
+    public static string forceAd { get => State.forceAd; set => State.forceAd = value; }
+    public static bool debug { get => State.debug; set => State.debug = value; }
 
     /// <summary>Whether the video picture shows: it comes up half a second after playback starts.</summary>
     public static bool pictureShown => Live && Instance!.rawImage is { Enabled: true };
 
     /// <summary>The end screen's background: the active clip's picture, loaded when the end screen shows.</summary>
-    public static Texture? rewardPicture;
+    public static Texture? rewardPicture { get => State.rewardPicture; set => State.rewardPicture = value; }
 
-    private static Sprite? rewardSprite;
+    public static event Action? onVideoEnded
+    {
+        add => State.onVideoEnded += value;
+        remove => State.onVideoEnded -= value;
+    }
 
-    public static event Action? onVideoEnded;
-    public static event Action? onVideoSuccess;
-    public static event Action? onVideoFailed;
+    public static event Action? onVideoSuccess
+    {
+        add => State.onVideoSuccess += value;
+        remove => State.onVideoSuccess -= value;
+    }
 
-    private static Random random = new();
+    public static event Action? onVideoFailed
+    {
+        add => State.onVideoFailed += value;
+        remove => State.onVideoFailed -= value;
+    }
+
+    private static KitAdsState State => KitServices.State<KitAdsState>();
 
     /// <summary>The chosen clip's file, played once the choice is made.</summary>
     private string? clipFile;
@@ -115,8 +127,8 @@ public sealed class KitAds : Component
         var earned = rewardEarned;
         rewardEarned = false;
         HideScreens();
-        if (earned) onVideoSuccess?.Invoke();
-        else onVideoFailed?.Invoke();
+        if (earned) State.onVideoSuccess?.Invoke();
+        else State.onVideoFailed?.Invoke();
     }
 
     public static void VisitURL()
@@ -132,7 +144,7 @@ public sealed class KitAds : Component
         rewardEarned = false;
         InitTimer();
         HideScreens();
-        onVideoFailed?.Invoke();
+        State.onVideoFailed?.Invoke();
         KitServices.Log.Write("VIDEOAD SKIPPED. rewardEarned: " + (rewardEarned ? "True" : "False"));
     }
 
@@ -141,12 +153,12 @@ public sealed class KitAds : Component
         rewardEarned = false;
         InitTimer();
         HideScreens();
-        onVideoFailed?.Invoke();
+        State.onVideoFailed?.Invoke();
         Diagnostic("VideoFailed");
     }
 
     /// <summary>Seeds the clip draw, so a run can be replayed.</summary>
-    public static void SeedChoice(int seed) => random = new Random(seed);
+    public static void SeedChoice(int seed) => State.random = new Random(seed);
 
     // Moments -----------------------------------------------------------------------------------
 
@@ -154,7 +166,7 @@ public sealed class KitAds : Component
 
     protected override void Start()
     {
-        Instance = this;
+        KitServices.State<KitAdsState>(World).instance = this;
         videoAdsUpNext = ValidVideoAds();
         if (videoAdsUpNext.Count == 0) KitServices.Log.Write(LogTag + "no clip can be offered today");
         canvasScaler ??= showScreen?.GetComponent<Canvas>();
@@ -202,7 +214,7 @@ public sealed class KitAds : Component
         if (!Live)
         {
             KitServices.Log.Write(LogTag + "no video screen in the scene; the video cannot start");
-            onVideoFailed?.Invoke();
+            State.onVideoFailed?.Invoke();
             return;
         }
         var ads = Instance!;
@@ -261,7 +273,7 @@ public sealed class KitAds : Component
             if (videoAdsUpNext.Count == 0) videoAdsUpNext = ValidVideoAds();
             if (videoAdsUpNext.Count > 0)
             {
-                var index = random.Next(0, videoAdsUpNext.Count);
+                var index = State.random.Next(0, videoAdsUpNext.Count);
                 activeVideoAd = videoAdsUpNext[index];
                 videoAdsUpNext.RemoveAt(index);
             }
@@ -310,7 +322,7 @@ public sealed class KitAds : Component
             Failed();
             return;
         }
-        onVideoEnded?.Invoke();
+        State.onVideoEnded?.Invoke();
         Diagnostic("EndReached");
         rewardEarned = true;
         ShowEndScreen();
@@ -333,10 +345,11 @@ public sealed class KitAds : Component
     {
         if (picture.Length == 0) rewardPicture = null;
         else if (rewardPicture?.Name != picture) rewardPicture = Texture.Load(World.Resources, picture, World.Log);
-        if (rewardPicture is null) rewardSprite = null;
-        else if (rewardSprite?.Texture != rewardPicture) rewardSprite = Sprite.Of(rewardPicture);
-        image.Sprite = rewardSprite;
-        image.Enabled = rewardSprite is not null;
+        var state = State;
+        if (rewardPicture is null) state.rewardSprite = null;
+        else if (state.rewardSprite?.Texture != rewardPicture) state.rewardSprite = Sprite.Of(rewardPicture);
+        image.Sprite = state.rewardSprite;
+        image.Enabled = state.rewardSprite is not null;
     }
 
     private static void HideScreens()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 
@@ -11,9 +12,10 @@ namespace Sable.UI;
 public static class DataPattern
 {
     // Patterns come from the translation files: a few per language. The bound keeps a file that
-    // changed on every reload from growing this without end.
+    // changed on every reload from growing this without end. A parse depends on the pattern alone, so
+    // every game in the process shares one memo; games side by side (tests) may fill it at once.
     private const int MaxKept = 256;
-    private static readonly Dictionary<string, CompositeFormat?> Parsed = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, CompositeFormat?> Parsed = new(StringComparer.Ordinal);
 
     public static string Format<T>(string pattern, T value)
     {

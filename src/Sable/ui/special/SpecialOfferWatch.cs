@@ -12,7 +12,11 @@ public sealed class SpecialOfferWatch : Component
     public const string SpecialMenu = "Special";
 
     /// <summary>The special last offered in this run of the game.</summary>
-    public static string offered = "";
+    public string offered
+    {
+        get => KitServices.State<OfferedSpecial>(World).id;
+        private set => KitServices.State<OfferedSpecial>(World).id = value;
+    }
 
     public Menu? menu;
 

@@ -16,10 +16,6 @@ public sealed class AdScreens : IDisposable
         // Day of year 340: all three clips are in their windows.
         Game = new OnlineFixture(GameSettings.Default, now: new DateTime(2026, 12, 6, 12, 0, 0, DateTimeKind.Local));
         Game.Host.SetScreen(width, height);
-        KitTranslate.Reset();
-        KitAds.Instance = null;
-        KitAds.forceAd = "";
-        KitAds.rewardMenu = "";
         KitAds.SeedChoice(7);
         Ads = KitAdsScene.Build(Game.Host.World);
         KitAds.onVideoSuccess += Succeeded;
@@ -36,13 +32,7 @@ public sealed class AdScreens : IDisposable
     private void Succeeded() => Successes++;
     private void FailedVideo() => Failures++;
 
-    public void Dispose()
-    {
-        KitAds.onVideoSuccess -= Succeeded;
-        KitAds.onVideoFailed -= FailedVideo;
-        KitTranslate.Reset();
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 
     public void Advance(double seconds) => Game.Host.AdvanceSeconds(seconds);
 

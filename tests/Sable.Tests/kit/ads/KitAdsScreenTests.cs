@@ -6,7 +6,6 @@ using Sable.Platform.Ui;
 namespace Sable.Tests.Kit;
 
 /// <summary>The three reward-video screens as a player meets them: pressed through the canvas, not called.</summary>
-[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class KitAdsScreenTests : IDisposable
 {
     private readonly AdScreens _screens = new();

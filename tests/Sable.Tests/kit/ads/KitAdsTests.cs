@@ -3,7 +3,6 @@ using Sable.Kit;
 
 namespace Sable.Tests.Kit;
 
-[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
 public sealed class KitAdsTests : IDisposable
 {
     private readonly OnlineFixture _game;
@@ -15,9 +14,6 @@ public sealed class KitAdsTests : IDisposable
     {
         // Day of year 340: all three clips are in their windows.
         _game = new OnlineFixture(GameSettings.Default, now: new DateTime(2026, 12, 6, 12, 0, 0, DateTimeKind.Local));
-        KitAds.Instance = null;
-        KitAds.forceAd = "";
-        KitAds.rewardMenu = "";
         KitAds.SeedChoice(7);
         _ads = KitAdsScene.Build(_game.Host.World);
         KitAds.onVideoSuccess += Succeeded;
@@ -28,12 +24,7 @@ public sealed class KitAdsTests : IDisposable
     private void Succeeded() => _successes++;
     private void FailedVideo() => _failures++;
 
-    public void Dispose()
-    {
-        KitAds.onVideoSuccess -= Succeeded;
-        KitAds.onVideoFailed -= FailedVideo;
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     private void WatchToTheEnd()
     {

@@ -13,7 +13,7 @@ using Sable.Platform.Ui;
 namespace Sable.Tests.Kit;
 
 /// <summary>The end screen drawn in the real window (under Xvfb on a server): what the player sees, pixel by pixel.</summary>
-[Collection(Sable.Tests.Kit.KitAdsStatics.Name)]
+[Collection(OneWindow.Name)]
 public sealed class KitAdsWindowTests
 {
     [WindowFact]
@@ -28,8 +28,6 @@ public sealed class KitAdsWindowTests
                 localTime: new ManualLocalTime(new DateTime(2026, 12, 6, 12, 0, 0, DateTimeKind.Local)));
             Assert.True(host.Open(), string.Join('\n', log.Lines));
             host.World.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), log));
-            KitTranslate.Reset();
-            KitAds.Instance = null;
             var ads = KitAdsScene.Build(host.World);
             host.Run(2);
 
@@ -58,7 +56,6 @@ public sealed class KitAdsWindowTests
         }
         finally
         {
-            KitAds.Instance = null;
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
