@@ -15,6 +15,7 @@ namespace Sable.Tests.UI;
 /// on-screen keyboard's hints. The pad is scripted into the window's input. With SABLE_GLYPH_SHOTS
 /// naming a folder, the pictures are kept there.
 /// </summary>
+[Collection(OneWindow.Name)]
 public sealed class GlyphWindowTests(ITestOutputHelper output)
 {
     [WindowTheory]
