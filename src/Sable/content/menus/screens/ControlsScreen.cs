@@ -11,6 +11,7 @@ public static class ControlsScreen
     private const float CellWidth = 280f;
     private const float RowHeight = 104f;
     private const float CellGap = Shared.ButtonGap;
+    private const float HeadingHeight = 84f;
 
     public static MenuPage Page => new("Controls",
         Shade.Dim(0.35f),
@@ -43,9 +44,9 @@ public static class ControlsScreen
         Words.Translated(captionId, TextLook.Body.Sized(48f).In(Ink.OverSky)).Sized(NameWidth, RowHeight);
 
     private static Words Heading(string captionId) =>
-        Words.Translated(captionId, TextLook.Small.Sized(40f).Strong().In(Ink.OverSky)).Sized(CellWidth, 70f);
+        Words.Translated(captionId, TextLook.Small.Sized(40f).Strong().In(Ink.OverSky)).Sized(CellWidth, HeadingHeight);
 
-    private static Words Blank() => Words.Fixed("", TextLook.Small).Named("Blank").Sized(NameWidth, 70f);
+    private static Words Blank() => Words.Fixed("", TextLook.Small).Named("Blank").Sized(NameWidth, HeadingHeight);
 
     private static Press Cell(string action, string dataKey) =>
         Press.Item(action, Words.Data(dataKey, TextLook.Button.Sized(50f))).Sized(CellWidth, RowHeight);

@@ -8,9 +8,9 @@ public static class OtherScreens
 {
     public static MenuPage RateUs => new("RateUs",
         Shade.Dim(0.45f),
-        Card.Of("Ask", 880f, 820f,
+        Card.Of("Ask", 880f, 860f,
                 Words.Translated("rate_title", TextLook.CardTitle).Sized(800f, 130f).At(Anchor.Top, 0f, -50f),
-                Words.Translated("rate_desc", TextLook.Body).Sized(780f, 200f).At(Anchor.Top, 0f, -200f),
+                Words.Translated("rate_desc", TextLook.Body).Sized(780f, 200f).At(Anchor.Top, 0f, -220f),
                 Stack.Column(Shared.ButtonGap,
                         Press.Primary("Rating", "rate_now").Sized(600f, 160f),
                         Press.Wide("Back", "not_now").Sized(600f, 130f))

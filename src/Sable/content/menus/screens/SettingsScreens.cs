@@ -28,7 +28,7 @@ public static class SettingsScreens
                 Row(Press.Wide("Redeem", "redeem_code", Icons.Ticket)),
                 Row(Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available")))
             .At(Anchor.Center, 0f, -124f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 150f).At(Anchor.Bottom, 0f, 60f),
         Shared.ReturnsToOpener);
 
     /// <summary>Eight rows fit between the title and the version line a little shorter than the other pages' buttons.</summary>
@@ -78,13 +78,13 @@ public static class SettingsScreens
         Shared.BackButton(),
         Shared.ScreenTitle("credits"),
         Card.Of("Who", 920f, 1100f,
-                Words.Translated("credits_text", TextLook.Body).Sized(820f, 520f).At(Anchor.Top, 0f, -60f),
-                Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Sized(820f, 80f).At(Anchor.Top, 0f, -620f),
+                Words.Translated("credits_text", TextLook.Body).Sized(820f, 500f).At(Anchor.Top, 0f, -50f),
+                Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Sized(820f, 100f).At(Anchor.Top, 0f, -580f),
                 Words.Fixed("raylib · Raylib-cs · SkiaSharp · HarfBuzz\nTopten.RichTextKit · SQLite · .NET",
-                        TextLook.Body.Sized(44f)).Named("Libraries").Sized(820f, 200f).At(Anchor.Top, 0f, -710f))
+                        TextLook.Body.Sized(44f)).Named("Libraries").Sized(820f, 300f).At(Anchor.Top, 0f, -710f))
             .PulledBack()
             .At(Anchor.Center, 0f, -60f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 120f).At(Anchor.Bottom, 0f, 60f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 150f).At(Anchor.Bottom, 0f, 60f),
         Shared.ReturnsToOpener);
 
     /// <summary>The hidden test menu (C held while pressing More games).</summary>

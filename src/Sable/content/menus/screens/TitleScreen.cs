@@ -25,7 +25,7 @@ public static class TitleScreen
                 Stack.Row(16f,
                     Picture.OfIcon("CollectionIcon", Icons.Characters, Ink.OverSky, 52f),
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
-                        .Named("ThemeCount").Sized(160f, 64f)))
+                        .Named("ThemeCount").Sized(220f, 80f)))
             .At(Anchor.Bottom, 0f, 290f),
         FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f),
         SpecialScreen.Watch);
