@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         var scale = _settings.Multisampling >= 2 ? 1 : Math.Max(1, _settings.SuperSampling);
         World.Input.SetScreen(_settings.WindowWidth * scale, _settings.WindowHeight * scale);
         _drawFrame = DrawFrame;
-        _input = new DesktopInput(log);
+        _input = new DesktopInput(log, _settings.ScriptedInput);
         _window = new DesktopWindowState(store, log);
         // Offered from the start: the game reads its settings while the window is still coming up.
         World.SetService<IDisplayMode>(new WindowDisplayMode(this));

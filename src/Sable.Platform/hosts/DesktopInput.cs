@@ -46,9 +46,14 @@ internal sealed class DesktopInput
     private readonly bool[] _padConnected = new bool[MaxPads];
     private readonly bool[] _buttons = new bool[GamepadState.AllButtons.Count];
     private readonly List<KeyboardKey> _queued = new(16);
+    private readonly Action<InputState>? _script;
     private bool _cursorKnown;
 
-    public DesktopInput(ILog log) => _log = log;
+    public DesktopInput(ILog log, Action<InputState>? script = null)
+    {
+        _log = log;
+        _script = script;
+    }
 
     public void Read(InputState input, in Letterbox letterbox, int gameWidth, int gameHeight)
     {
@@ -69,6 +74,7 @@ internal sealed class DesktopInput
         input.SetScreen(gameWidth, gameHeight);
         ReadGamepads(input.Gamepad);
         ReadTyping(input.Text);
+        _script?.Invoke(input);
         input.Settle();
     }
 
