@@ -7,7 +7,7 @@ namespace Sable.Content.Menus;
 /// </summary>
 public static class ControlsScreen
 {
-    private const float NameWidth = 320f;
+    private const float NameWidth = 340f;
     private const float CellWidth = 280f;
     private const float RowHeight = 104f;
     private const float CellGap = Shared.ButtonGap;

@@ -7,6 +7,9 @@ namespace Sable.Content.Menus;
 /// </summary>
 public static class GameOverScreen
 {
+    /// <summary>Four captioned buttons share the row: room for two lines of caption at the largest text size.</summary>
+    private const float RowButtonHeight = 300f;
+
     public static MenuPage Page => new("GameOver",
         Shared.Balances(),
         Words.Translated("game_over", TextLook.Heading.Sized(120f)).Sized(900f, 170f).At(Anchor.Top, 0f, -220f),
@@ -17,14 +20,14 @@ public static class GameOverScreen
             .Highlighted(Highlight.Flash)
             .At(Anchor.Top, 0f, -420f),
         // Between the result card and Play again, clear of both.
-        FeatureAction.Button().At(Anchor.Right, -40f, -20f),
+        FeatureAction.Button().At(Anchor.Right, -40f, 0f),
         Stack.Column(40f,
                 Slot.Of("PlayAgain", 760f, 190f, GameOverPieces.PlayAgain),
                 Stack.Row(20f,
-                    Press.Labelled("Inventory", Icons.Characters, "characters"),
-                    Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
-                    Press.Labelled("Share", Icons.Share, "share"),
-                    Press.Labelled("RateUs", Icons.Star, "rate_us")))
+                    Press.Labelled("Inventory", Icons.Characters, "characters").Sized(Press.LabelledWidth, RowButtonHeight),
+                    Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift").Sized(Press.LabelledWidth, RowButtonHeight),
+                    Press.Labelled("Share", Icons.Share, "share").Sized(Press.LabelledWidth, RowButtonHeight),
+                    Press.Labelled("RateUs", Icons.Star, "rate_us").Sized(Press.LabelledWidth, RowButtonHeight)))
             .At(Anchor.Bottom, 0f, 290f),
         FeaturedRow.Standard().Entering(Entrance.Rise(300f, 0.35f, 0.1f)).At(Anchor.Bottom, 0f, 30f));
 }

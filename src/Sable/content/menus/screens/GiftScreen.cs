@@ -18,5 +18,5 @@ public static class GiftScreen
             .At(Anchor.Center, 0f, 130f),
         Words.Translated("hourly_gift", TextLook.Body.In(Ink.OverSky).Strong()).Sized(900f, 80f).At(Anchor.Bottom, 0f, 520f),
         GiftTile.Hourly(5).At(Anchor.Bottom, 0f, 170f),
-        Words.Translated("gift_desc", TextLook.Small.In(Ink.OverSky)).Sized(900f, 110f).At(Anchor.Bottom, 0f, 40f));
+        Words.Translated("gift_desc", TextLook.Small.In(Ink.OverSky)).Sized(900f, 130f).At(Anchor.Bottom, 0f, 20f));
 }

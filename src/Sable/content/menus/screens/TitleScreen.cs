@@ -9,6 +9,10 @@ namespace Sable.Content.Menus;
 /// </summary>
 public static class TitleScreen
 {
+    /// <summary>Three captioned buttons share the row: each caption has room for a long word, and for two lines, at the largest text size.</summary>
+    private const float RowButtonWidth = 320f;
+    private const float RowButtonHeight = 300f;
+
     public static MenuPage Page => new("Title",
         Press.Round("Settings", Icons.Gear).At(Anchor.TopLeft, 50f, -50f),
         Shared.Balances(),
@@ -18,10 +22,10 @@ public static class TitleScreen
         FeatureAction.Button().At(Anchor.Right, -40f, 120f),
         Stack.Column(40f,
                 Press.Primary("Start", "play").Breathe(),
-                Stack.Row(30f,
-                    Press.Labelled("Inventory", Icons.Characters, "characters"),
-                    Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
-                    Press.Labelled("MoreGames", Icons.Games, "more_games")),
+                Stack.Row(20f,
+                    Press.Labelled("Inventory", Icons.Characters, "characters").Sized(RowButtonWidth, RowButtonHeight),
+                    Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift").Sized(RowButtonWidth, RowButtonHeight),
+                    Press.Labelled("MoreGames", Icons.Games, "more_games").Sized(RowButtonWidth, RowButtonHeight)),
                 Stack.Row(16f,
                     Picture.OfIcon("CollectionIcon", Icons.Characters, Ink.OverSky, 52f),
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
