@@ -27,14 +27,17 @@ public static class SettingsScreens
                 Row(Press.Wide("Credits", "credits", Icons.Info)),
                 Row(Press.Wide("Redeem", "redeem_code", Icons.Ticket)),
                 Row(Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available")))
-            .At(Anchor.Center, 0f, -124f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 150f).At(Anchor.Bottom, 0f, 60f),
+            .At(Anchor.Center, 0f, -100f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Sized(900f, 150f).At(Anchor.Bottom, 0f, 40f),
         Shared.ReturnsToOpener);
 
-    /// <summary>Eight rows fit between the title and the version line a little shorter than the other pages' buttons.</summary>
+    /// <summary>
+    /// Eight rows (Record where the machine can record) fit between the title and the version line a
+    /// little shorter than the other pages' buttons, with the version's two lines clear of the last one.
+    /// </summary>
     private static Press Row(Press press) => press.Sized(760f, SettingsRowHeight);
 
-    private const float SettingsRowHeight = 140f;
+    private const float SettingsRowHeight = 130f;
 
     public static MenuPage Language => new("Language",
         Shade.Dim(0.35f),
