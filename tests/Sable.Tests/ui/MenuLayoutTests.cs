@@ -6,8 +6,9 @@ using Sable.UI;
 namespace Sable.Tests.UI;
 
 /// <summary>
-/// Every menu in every language, in the reference window and in the smallest one the game allows:
-/// the words fit their boxes at a size a player can read, and nothing sits on or cuts into anything else.
+/// Every menu in every language, in the reference window and in the smallest one the game allows, at
+/// every text size: the words fit their boxes at a size a player can read, a larger text size never
+/// draws a label smaller, and nothing sits on or cuts into anything else.
 /// </summary>
 public sealed class MenuLayoutTests
 {
