@@ -73,9 +73,6 @@ public sealed class Text : Graphic
     /// </summary>
     public bool FollowsTextScale { get; set; } = true;
 
-    /// <summary>The factor the label's sizes are drawn at: the text system's scale, or 1 when it does not follow it.</summary>
-    public float TextScale => FollowsTextScale ? System.TextScale : 1f;
-
     public FontStyle Style { get; set; } = FontStyle.Normal;
 
     public HorizontalTextAlignment Horizontal { get; set; } = HorizontalTextAlignment.Center;
