@@ -41,8 +41,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return new WindowPlacement(numbers[0], numbers[1], numbers[2], numbers[3], numbers[4] == 1);
     }
 
-    /// <summary>The most of a screen's height (and width) a window opened at the default size takes: room stays for its title bar and the system's panel.</summary>
-    public const float ScreenShare = 0.9f;
+    /// <summary>Room a window opened at the default size leaves on its screen, above and below together: its title bar and the system's panel.</summary>
+    public const int ScreenMargin = 64;
 
     /// <summary>
     /// The placement to open with on these screens: the stored one where its size still fits a screen
@@ -70,13 +70,13 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 
     /// <summary>
     /// The default size where the first screen has room for it with its title bar and panel; else the
-    /// largest of the same shape that leaves that room (a 540x960 window opens 405x720 on a 1280x800 handheld).
+    /// largest of the same shape that leaves that room (a 540x960 window opens 414x736 on a 1280x800 handheld).
     /// </summary>
     private static Size DefaultOn(IReadOnlyList<Rectangle> screens, Size size)
     {
         if (screens.Count == 0 || size.Width <= 0 || size.Height <= 0) return size;
         var screen = screens[0];
-        var scale = Math.Min(screen.Width * ScreenShare / size.Width, screen.Height * ScreenShare / size.Height);
+        var scale = Math.Min((screen.Width - ScreenMargin) / (float)size.Width, (screen.Height - ScreenMargin) / (float)size.Height);
         if (!(scale < 1f) || screen.Width <= 0 || screen.Height <= 0) return size;
         return new Size(Math.Max(MinWidth, (int)(size.Width * scale)), Math.Max(MinHeight, (int)(size.Height * scale)));
     }
