@@ -67,6 +67,7 @@ public sealed class DesktopHost : IDisposable
         World.Input.SetScreen(_settings.WindowWidth * scale, _settings.WindowHeight * scale);
         _drawFrame = DrawFrame;
         _input = new DesktopInput(log);
+        ScriptedInput = _settings.ScriptedInput;
         _window = new DesktopWindowState(store, log);
         // Offered from the start: the game reads its settings while the window is still coming up.
         World.SetService<IDisplayMode>(new WindowDisplayMode(this));
@@ -220,7 +221,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Writes the last drawn frame as an RGB PNG at the game's resolution.</summary>
     /// <summary>
     /// Input a window test adds to the window's each frame (a pad's buttons where the machine has no
-    /// pad), applied before the frame's input settles, as a device's would be.
+    /// pad), applied before the frame's input settles, as a device's would be; starts as the settings'
+    /// <see cref="DesktopHostSettings.ScriptedInput"/>.
     /// </summary>
     public Action<InputState>? ScriptedInput { get; set; }
 

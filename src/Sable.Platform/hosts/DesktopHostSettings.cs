@@ -38,6 +38,13 @@ public sealed record DesktopHostSettings
     /// </summary>
     public string? PressTimesFile { get; init; }
 
+    /// <summary>
+    /// Called each frame after the window's own keys and pads are read and before the frame settles
+    /// them (a binding capture, a toggled action): a scripted player presses keys and gamepad buttons
+    /// here, as a test of the real window does with a gamepad the machine does not have. Null for players.
+    /// </summary>
+    public Action<Input.InputState>? ScriptedInput { get; init; }
+
     /// <summary>Called once, with the milliseconds since the host was made, after the first frame is shown.</summary>
     public Action<double>? FirstFrameShown { get; init; }
 }

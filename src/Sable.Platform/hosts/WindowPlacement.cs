@@ -41,17 +41,21 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return new WindowPlacement(numbers[0], numbers[1], numbers[2], numbers[3], numbers[4] == 1);
     }
 
+    /// <summary>Room a window opened at the default size leaves on its screen, above and below together: its title bar and the system's panel.</summary>
+    public const int ScreenMargin = 64;
+
     /// <summary>
     /// The placement to open with on these screens: the stored one where its size still fits a screen
     /// and its top edge can be reached; its size on the screen it fits, centred, when it sits off every
-    /// screen; the default size, centred by the system (null position), when no screen is big enough.
+    /// screen; the default size, centred by the system (null position), when no screen is big enough,
+    /// made smaller in its own shape where the first screen is too small for it.
     /// </summary>
     public static (Point? Position, Size Size, bool FullScreen) Fit(WindowPlacement? stored, IReadOnlyList<Rectangle> screens,
         Size defaultSize)
     {
-        if (stored is not { } p || screens.Count == 0) return (null, defaultSize, stored?.FullScreen ?? false);
+        if (stored is not { } p || screens.Count == 0) return (null, DefaultOn(screens, defaultSize), stored?.FullScreen ?? false);
         var fits = screens.Where(s => p.Width <= s.Width && p.Height <= s.Height).ToList();
-        if (fits.Count == 0) return (null, defaultSize, p.FullScreen);
+        if (fits.Count == 0) return (null, DefaultOn(screens, defaultSize), p.FullScreen);
         var grab = new Rectangle(p.X, p.Y, p.Width, Math.Min(GrabHeight, p.Height));
         var reachable = screens.Any(s =>
         {
@@ -62,5 +66,18 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         var home = fits[0];
         return (new Point(home.X + (home.Width - p.Width) / 2, home.Y + (home.Height - p.Height) / 2),
             new Size(p.Width, p.Height), p.FullScreen);
+    }
+
+    /// <summary>
+    /// The default size where the first screen has room for it with its title bar and panel; else the
+    /// largest of the same shape that leaves that room (a 540x960 window opens 414x736 on a 1280x800 handheld).
+    /// </summary>
+    private static Size DefaultOn(IReadOnlyList<Rectangle> screens, Size size)
+    {
+        if (screens.Count == 0 || size.Width <= 0 || size.Height <= 0) return size;
+        var screen = screens[0];
+        var scale = Math.Min((screen.Width - ScreenMargin) / (float)size.Width, (screen.Height - ScreenMargin) / (float)size.Height);
+        if (!(scale < 1f) || screen.Width <= 0 || screen.Height <= 0) return size;
+        return new Size(Math.Max(MinWidth, (int)(size.Width * scale)), Math.Max(MinHeight, (int)(size.Height * scale)));
     }
 }

@@ -65,8 +65,14 @@ public sealed class Text : Graphic
     /// <summary>Whether a text is being shaped off the main thread for this label.</summary>
     public bool Shaping => _shaping is not null;
 
-    /// <summary>Font size in canvas units.</summary>
+    /// <summary>Font size in canvas units, before the text system's <see cref="TextSystem.TextScale"/>.</summary>
     public float FontSize { get; set; } = 48f;
+
+    /// <summary>
+    /// Whether the label grows with the player's text size (<see cref="TextSystem.TextScale"/>): on by
+    /// default; off for words that are a picture's part (a digit on a sign, a video's own caption).
+    /// </summary>
+    public bool FollowsTextScale { get; set; } = true;
 
     public FontStyle Style { get; set; } = FontStyle.Normal;
 
@@ -86,7 +92,10 @@ public sealed class Text : Graphic
     /// </summary>
     public bool ShrinkToFit { get; set; }
 
-    /// <summary>The smallest size <see cref="ShrinkToFit"/> goes to, in canvas units; never above <see cref="FontSize"/>.</summary>
+    /// <summary>
+    /// The smallest size <see cref="ShrinkToFit"/> goes to, in canvas units; never above <see cref="FontSize"/>.
+    /// A floor of readability, so the text scale does not move it: a larger text shrinks no further than a plain one.
+    /// </summary>
     public float MinFontSize { get; set; } = 16f;
 
     /// <summary>
@@ -284,8 +293,9 @@ public sealed class Text : Graphic
         var (r, g, b, _) = _tinted ? ((byte)255, (byte)255, (byte)255, (byte)255) : Color.ToBytes();
         var size = RectTransform.Size;
         var width = Wrap ? size.X * scale : 0f;
+        var grow = FollowsTextScale ? system.TextScale : 1f;
         var fit = ShrinkToFit ? new TextFit(MathF.Round(size.X * scale), MathF.Round(size.Y * scale), MinFontSize * scale) : default;
-        return new TextKey(value, Font ?? system.Fonts.Default, FontSize * scale, Style, new TextColor(r, g, b, 255),
+        return new TextKey(value, Font ?? system.Fonts.Default, FontSize * grow * scale, Style, new TextColor(r, g, b, 255),
             Horizontal, Vertical, Math.Max(0f, MathF.Round(width)), Language ?? system.Language, fit,
             OutlineWidth > 0f ? new TextOutline(Bytes(OutlineColor), OutlineWidth * scale) : default,
             ShadowColor.A > 0f ? new TextShadow(Bytes(ShadowColor), ShadowOffset.X * scale, -ShadowOffset.Y * scale, ShadowBlur * scale) : default,

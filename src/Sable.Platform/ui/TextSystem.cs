@@ -41,8 +41,29 @@ public sealed class TextSystem
     /// <summary>Language tag (see <see cref="TextLanguage"/>) labels use unless they name their own.</summary>
     public string Language { get; set; } = TextLanguage.English;
 
-    /// <summary>Bumped when fonts or the language change, so every label renders again once.</summary>
+    /// <summary>Bumped when fonts, the language or the text scale change, so every label renders again once.</summary>
     public int Generation { get; private set; }
+
+    /// <summary>The smallest and largest <see cref="TextScale"/>.</summary>
+    public const float MinTextScale = 0.5f;
+    public const float MaxTextScale = 3f;
+
+    /// <summary>
+    /// How much larger than their own size labels are drawn (1: as designed), for a player who reads
+    /// larger text. A label that <see cref="Text.FollowsTextScale"/> scales its size by it (its rim
+    /// stays as wide, and one that shrinks to fit its box goes no smaller than its own smallest size). Clamped to <see cref="MinTextScale"/>..<see cref="MaxTextScale"/>.
+    /// </summary>
+    public float TextScale { get; private set; } = 1f;
+
+    /// <summary>Sets <see cref="TextScale"/>; every label following it renders again once.</summary>
+    public void SetTextScale(float scale)
+    {
+        var clamped = float.IsFinite(scale) ? Math.Clamp(scale, MinTextScale, MaxTextScale) : 1f;
+        if (clamped == TextScale) return;
+        TextScale = clamped;
+        Renderings.Clear();
+        Generation++;
+    }
 
     /// <summary>Sets the language from its English name ("Arabic", "ChineseSimplified") and re-renders labels.</summary>
     public void SetLanguage(string languageName)

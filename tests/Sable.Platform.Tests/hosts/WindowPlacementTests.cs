@@ -64,4 +64,18 @@ public sealed class WindowPlacementTests
         Assert.Equal((null, Default, false), WindowPlacement.Fit(null, [Laptop], Default));
         Assert.Equal((null, Default, false), WindowPlacement.Fit(null, [], Default));
     }
+
+    /// <summary>A handheld's 1280x800 screen, a small laptop's, and one a stored size no longer fits.</summary>
+    [Theory]
+    [InlineData(null, 1280, 800, 414, 736)]
+    [InlineData(null, 1366, 768, 396, 704)]
+    [InlineData(null, 1280, 1024, 540, 960)]
+    [InlineData("300,60,1000,1800,1", 1280, 800, 414, 736)]
+    public void On_a_screen_too_small_for_the_default_the_window_opens_in_its_shape_with_room_for_its_title_bar(
+        string? stored, int screenWidth, int screenHeight, int width, int height)
+    {
+        var fit = WindowPlacement.Fit(WindowPlacement.Parse(stored), [new Rectangle(0, 0, screenWidth, screenHeight)], Default);
+        Assert.Equal((null, new Size(width, height)), (fit.Position, fit.Size));
+        Assert.True(height <= screenHeight - WindowPlacement.ScreenMargin);
+    }
 }

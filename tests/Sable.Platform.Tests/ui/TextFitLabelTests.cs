@@ -138,4 +138,46 @@ public sealed class TextFitLabelTests(TextFixture fx)
         Assert.InRange(shadowed.Bottom - shadowed.Top - (plain.Bottom - plain.Top), 9, 11);
         Assert.InRange(shadowed.Right - shadowed.Left - (plain.Right - plain.Left), 4, 6);
     }
+
+    /// <summary>
+    /// The player's text size draws a following label larger at once, the scale clamped to its range; a
+    /// label that keeps its size keeps it; one that must shrink to its box goes no smaller than its own floor.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f, true, 132f)]
+    [InlineData(1.25f, true, 110f)]
+    [InlineData(9f, true, 264f)]
+    [InlineData(float.NaN, true, 88f)]
+    [InlineData(1.5f, false, 88f)]
+    public void The_text_scale_grows_the_labels_that_follow_it(float scale, bool follows, float drawn)
+    {
+        var (ui, label) = Prompt("English", "Play");
+        label.FollowsTextScale = follows;
+        label.RectTransform.SizeDelta = new Vector2(label.RectTransform.SizeDelta.X, 600f);
+        label.ShrinkToFit = true;
+        ui.Host.RunFrame();
+        var renders = label.RenderCount;
+        TextSystem.Of(ui.World).SetTextScale(scale);
+        ui.Host.RunFrame();
+        Assert.Equal(drawn, label.FittedFontSize, 0.5f);
+        Assert.Equal(88f, label.FontSize);
+        // Rendered again once (every label is, as for a new language), and not again while the scale stays;
+        // a scale that is no number leaves it at 1, and nothing renders again.
+        ui.Host.RunFrame();
+        Assert.Equal(float.IsNaN(scale) ? renders : renders + 1, label.RenderCount);
+    }
+
+    [Fact]
+    public void A_larger_text_that_cannot_fit_its_box_shrinks_no_further_than_the_labels_own_floor()
+    {
+        var (ui, label) = Prompt("German", "Zum Spielen hier klicken, los geht's");
+        label.ShrinkToFit = true;
+        label.MinFontSize = 40f;
+        ui.Host.RunFrame();
+        var plain = label.FittedFontSize;
+        TextSystem.Of(ui.World).SetTextScale(1.5f);
+        ui.Host.RunFrame();
+        Assert.InRange(label.FittedFontSize, 40f, 88f * 1.5f);
+        Assert.True(label.FittedFontSize >= plain * 0.99f, $"{label.FittedFontSize:0} at 150% against {plain:0} at 100%");
+    }
 }

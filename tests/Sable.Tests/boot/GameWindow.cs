@@ -19,7 +19,8 @@ internal static class GameWindow
         world.SetService(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "fonts"), log));
         world.SetService(new GameOptions(7));
         world.SetService(new Browser(new QuietBrowserOpener(), log));
-        world.Store.SetInt(GameControl.KeyTutorial, 0);
+        // A new save skips the tutorial; one the player switched it on in keeps it.
+        if (!world.Store.HasKey(GameControl.KeyTutorial)) world.Store.SetInt(GameControl.KeyTutorial, 0);
         SableScenes.Register(world);
         world.Scenes.LoadScene(SableScenes.First);
         host.Run(5);

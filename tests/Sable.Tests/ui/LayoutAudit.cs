@@ -118,6 +118,19 @@ internal static class LayoutAudit
         }
     }
 
+    /// <summary>The size each shown label is drawn at, in canvas units, by its place in the menu and its words.</summary>
+    public static Dictionary<string, float> DrawnSizes(GameObject menu)
+    {
+        var canvas = menu.GetComponentInParent<Canvas>()!;
+        canvas.Walk();
+        var sizes = new Dictionary<string, float>(StringComparer.Ordinal);
+        foreach (var node in canvas.Nodes)
+            if (node.Graphic is Text { Rendered: { IsEmpty: false } rendered } text && text.GameObject.Transform.IsChildOf(menu.Transform)
+                && text.DrawColor(node.Alpha).A >= Unseen)
+                sizes[PathOf(text.GameObject, menu) + " \"" + Short(text.Value) + "\""] = rendered.FontSize / canvas.ScaleFactor;
+        return sizes;
+    }
+
     /// <summary>Where the words themselves lie in the label's rectangle: the measured lines, placed as the label aligns them.</summary>
     private static UiRect WordsBox(Text text, RenderedText rendered, float scale)
     {

@@ -6,13 +6,17 @@ using Sable.UI;
 namespace Sable.Tests.UI;
 
 /// <summary>
-/// Every menu in every language, in the reference window and in the smallest one the game allows:
-/// the words fit their boxes at a size a player can read, and nothing sits on or cuts into anything else.
+/// Every menu in every language, in the reference window and in the smallest one the game allows, at
+/// every text size: the words fit their boxes at a size a player can read, a larger text size never
+/// draws a label smaller, and nothing sits on or cuts into anything else.
 /// </summary>
 public sealed class MenuLayoutTests
 {
     /// <summary>The window sizes a player can have: the design's own and the smallest the window shrinks to.</summary>
     private static readonly (int Width, int Height)[] Windows = [(1080, 1920), (180, 320)];
+
+    /// <summary>The player's text sizes, in percent: every menu makes room for the largest as for the smallest.</summary>
+    private static readonly int[] TextSizes = GameControl.TextSizes;
 
     /// <summary>Every menu by name in every language.</summary>
     public static TheoryData<string, string> Cases()
@@ -37,9 +41,22 @@ public sealed class MenuLayoutTests
         foreach (var (width, height) in Windows)
         {
             game.Harness.Host.SetScreen(width, height);
-            if (game.Menu.currentMenu != menu) game.Menu.MenuShow(menu);
-            faults.AddRange(Settled(game, menu).Select(f => $"{width}x{height}: {f}"));
+            Dictionary<string, float>? plain = null;
+            foreach (var textSize in TextSizes)
+            {
+                SetTextSize(game, textSize);
+                if (game.Menu.currentMenu != menu) game.Menu.MenuShow(menu);
+                var at = $"{width}x{height} at {textSize}%";
+                faults.AddRange(Settled(game, menu).Select(f => $"{at}: {f}"));
+                // A larger text size never draws a label smaller than the plain one does (the fit finds sizes to a few percent in the smallest window).
+                var sizes = LayoutAudit.DrawnSizes(game.MenuObject(menu));
+                if (plain is null) plain = sizes;
+                else
+                    faults.AddRange(sizes.Where(s => plain.TryGetValue(s.Key, out var was) && s.Value < was * 0.97f)
+                        .Select(s => $"{at}: {s.Key} is drawn {s.Value:0} units high, smaller than {plain[s.Key]:0} at {GameControl.DefaultTextSize}%"));
+            }
         }
+        SetTextSize(game, GameControl.DefaultTextSize);
         Assert.True(faults.Count == 0, $"{menu} in {language}:\n" + string.Join("\n", faults));
     }
 
@@ -92,6 +109,13 @@ public sealed class MenuLayoutTests
     {
         game.Harness.AdvanceSeconds(1.2, 0.05f);
         return LayoutAudit.Faults(game.MenuObject(menu));
+    }
+
+    /// <summary>Steps the Display page's text size button until it reads <paramref name="textSize"/>, as a player would.</summary>
+    private static void SetTextSize(MenuFixture game, int textSize)
+    {
+        for (var i = 0; i < TextSizes.Length && game.Control.textSize != textSize; i++) game.Control.TextSizeNext();
+        Assert.Equal(textSize, game.Control.textSize);
     }
 
     [Fact]

@@ -89,6 +89,10 @@ public static class Icons
     /// <summary>A dial with its needle, for the frame rate.</summary>
     public const string Gauge = "M12 4 A10 10 0 0 0 2 14 V17 H22 V14 A10 10 0 0 0 12 4 Z M12 6.4 A7.6 7.6 0 0 1 19.6 14 V14.6 H4.4 V14 A7.6 7.6 0 0 1 12 6.4 Z M11 13.2 L16.2 8.6 L17.2 9.6 L12.8 14.6 Z";
 
+    /// <summary>A small letter A beside a big one, for the text size.</summary>
+    public const string Letters = "M1 20 L4.2 10 H5.8 L9 20 H7.3 L6.6 17.6 H3.4 L2.7 20 Z M3.9 15.8 H6.1 L5 12.2 Z " +
+        "M10 20 L15.3 4 H17.7 L23 20 H20.4 L19.1 16 H13.9 L12.6 20 Z M14.6 13.8 H18.4 L16.5 7.8 Z";
+
     /// <summary>A gamepad: the body, a cross on the left and two buttons on the right.</summary>
     public const string Gamepad = "M6.5 6.5 H17.5 A5.5 5.5 0 0 1 17.5 17.5 H6.5 A5.5 5.5 0 0 1 6.5 6.5 Z M6.8 9.5 V11.2 H5.1 V12.8 H6.8 V14.5 H8.4 V12.8 H10.1 V11.2 H8.4 V9.5 Z M16 9.4 A1.2 1.2 0 1 0 16.01 9.4 Z M18.4 11.8 A1.2 1.2 0 1 0 18.41 11.8 Z";
 

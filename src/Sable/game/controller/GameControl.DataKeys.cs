@@ -120,6 +120,7 @@ public sealed partial class GameControl
             case "motion": return Switch(reducedMotion);
             case "fullscreen": return Switch(FullScreen);
             case "frame_cap": return FrameCapText();
+            case "text_size": return TextSizeText();
             case "dash_toggle": return Switch(World.Input.ActionToggles);
             case "bind_dash_key": case "bind_dash_pad": case "bind_pause_key": case "bind_pause_pad": case "bind_back_key":
             case "bind_back_pad": case "bind_retry_key": case "bind_retry_pad": case "bind_confirm_key": case "bind_confirm_pad":
@@ -212,6 +213,11 @@ public sealed partial class GameControl
         return _dataTexts.frameCap.Of(frameCap, 0, Translate("frame_cap_line"), choice,
             static (_, _, pattern, name) => DataPattern.Format(pattern!, name!));
     }
+
+    /// <summary>"Text size: 125%", the percent written as the language writes it.</summary>
+    private string TextSizeText() =>
+        _dataTexts.textSize.Of(textSize, 0, Translate("text_size_line"), Translate("volume_percent"),
+            static (size, _, line, percent) => DataPattern.Format(line!, DataPattern.Format(percent!, size)));
 
     private string SpecialCountText(string special, DataText kept) =>
         specialCount.TryGetValue(special, out var count) ? kept.Of(count) : "0";

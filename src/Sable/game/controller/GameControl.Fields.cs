@@ -108,6 +108,7 @@ public sealed partial class GameControl
     public int musicLevel { get => Settings.MusicLevel; set => Settings.MusicLevel = value; }
     public int effectsLevel { get => Settings.EffectsLevel; set => Settings.EffectsLevel = value; }
     public int frameCap { get => Settings.FrameCap; set => Settings.FrameCap = value; }
+    public int textSize { get => Settings.TextSize; set => Settings.TextSize = value; }
 
     // Rewards: the reward under way and the featured action.
     public string reward { get => Rewards.Reward; set => Rewards.Reward = value; }

@@ -43,6 +43,7 @@ public sealed partial class GameControl
         ReadFrameCap();
         ApplyFramePacing();
         ReadMotion();
+        ReadTextSize();
         ReadControls();
         GetSpecialCount();
         music = GameObject.AddComponent<AudioSource>();

@@ -29,4 +29,7 @@ public sealed class PlayerSettings
 
     /// <summary>A rate, the display's refresh or none (see <see cref="GameControl.FrameCaps"/>).</summary>
     public int FrameCap { get; set; } = GameControl.DefaultFrameCap;
+
+    /// <summary>The interface's text size in percent (see <see cref="GameControl.TextSizes"/>).</summary>
+    public int TextSize { get; set; } = GameControl.DefaultTextSize;
 }

@@ -15,7 +15,7 @@ public static class DataKeys
         "timed_unlock", "streak", "timeLeft", "clamTime", "coinDoubler", "promoOffer", "replay_button",
         "twitter_follow", "facebook_like", "friendCoins", "cheats", "press_to_dash", "logged_in", "adDebug",
         "music_volume", "effects_volume", "motion",
-        "fullscreen", "frame_cap",
+        "fullscreen", "frame_cap", "text_size",
         "dash_toggle", "bind_dash_key", "bind_dash_pad", "bind_pause_key", "bind_pause_pad", "bind_back_key", "bind_back_pad",
         "bind_retry_key", "bind_retry_pad", "bind_confirm_key", "bind_confirm_pad",
     };

@@ -27,6 +27,7 @@ internal sealed class DataTexts
     public readonly DataText musicVolume = new();
     public readonly DataText effectsVolume = new();
     public readonly DataText frameCap = new();
+    public readonly DataText textSize = new();
 
     /// <summary>Each special's collection message, by the special's name.</summary>
     public readonly Dictionary<string, DataText> collections = new(StringComparer.Ordinal);

@@ -71,6 +71,9 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
     private const float OfferPictureSide = 60f;
     private const float Margin = 10f;
 
+    /// <summary>How much of its side the picture gives the caption at twice the text size (a third of it at 150%).</summary>
+    private const float PictureGive = 56f;
+
     private static Words Small(string identifier) => Words.Translated(identifier, TextLook.Small.Sized(38f).Strong());
 
     protected override void BuildInside(MenuBuild build, RectTransform rect)
@@ -115,6 +118,12 @@ public sealed class FeaturedCard : Piece<FeaturedCard>
             var height = face.Y - PictureSide - 3f * Margin;
             words.Place(Anchor.Bottom, new Vector2(face.X - 2f * Margin, height), new Vector2(0f, Margin));
             build.Label(words, caption);
+            // Larger text takes room from the picture, a short caption's two lines still whole on the card.
+            if (!PromotionIcon)
+            {
+                picture.GameObject.AddComponent<GrowWithText>().grow = new Vector2(-PictureGive, -PictureGive);
+                words.GameObject.AddComponent<GrowWithText>().grow = new Vector2(0f, PictureGive);
+            }
         }
 
         var button = go.AddComponent<Button>();

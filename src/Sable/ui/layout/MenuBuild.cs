@@ -33,6 +33,9 @@ public sealed class MenuBuild
     private const float CaptionInset = 40f;
     private const float RoundCaptionInset = 8f;
 
+    /// <summary>Room kept at both ends of a list item's caption for the mark at its end.</summary>
+    private const float MarkRoom = 96f;
+
     public MenuBuild(World world, Menu navigator)
     {
         World = world;
@@ -134,6 +137,8 @@ public sealed class MenuBuild
                 var left = press.Icon is null ? CaptionInset : press.Size.Y * 1.1f;
                 // The words stop short of the switch's lamp, so a long caption never runs under it.
                 var right = press.SwitchKey is null ? CaptionInset : LampInset + LampSide + LampClearance;
+                // A list item's mark (the language's tick) keeps its end clear, and the words stay centred.
+                if (press.Marks.Count > 0) left = right = MarkRoom;
                 captionRect.Stretch(left, 0f, right, 0f);
             }
             var captionLabel = Label(captionRect, caption);
@@ -203,6 +208,8 @@ public sealed class MenuBuild
         count.Stretch();
         var text = count.GameObject.AddComponent<Text>();
         text.FontSize = 44f;
+        // A count on a disc of its own size: it reads at 18 pixels in a 1280x800 window, and a larger one would leave its disc.
+        text.FollowsTextScale = false;
         text.Style = FontStyle.Bold;
         text.Color = Color.White;
         // The gift's badge is kept by its button (GiftButton); every other one counts for itself.

@@ -127,6 +127,7 @@ public sealed partial class Menu
             case "MotionToggle": game?.MotionToggle(); break;
             case "FullScreenToggle": game?.FullScreenToggle(); break;
             case "FrameCap": game?.FrameCapNext(); break;
+            case "TextSize": game?.TextSizeNext(); break;
             case "MusicUp": game?.MusicVolumeChange(1); break;
             case "MusicDown": game?.MusicVolumeChange(-1); break;
             case "EffectsUp": game?.EffectsVolumeChange(1); break;

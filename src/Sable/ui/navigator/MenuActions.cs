@@ -22,7 +22,7 @@ public static class MenuActions
         "Japanese", "Korean", "ChineseSimplified", "ChineseTraditional",
         "CheatCoins", "CheatClams", "CheatFreebie", "CheatReward", "CheatClear",
         "Audio", "MusicUp", "MusicDown", "EffectsUp", "EffectsDown", "Display", "MotionToggle",
-        "FullScreenToggle", "FrameCap",
+        "FullScreenToggle", "FrameCap", "TextSize",
         "Controls", "ControlsReset", "DashModeToggle",
         "BindDashKey", "BindDashPad", "BindPauseKey", "BindPausePad", "BindBackPad", "BindRetryKey", "BindRetryPad",
         "BindConfirmKey", "BindConfirmPad",

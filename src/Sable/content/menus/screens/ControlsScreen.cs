@@ -10,10 +10,11 @@ namespace Sable.Content.Menus;
 /// </summary>
 public static class ControlsScreen
 {
-    private const float NameWidth = 320f;
+    private const float NameWidth = 340f;
     private const float CellWidth = 280f;
     private const float RowHeight = 104f;
     private const float CellGap = Shared.ButtonGap;
+    private const float HeadingHeight = 84f;
 
     public static MenuPage Page => new("Controls",
         Shade.Dim(opacity: 0.35f),
@@ -49,9 +50,9 @@ public static class ControlsScreen
         Words.Translated(captionId, TextLook.Body.Sized(48f).In(Ink.OverSky)).Sized(NameWidth, RowHeight);
 
     private static Words Heading(string captionId) =>
-        Words.Translated(captionId, TextLook.Small.Sized(40f).Strong().In(Ink.OverSky)).Sized(CellWidth, 70f);
+        Words.Translated(captionId, TextLook.Small.Sized(40f).Strong().In(Ink.OverSky)).Sized(CellWidth, HeadingHeight);
 
-    private static Words Blank() => Words.Fixed("", TextLook.Small).Named("Blank").Sized(NameWidth, 70f);
+    private static Words Blank() => Words.Fixed("", TextLook.Small).Named("Blank").Sized(NameWidth, HeadingHeight);
 
     /// <summary>A binding's cell: the key cap or pad button bound, or "press a key…" while it waits.</summary>
     private static Press Cell(string action, string dataKey, GlyphOf glyph) =>

@@ -9,6 +9,9 @@ namespace Sable.Content.Menus;
 /// </summary>
 public static class GameOverScreen
 {
+    /// <summary>Four captioned buttons share the row: room for two lines of caption at the largest text size.</summary>
+    private const float RowButtonHeight = 300f;
+
     public static MenuPage Page => new("GameOver",
         Shared.Balances(),
         Stack.Column(gap: 30f,
@@ -22,14 +25,14 @@ public static class GameOverScreen
                     .Highlighted(Highlight.Flash))
             .At(Anchor.Top, y: -220f),
         // Between the result card and Play again, clear of both.
-        FeatureAction.Button().At(Anchor.Right, x: -40f, y: -20f),
+        FeatureAction.Button().At(Anchor.Right, x: -40f, y: 0f),
         Stack.Column(gap: 40f,
                 Slot.Of("PlayAgain", GameOverPieces.PlayAgain).Sized(760f, 190f),
                 Stack.Row(gap: 20f,
-                    Press.Labelled("Inventory", Icons.Characters, "characters"),
-                    Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
-                    Press.Labelled("Share", Icons.Share, "share"),
-                    Press.Labelled("RateUs", Icons.Star, "rate_us")))
+                    Press.Labelled("Inventory", Icons.Characters, "characters").Sized(Press.LabelledWidth, RowButtonHeight),
+                    Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift").Sized(Press.LabelledWidth, RowButtonHeight),
+                    Press.Labelled("Share", Icons.Share, "share").Sized(Press.LabelledWidth, RowButtonHeight),
+                    Press.Labelled("RateUs", Icons.Star, "rate_us").Sized(Press.LabelledWidth, RowButtonHeight)))
             .At(Anchor.Bottom, y: 290f),
         FeaturedRow.Standard().Entering(Entrance.Rise(below: 300f, seconds: 0.35f, delay: 0.1f)).At(Anchor.Bottom, y: 30f));
 }

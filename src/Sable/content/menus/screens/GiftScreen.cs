@@ -21,6 +21,6 @@ public static class GiftScreen
         Stack.Column(gap: 20f,
                 Words.Translated("hourly_gift", TextLook.Body.In(Ink.OverSky).Strong()).Spanning(margin: 90f, height: 80f),
                 GiftTile.Hourly(5),
-                Words.Translated("gift_desc", TextLook.Small.In(Ink.OverSky)).Spanning(margin: 90f, height: 110f))
-            .At(Anchor.Bottom, y: 40f));
+                Words.Translated("gift_desc", TextLook.Small.In(Ink.OverSky)).Spanning(margin: 90f, height: 130f))
+            .At(Anchor.Bottom, y: 20f));
 }

@@ -10,8 +10,8 @@ public static class OtherScreens
 {
     public static MenuPage RateUs => new("RateUs",
         Shade.Dim(opacity: 0.45f),
-        Card.Of("Ask", width: 880f, height: 820f,
-                Stack.Column(gap: 20f,
+        Card.Of("Ask", width: 880f, height: 860f,
+                Stack.Column(gap: 40f,
                         Words.Translated("rate_title", TextLook.CardTitle).Spanning(margin: 40f, height: 130f),
                         Words.Translated("rate_desc", TextLook.Body).Spanning(margin: 50f, height: 200f))
                     .At(Anchor.Top, y: -50f),

@@ -14,6 +14,9 @@ public static class RedeemPieces
 {
     public const float FieldHeight = 150f;
 
+    /// <summary>Room between the field and its status line, so a status of large text stays clear of the field's focus ring.</summary>
+    private const float StatusGap = 32f;
+
     public static void CodeEntry(MenuBuild build, RectTransform rect)
     {
         var world = build.World;
@@ -48,7 +51,7 @@ public static class RedeemPieces
         field.Caret = caret;
 
         var statusRect = RectTransform.Create(world, "Status", rect.Transform);
-        statusRect.Place(Anchor.Bottom, new Vector2(rect.Rect.Size.X, rect.Rect.Size.Y - FieldHeight - 20f), Vector2.Zero);
+        statusRect.Place(Anchor.Bottom, new Vector2(rect.Rect.Size.X, rect.Rect.Size.Y - FieldHeight - StatusGap), Vector2.Zero);
         build.Label(statusRect, Words.Translated(RedeemEntry.ReadyText, TextLook.Body.Sized(50f)));
 
         var entry = rect.GameObject.AddComponent<RedeemEntry>();

@@ -70,6 +70,8 @@ public static class RunPieces
                 label.FontSize = size;
                 label.Style = FontStyle.Bold;
                 label.Value = text;
+                // Drawn large already, in places a fixed step apart: the run's numbers keep their size.
+                label.FollowsTextScale = false;
                 look(label);
                 rect.GameObject.SetActive(false);
                 score.places[place][digit] = rect.GameObject;

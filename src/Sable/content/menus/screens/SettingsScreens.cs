@@ -28,14 +28,17 @@ public static class SettingsScreens
                 Row(Press.Wide("Credits", "credits", Icons.Info)),
                 Row(Press.Wide("Redeem", "redeem_code", Icons.Ticket)),
                 Row(Press.WideData("Replay", "replay_button", Icons.Record).Switch("recording").ShownWhen("replay_available")))
-            .At(Anchor.Center, y: -124f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Spanning(margin: 90f, height: 120f).At(Anchor.Bottom, y: 60f),
+            .At(Anchor.Center, y: -100f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Spanning(margin: 90f, height: 150f).At(Anchor.Bottom, y: 40f),
         Shared.ReturnsToOpener);
 
-    /// <summary>Eight rows fit between the title and the version line a little shorter than the other pages' buttons.</summary>
+    /// <summary>
+    /// Eight rows (Record where the machine can record) fit between the title and the version line a
+    /// little shorter than the other pages' buttons, with the version's two lines clear of the last one.
+    /// </summary>
     private static Press Row(Press press) => press.Sized(760f, SettingsRowHeight);
 
-    private const float SettingsRowHeight = 140f;
+    private const float SettingsRowHeight = 130f;
 
     public static MenuPage Language => new("Language",
         Shade.Dim(opacity: 0.35f),
@@ -81,16 +84,16 @@ public static class SettingsScreens
         Shared.BackButton(),
         Shared.ScreenTitle("credits"),
         Card.Of("Who", width: 920f, height: 1100f,
-                Stack.Column(gap: 40f,
-                        Words.Translated("credits_text", TextLook.Body).Spanning(margin: 50f, height: 520f),
-                        Stack.Column(gap: 10f,
-                            Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Spanning(margin: 50f, height: 80f),
+                Stack.Column(gap: 30f,
+                        Words.Translated("credits_text", TextLook.Body).Spanning(margin: 50f, height: 500f),
+                        Stack.Column(gap: 30f,
+                            Words.Translated("credits_libraries", TextLook.Body.Sized(48f).Strong()).Spanning(margin: 50f, height: 100f),
                             Words.Fixed("raylib · Raylib-cs · SkiaSharp · HarfBuzz\nTopten.RichTextKit · SQLite · .NET",
-                                TextLook.Body.Sized(44f)).Named("Libraries").Spanning(margin: 50f, height: 200f)))
-                    .At(Anchor.Top, y: -60f))
+                                TextLook.Body.Sized(44f)).Named("Libraries").Spanning(margin: 50f, height: 300f)))
+                    .At(Anchor.Top, y: -50f))
             .PulledBack()
             .At(Anchor.Center, y: -60f),
-        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Spanning(margin: 90f, height: 120f).At(Anchor.Bottom, y: 60f),
+        Words.Data("version", TextLook.Small.Sized(40f).In(Ink.OverSky)).Named("Version").Spanning(margin: 90f, height: 150f).At(Anchor.Bottom, y: 60f),
         Shared.ReturnsToOpener);
 
     /// <summary>The hidden test menu (C held while pressing More games).</summary>

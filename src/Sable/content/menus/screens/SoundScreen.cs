@@ -24,7 +24,7 @@ public static class SoundScreen
             Stack.Row(gap: 24f,
                 Press.Round(quieter, Icons.Minus),
                 Stack.Column(gap: 24f,
-                    Words.Translated(captionId, TextLook.Body.Sized(50f)).Sized(380f, 86f),
-                    Words.Data(dataKey, TextLook.Button.Sized(72f)).Sized(380f, 104f)),
+                    Words.Translated(captionId, TextLook.Body.Sized(50f)).Sized(392f, 86f),
+                    Words.Data(dataKey, TextLook.Button.Sized(72f)).Sized(392f, 104f)),
                 Press.Round(louder, Icons.Plus)));
 }

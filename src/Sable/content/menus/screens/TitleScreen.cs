@@ -10,6 +10,10 @@ namespace Sable.Content.Menus;
 /// </summary>
 public static class TitleScreen
 {
+    /// <summary>Three captioned buttons share the row: each caption has room for a long word, and for two lines, at the largest text size.</summary>
+    private const float RowButtonWidth = 320f;
+    private const float RowButtonHeight = 300f;
+
     public static MenuPage Page => new("Title",
         Press.Round("Settings", Icons.Gear).At(Anchor.TopLeft, x: 50f, y: -50f),
         Shared.Balances(),
@@ -19,14 +23,14 @@ public static class TitleScreen
         FeatureAction.Button().At(Anchor.Right, x: -40f, y: 120f),
         Stack.Column(gap: 40f,
                 Press.Primary("Start", "play").Breathe(),
-                Stack.Row(gap: 30f,
-                    Press.Labelled("Inventory", Icons.Characters, "characters"),
-                    Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift"),
-                    Press.Labelled("MoreGames", Icons.Games, "more_games")),
+                Stack.Row(gap: 20f,
+                    Press.Labelled("Inventory", Icons.Characters, "characters").Sized(RowButtonWidth, RowButtonHeight),
+                    Press.Labelled("Gift", Icons.Gift, "gift_title").WithBadge("Gift").Sized(RowButtonWidth, RowButtonHeight),
+                    Press.Labelled("MoreGames", Icons.Games, "more_games").Sized(RowButtonWidth, RowButtonHeight)),
                 Stack.Row(gap: 16f,
                     Picture.OfIcon("CollectionIcon", Icons.Characters, Ink.OverSky, size: 52f),
                     Words.Data("theme_count", TextLook.Small.Sized(48f).In(Ink.OverSky).Strong().Aligned(HorizontalTextAlignment.Left))
-                        .Named("ThemeCount").Sized(160f, 64f)))
+                        .Named("ThemeCount").Sized(220f, 80f)))
             .At(Anchor.Bottom, y: 290f),
         FeaturedRow.Standard().Entering(Entrance.Rise(below: 300f, seconds: 0.35f, delay: 0.1f)).At(Anchor.Bottom, y: 30f),
         SpecialScreen.Watch);
